@@ -1,0 +1,1 @@
+namespace Hagwen.Engine; internal static class EngineInfo { public const string Name = "Hagwen"; }

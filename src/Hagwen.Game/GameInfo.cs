@@ -1,0 +1,1 @@
+namespace Hagwen.Game; internal static class GameInfo { }

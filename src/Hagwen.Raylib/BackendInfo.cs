@@ -1,0 +1,1 @@
+namespace Hagwen.Raylib; internal static class BackendInfo { }
