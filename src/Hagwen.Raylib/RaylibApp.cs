@@ -59,6 +59,7 @@ public sealed class RaylibApp
         if (options.Fullscreen) RL.ToggleFullscreen();
         world.InputSource = input;
         input.MouseAsFinger = world.IsTouchMode;
+        BackendServices.Install(this);
         foreach (var f in RendererFactories) AddRenderer(f(this));
         foreach (var h in StartHooks) h(this);
         world.Renderer = DrawFrame;
