@@ -1,15 +1,529 @@
+using Hagwen.Game.Creatures;
+using Hagwen.Game.Enemies;
+using Hagwen.Game.Flow;
+using Hagwen.Game.Frontend;
+using Hagwen.Game.Interaction;
+using Hagwen.Game.Player;
+using Hagwen.Game.Weapons;
+
 namespace Hagwen.Game.Scenes;
 
-/// <summary>The house level.</summary>
+/// <summary>
+/// The house level: the house itself, the game controller with the day cycle, the player in bed,
+/// the enemies, the interface of the mornings and the game-over scenes, and the level dressing that
+/// the stored settings switch on and off.
+/// </summary>
 public static class HouseScene
 {
+    /// <summary>Where things stand in the house, until the house plan gives the real spots.</summary>
+    internal static class Anchors
+    {
+        public static readonly Vector3 PlayerStart = new(-4f, 0.1f, 6f);
+        public static readonly float PlayerStartYaw = 90f;
+        public static readonly Vector3 Bed = new(-4.6f, 0.55f, 6f);
+        public static readonly Vector3[] HagwenStarts = [new(4f, 0.1f, -4f), new(-4f, 0.1f, -4f), new(4f, 0.1f, 6f), new(0f, 3.3f, 2f)];
+        public static readonly Vector3 Teddy = new(2f, 0.6f, 4f);
+        public static readonly Vector3 Cradle = new(3f, 0.4f, 5f);
+        public static readonly Vector3 HagwenEnd = new(-3.2f, 0.1f, 6f);
+        public static readonly Vector3 CarStart = new(12f, 0f, -2f);
+        public static readonly Vector3 Painting = new(0f, 1.6f, -5.9f);
+        public static readonly Vector3[] PaintingPieces = [new(-3f, 0.9f, -3f), new(3f, 0.9f, 3f), new(0f, 0.2f, -8f)];
+        public static readonly Vector3 ObjectResetPoint = new(0f, 1f, 0f);
+
+        public static Vector3 Nav(int i) => new(-6f + (i - 1) % 4 * 4f, (i - 1) / 8 * 3.2f + 0.1f, -6f + (i - 1) / 4 % 2 * 10f);
+    }
+
     public static void Build(World world)
     {
-        new GameObject("GameController");
-        var player = new GameObject("Player") { tag = "Player" };
-        player.transform.position = new Vector3(0f, 1f, 0f);
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.SetParent(player.transform, false);
-        cam.transform.localPosition = new Vector3(0f, 0.7f, 0f);
+        var scene = new HouseWiring(world);
+        scene.Build();
+    }
+
+    /// <summary>Creates the objects of the level and wires them together.</summary>
+    private sealed class HouseWiring(World world)
+    {
+        private GameObject controllerObject;
+        private startNewDay driver;
+        private endDay end;
+        private playerDead dead;
+        private GameObject player, playerHead, playerCamera;
+        private GameObject hagwen, granpa;
+        private GameObject canvas;
+        private readonly Dictionary<string, GameObject> ui = new(StringComparer.Ordinal);
+
+        public void Build()
+        {
+            BuildControllerObject();
+            BuildPlayer();
+            BuildBedRig();
+            BuildEnemies();
+            BuildInterface();
+            BuildSound();
+            BuildDressing();
+            BuildPlacementSets();
+            BuildTeddyAndCradle();
+            BuildCreaturesAndMechanisms();
+            BuildGameOverProps();
+            BuildWaypoints();
+            WireDriver();
+            WireEndOfDay();
+        }
+
+        // =====================================================================
+        // helpers
+        // =====================================================================
+
+        /// <summary>The object of that name the house already has, or a new one.</summary>
+        private GameObject Named(string name, GameObject parent = null, bool active = true, Vector3? at = null)
+        {
+            var go = world.FindIncludingInactive(name) ?? new GameObject(name);
+            if (parent != null && go.transform.parent == null) go.transform.SetParent(parent.transform, false);
+            if (at.HasValue) go.transform.position = at.Value;
+            go.SetActive(active);
+            return go;
+        }
+
+        private static GameObject Child(GameObject parent, string name, bool active = true)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            go.SetActive(active);
+            return go;
+        }
+
+        private static Transform Spot(string name, Vector3 position, float yaw = 0f)
+        {
+            var go = new GameObject(name);
+            go.transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
+            return go.transform;
+        }
+
+        private GameObject Ui(string name, GameObject parent = null, bool active = true)
+        {
+            var go = Child(parent ?? canvas, name, active);
+            ui[name] = go;
+            return go;
+        }
+
+        // =====================================================================
+        // the objects
+        // =====================================================================
+
+        private void BuildControllerObject()
+        {
+            controllerObject = Named("GameController");
+            driver = controllerObject.AddComponent<startNewDay>();
+            controllerObject.AddComponent<resetDay>();
+            end = controllerObject.AddComponent<endDay>();
+            dead = controllerObject.AddComponent<playerDead>();
+            controllerObject.AddComponent<GameController>();
+            controllerObject.AddComponent<playerInBeartrap>();
+            controllerObject.AddComponent<PlayerFreeze>();
+            controllerObject.AddComponent<hagwenRestart>();
+            controllerObject.AddComponent<granpaRestart>();
+            controllerObject.AddComponent<MIniGameManager>();
+            controllerObject.AddComponent<InventoryController>();
+        }
+
+        private void BuildPlayer()
+        {
+            player = Named("Player", active: false);
+            player.tag = "Player";
+            player.transform.SetPositionAndRotation(Anchors.PlayerStart, Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f));
+            player.AddComponent<Movement>();
+            player.AddComponent<CameraLook>();
+            player.AddComponent<MobileInput>().UseMobileInput = world.IsTouchMode;
+            player.AddComponent<Footsteps>();
+            player.AddComponent<playerCaught>();
+            playerHead = Named("PlayerHead", player);
+            playerHead.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+            playerCamera = Named("Main Camera", playerHead);
+            playerCamera.tag = "MainCamera";
+            playerCamera.AddComponent<openDoors>();
+            playerCamera.AddComponent<PickUp>();
+            Spot("PlayerStartPos", Anchors.PlayerStart, Anchors.PlayerStartYaw);
+        }
+
+        private GameObject bedRig, bedAnim;
+
+        private void BuildBedRig()
+        {
+            bedRig = Named("PlayerInBed", at: Anchors.Bed);
+            bedRig.transform.rotation = Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f);
+            bedAnim = Child(bedRig, "PlayerInBedAnim");
+            Child(bedAnim, "BedCamera");
+        }
+
+        private void BuildEnemies()
+        {
+            hagwen = Named("HagwenParent");
+            hagwen.tag = "hagwen";
+            hagwen.AddComponent<EnemyAIHagwen>().enabled = false;
+            Child(hagwen, "HagwenEyeColor");
+            Child(hagwen, "HagwenEyeLock", active: false);
+            Child(hagwen, "HagwenBlindSensor", active: false);
+
+            granpa = Named("GranpaParent");
+            granpa.tag = "granpa";
+            granpa.AddComponent<EnemyAIGrandpa>().enabled = false;
+
+            for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
+        }
+
+        private void BuildInterface()
+        {
+            canvas = Named("Canvas");
+            Ui("BlackScreen");
+            string[] holders = ["day1Text", "day2Text", "day3Text", "day4Text", "day5LastDayText"];
+            string[] images = ["day1", "day2", "day3", "day4", "day5LastDay"];
+            for (int i = 0; i < holders.Length; i++)
+            {
+                var holder = Ui(holders[i]);
+                Ui(images[i], holder);
+            }
+            Ui("bloodscreen", active: false);
+            Ui("bloodscreenDay4", active: false);
+            Ui("bloodscreenEnd", active: false);
+            var gameOverText = Ui("gameOverText", active: false);
+            Ui("gameOverTexture", gameOverText);
+            Ui("joystick", active: false);
+            var crouchParent = Ui("crouchButtonParent");
+            Ui("crouchButton", crouchParent, active: false);
+            Ui("optionButton", active: false);
+            Ui("optionMenu", active: false);
+            var beds = Ui("allBedButtons", active: false);
+            Ui("bedButton1", beds, active: false);
+            Ui("bedButton2", beds, active: false);
+            Ui("bedButton3", beds, active: false);
+            Ui("mittPrick", active: false);
+            Ui("haveToLeaveText", active: false);
+            Ui("brunnsvevButton", active: false);
+            Ui("dropButtonHolder");
+            Ui("shootButtonHolder");
+            Ui("sprayButton", active: false);
+            var remoteParent = Ui("remoteAndSprayButtonParent");
+            Ui("remoteButton", remoteParent, active: false);
+            Ui("CoffinButton1", active: false).AddComponent<coffinButton>();
+            Ui("CoffinButton2", active: false).AddComponent<coffinButtonBackyard>();
+            Ui("CarButton", active: false).AddComponent<insideCarButton>();
+            Ui("trapButton");
+            Ui("trapBar");
+            Ui("fpsText");
+            Ui("HagwenMessage", active: false);
+            Ui("playerGetExtraDay").AddComponent<HagwenGoneText>();
+        }
+
+        private GameObject soundHolder, houseAmbience, sound1, sound2, sound3, musicHolder, musicHolderNM, huntMusic, teddyMusic, kliverUrBedLjud, playerSounds;
+
+        private void BuildSound()
+        {
+            var sounds = Named("Sounds");
+            soundHolder = Child(sounds, "SoundHolder");
+            houseAmbience = Named("BackgroundNoise", sounds);
+            houseAmbience.AddComponent<backgroundSound>();
+            sound1 = Child(sounds, "Sound1");
+            sound1.AddComponent<backgroundSound>();
+            sound2 = Child(sounds, "Sound2");
+            sound2.AddComponent<backgroundSound>();
+            sound3 = Child(sounds, "Sound3");
+            sound3.AddComponent<backgroundSound>();
+            musicHolder = Child(sounds, "MusicHolder", active: false);
+            musicHolderNM = Child(sounds, "MusicHolderNM", active: false);
+            huntMusic = Child(sounds, "HuntMusic");
+            huntMusic.AddComponent<fadeUpDownHagwenHunt>();
+            teddyMusic = Child(sounds, "TeddyMusic");
+            teddyMusic.AddComponent<fadeUpDownTeddyMusic>();
+            Child(sounds, "CellarAmbience").AddComponent<CellarManagerAmbience>();
+            kliverUrBedLjud = Child(sounds, "kliverUrBedLjud", active: false);
+            playerSounds = Child(sounds, "PlayerSounds");
+            playerSounds.AddComponent<soundEffects>();
+        }
+
+        private void BuildDressing()
+        {
+            var dressing = Named("LevelDressing");
+            foreach (var name in new[] { "TrapLow", "TrapMedium", "TrapHigh", "TrapMaximum", "galler", "bloodHanging", "rats",
+                         "KnarrandeGolv", "KnarrandeGolvExtreme", "KnarrandeGolvImpossible" })
+                Named(name, dressing, active: false);
+            var impossible = Named("ImpossibleOBJ", dressing);
+            Child(impossible, "ImpossibleOBJ_1", active: false);
+            Child(impossible, "ImpossibleOBJ_2", active: false);
+
+            var tavla = Named("tavla", dressing, at: Anchors.Painting);
+            for (int i = 1; i <= 4; i++) Child(tavla, $"tb{i}Ram", active: false);
+            var frame = Child(tavla, "tavelbitTrigger");
+            var trigger = frame.AddComponent<tavelbitTrigger>();
+            trigger.gameController = controllerObject;
+            trigger.soundHolder = playerSounds;
+            for (int i = 0; i < 3; i++) Named("tavelBitPlace" + (i + 1), dressing, active: false, at: Anchors.PaintingPieces[i]);
+            for (int i = 1; i <= 4; i++) Child(playerCamera, $"tb{i}Hand", active: false);
+
+            var floors = Named("PlayerFloorVolumes");
+            Child(floors, "CheckPlayerFloor_1").AddComponent<CheckPlayerFloor_1>().gameController = controllerObject;
+            Child(floors, "CheckPlayerFloor_2").AddComponent<CheckPlayerFloor_2>().gameController = controllerObject;
+            Child(floors, "CheckPlayerFloor_Cellar").AddComponent<CheckPlayerFloor_Cellar>().gameController = controllerObject;
+            Child(floors, "CheckPlayerFloor_SideHouse").AddComponent<CheckPlayerFloor_SideHouse>().gameController = controllerObject;
+        }
+
+        private static readonly int[] SetSizes = [7, 5, 6, 7, 7];
+
+        private void BuildPlacementSets()
+        {
+            var sets = Named("PlacementSets");
+            for (int set = 1; set <= SetSizes.Length; set++)
+                for (int i = 1; i <= SetSizes[set - 1]; i++)
+                    Named(i == 1 ? $"OP{set}" : $"OP{set}_{i}", sets, active: false);
+        }
+
+        private GameObject teddyTemplate;
+        private Transform teddyPos;
+
+        private void BuildTeddyAndCradle()
+        {
+            var templates = Named("Templates", active: true);
+            teddyTemplate = Child(templates, "Teddy", active: false);
+            teddyTemplate.tag = "teddy";
+            teddyPos = Spot("TeddyPos", Anchors.Teddy);
+            var teddy = new GameObject("Teddy") { tag = "teddy" };
+            teddy.transform.position = Anchors.Teddy;
+
+            var cradle = Named("Vagga", at: Anchors.Cradle);
+            var inCradle = cradle.AddComponent<teddyInVagga>();
+            inCradle.gameController = controllerObject;
+            inCradle.hagwen = hagwen;
+            inCradle.HagwenStartPos = world.FindIncludingInactive("HagwenStartPos1").transform;
+            inCradle.mirethula = Named("MirethulaCradle", active: false);
+        }
+
+        private GameObject spider, prisonDoor, prisonGaller, prisonGallerColliders, cameraSee;
+
+        private void BuildCreaturesAndMechanisms()
+        {
+            Named("Mirethula", active: false).AddComponent<EnemyAIMirethula>();
+            Named("TicketRobot", active: false).AddComponent<TicketRobotScript>();
+            Named("MomSpider").AddComponent<MomSpiderHead>();
+            Named("MomTriggers", active: false);
+            Named("MomRoar", active: false);
+            spider = Named("Spider");
+            spider.AddComponent<spiderControll>();
+            Named("Elevator").AddComponent<elevatorController>();
+            cameraSee = Named("cameraSee", active: false);
+            prisonDoor = Named("prisonDoor");
+            prisonGaller = Named("prisonGaller");
+            prisonGallerColliders = Named("prisonGallerColliders", active: false);
+            Named("bastuSteamHolder", active: false);
+            Named("spraySoundHolder", active: false);
+            Named("ObjectResetPoint", at: Anchors.ObjectResetPoint);
+        }
+
+        private void BuildGameOverProps()
+        {
+            var props = Named("GameOverProps");
+            dead.gameController = controllerObject;
+            dead.gameOverText = ui["gameOverText"];
+            dead.playerInBed = bedRig;
+            dead.bloodscreenEnd = ui["bloodscreenEnd"];
+            dead.BGnoiceHolder = houseAmbience;
+            dead.musicHolder = musicHolder;
+            dead.musicHolderNM = musicHolderNM;
+            dead.soundHolder = Child(props, "EndSceneSound", active: false);
+            dead.cellarDoor = Named("cellarDoor");
+            dead.hagwen = hagwen;
+            dead.HagwenEndPos = Spot("HagwenEndPos", Anchors.HagwenEnd, -Anchors.PlayerStartYaw);
+            dead.player = player;
+            dead.cam1 = Child(props, "EndCam1", active: false);
+            dead.cam2 = Child(props, "EndCam2", active: false);
+            dead.hagwenOverPlayer = Child(props, "hagwenOverPlayer", active: false);
+            dead.hagwenOverPlayerAnim = dead.hagwenOverPlayer;
+            dead.endScene2 = Child(props, "endScene2", active: false);
+            dead.giljoAnimHolder = Child(dead.endScene2, "Giljotin");
+            dead.giljoSoundHolder = Child(dead.endScene2, "GiljotinSound", active: false);
+            dead.hagwenAnimHolder = Child(dead.endScene2, "HagwenGiljotin");
+            dead.PlayerendScene3 = Child(props, "PlayerendScene3", active: false);
+            dead.Car = Named("Car", at: Anchors.CarStart);
+            dead.CarStartPos = Spot("CarStartPos", Anchors.CarStart);
+            dead.carSensors = Child(dead.Car, "carSensors");
+            dead.carBumper = Child(dead.Car, "CarBumper");
+            dead.Motorhuv = Child(dead.Car, "MotorhuvCar");
+            dead.carEngineStart = Child(dead.Car, "carEngineStart", active: false);
+            dead.carEngineSound = Child(dead.Car, "carEngineSound", active: false);
+            dead.hagwenInCar = Child(dead.Car, "hagwenInCar", active: false);
+            dead.carReverseSound = Child(dead.Car, "carReverseSound", active: false);
+            dead.carForwardSound = Child(dead.Car, "carForwardSound", active: false);
+            dead.carCrashSound = Child(dead.Car, "carCrashSound", active: false);
+            dead.hagwenLaughSound = Child(dead.Car, "hagwenLaughSound", active: false);
+
+            var trapScene = Child(props, "GameOverScene4", active: false);
+            var scene4 = trapScene.AddComponent<GameOverScene4>();
+            scene4.gameController = controllerObject;
+            scene4.PlayerInBed = bedRig;
+            scene4.Beartrap = Child(trapScene, "Beartrap", active: false);
+            scene4.BeartrapNM = Child(trapScene, "BeartrapNM", active: false);
+            scene4.Hagwen = Child(trapScene, "HagwenPush");
+            scene4.vindSound = Child(trapScene, "vindSound");
+            scene4.gameOverText = ui["gameOverText"];
+            dead.GameOverScene4 = trapScene;
+
+            var controller = controllerObject.GetComponent<GameController>();
+            controller.blackScreen = ui["BlackScreen"];
+            controller.optionMenu = ui["optionMenu"];
+            controller.Hagwen = hagwen;
+        }
+
+        private void BuildWaypoints()
+        {
+            var nav = Named("Waypoints");
+            for (int i = 1; i <= 16; i++) Named("Nav" + i, nav, at: Anchors.Nav(i));
+        }
+
+        // =====================================================================
+        // wiring
+        // =====================================================================
+
+        private void WireDriver()
+        {
+            var d = driver;
+            d.gameController = controllerObject;
+            d.GrandpaHere = true;
+            d.fadeTextSpeed = 1f;
+            d.day1Text = ui["day1Text"];
+            d.day2Text = ui["day2Text"];
+            d.day3Text = ui["day3Text"];
+            d.day4Text = ui["day4Text"];
+            d.day5LastDayText = ui["day5LastDayText"];
+            d.bloodscreen = ui["bloodscreen"];
+            d.bloodscreenDay4 = ui["bloodscreenDay4"];
+
+            d.Player = player;
+            d.playerInBed = bedRig;
+            d.animationHolder = bedAnim;
+            d.kliverUrBedLjud = kliverUrBedLjud;
+            d.joystick = ui["joystick"];
+            d.crouchButton = ui["crouchButton"];
+            d.crouchButtonParent = ui["crouchButtonParent"];
+            d.optionButton = ui["optionButton"];
+            d.allBedButtons = ui["allBedButtons"];
+            d.mittPrick = ui["mittPrick"];
+            d.haveToLeaveText = ui["haveToLeaveText"];
+            d.cameraLook = player.GetComponent<CameraLook>();
+            d.movement = player.GetComponent<Movement>();
+            d.mobileInput = player.GetComponent<MobileInput>();
+
+            d.Hagwen = hagwen;
+            d.HagwenEyeColor = hagwen.transform.Find("HagwenEyeColor").gameObject;
+            d.HagwenStartPos1 = world.FindIncludingInactive("HagwenStartPos1").transform;
+            d.HagwenStartPos2 = world.FindIncludingInactive("HagwenStartPos2").transform;
+            d.HagwenStartPos3 = world.FindIncludingInactive("HagwenStartPos3").transform;
+            d.HagwenStartPos4 = world.FindIncludingInactive("HagwenStartPos4").transform;
+            d.grandpa = granpa.GetComponent<EnemyAIGrandpa>();
+            d.momSpider = world.FindIncludingInactive("MomSpider").GetComponent<MomSpiderHead>();
+            d.Mirethula = world.FindIncludingInactive("Mirethula").GetComponent<EnemyAIMirethula>();
+            d.ticketRobot = world.FindIncludingInactive("TicketRobot").GetComponent<TicketRobotScript>();
+
+            d.soundHolder = soundHolder;
+            d.soundHolder2 = houseAmbience;
+            d.musicHolder = musicHolder;
+            d.managerAmbience = world.FindIncludingInactive("CellarAmbience").GetComponent<CellarManagerAmbience>();
+            d.FadeUpDownHagwenHunt = huntMusic.GetComponent<fadeUpDownHagwenHunt>();
+            d.fadeUpDownHagwenHunt = d.FadeUpDownHagwenHunt;
+
+            d.TrapLow = world.FindIncludingInactive("TrapLow");
+            d.TrapMedium = world.FindIncludingInactive("TrapMedium");
+            d.TrapHigh = world.FindIncludingInactive("TrapHigh");
+            d.TrapMaximum = world.FindIncludingInactive("TrapMaximum");
+            d.galler = world.FindIncludingInactive("galler");
+            d.ImpossibleOBJ = world.FindIncludingInactive("ImpossibleOBJ").transform.Children.Select(c => c.gameObject).ToArray();
+            d.bloodHanging = world.FindIncludingInactive("bloodHanging");
+            d.rats = world.FindIncludingInactive("rats");
+            d.KnarrandeGolv = world.FindIncludingInactive("KnarrandeGolv");
+            d.KnarrandeGolvExtreme = world.FindIncludingInactive("KnarrandeGolvExtreme");
+            d.KnarrandeGolvImpossible = world.FindIncludingInactive("KnarrandeGolvImpossible");
+            d.tavla = world.FindIncludingInactive("tavla");
+            d.tavelBitPlace1 = world.FindIncludingInactive("tavelBitPlace1");
+            d.tavelBitPlace2 = world.FindIncludingInactive("tavelBitPlace2");
+            d.tavelBitPlace3 = world.FindIncludingInactive("tavelBitPlace3");
+            d.HagwenMessage = ui["HagwenMessage"];
+            d.playerGetExtraDay = ui["playerGetExtraDay"];
+
+            var sets = new GameObject[5][];
+            for (int set = 1; set <= 5; set++)
+            {
+                sets[set - 1] = new GameObject[SetSizes[set - 1]];
+                for (int i = 1; i <= SetSizes[set - 1]; i++)
+                    sets[set - 1][i - 1] = world.FindIncludingInactive(i == 1 ? $"OP{set}" : $"OP{set}_{i}");
+            }
+            (d.OP1, d.OP1_2, d.OP1_3, d.OP1_4, d.OP1_5, d.OP1_6, d.OP1_7) = (sets[0][0], sets[0][1], sets[0][2], sets[0][3], sets[0][4], sets[0][5], sets[0][6]);
+            (d.OP2, d.OP2_2, d.OP2_3, d.OP2_4, d.OP2_5) = (sets[1][0], sets[1][1], sets[1][2], sets[1][3], sets[1][4]);
+            (d.OP3, d.OP3_2, d.OP3_3, d.OP3_4, d.OP3_5, d.OP3_6) = (sets[2][0], sets[2][1], sets[2][2], sets[2][3], sets[2][4], sets[2][5]);
+            (d.OP4, d.OP4_2, d.OP4_3, d.OP4_4, d.OP4_5, d.OP4_6, d.OP4_7) = (sets[3][0], sets[3][1], sets[3][2], sets[3][3], sets[3][4], sets[3][5], sets[3][6]);
+            (d.OP5, d.OP5_2, d.OP5_3, d.OP5_4, d.OP5_5, d.OP5_6, d.OP5_7) = (sets[4][0], sets[4][1], sets[4][2], sets[4][3], sets[4][4], sets[4][5], sets[4][6]);
+
+            d.Teddy = teddyTemplate;
+            d.TeddyPos = teddyPos;
+            d._elevatorController = world.FindIncludingInactive("Elevator").GetComponent<elevatorController>();
+            d.MomTriggers = world.FindIncludingInactive("MomTriggers");
+            d.MomRoar = world.FindIncludingInactive("MomRoar");
+
+            var trigger = world.FindIncludingInactive("tavelbitTrigger").GetComponent<tavelbitTrigger>();
+            trigger.tb1Ram = world.FindIncludingInactive("tb1Ram");
+            trigger.tb2Ram = world.FindIncludingInactive("tb2Ram");
+            trigger.tb3Ram = world.FindIncludingInactive("tb3Ram");
+            trigger.tb4Ram = world.FindIncludingInactive("tb4Ram");
+            trigger.tb1Hand = world.FindIncludingInactive("tb1Hand");
+            trigger.tb2Hand = world.FindIncludingInactive("tb2Hand");
+            trigger.tb3Hand = world.FindIncludingInactive("tb3Hand");
+            trigger.tb4Hand = world.FindIncludingInactive("tb4Hand");
+            trigger.dropObjectButton = ui["dropButtonHolder"];
+            trigger.inventoryController = controllerObject.GetComponent<InventoryController>();
+        }
+
+        private void WireEndOfDay()
+        {
+            var e = end;
+            e.gameController = controllerObject;
+            e.daysCountHolder = controllerObject;
+            e.playerBedAnim = bedAnim;
+            e.playerInBedCam = bedRig;
+            e.Hagwen = hagwen;
+            e.Player = player;
+            e.PlayerStartPos = world.FindIncludingInactive("PlayerStartPos").transform;
+            e.playerCam = playerCamera;
+            e.playerHead = playerHead.transform;
+            e.crouchButton = ui["crouchButton"];
+            e.optionButton = ui["optionButton"];
+            e.brunnsvevButton = ui["brunnsvevButton"];
+            e.bedButton1 = ui["bedButton1"];
+            e.bedButton2 = ui["bedButton2"];
+            e.bedButton3 = ui["bedButton3"];
+            e.dropButtonHolder = ui["dropButtonHolder"];
+            e.shootButtonHolder = ui["shootButtonHolder"];
+            e.bastuSteamHolder = world.FindIncludingInactive("bastuSteamHolder");
+            e.spraySoundHolder = world.FindIncludingInactive("spraySoundHolder");
+            e.sprayButton = ui["sprayButton"];
+            e.remoteAndSprayButtonParent = ui["remoteAndSprayButtonParent"];
+            e.remoteButton = ui["remoteButton"];
+            e.CoffinButton1 = ui["CoffinButton1"];
+            e.CoffinButton2 = ui["CoffinButton2"];
+            e.CarButton = ui["CarButton"];
+            e.trapButton = ui["trapButton"];
+            e.trapBar = ui["trapBar"];
+            e.mittPrick = ui["mittPrick"];
+            e.DoorHolder = playerCamera;
+            e.PickUpHolder = playerCamera;
+            e.hagwenHuntMusicHolder = huntMusic;
+            e.teddyMusicHolder = teddyMusic;
+            e.soundHolder2 = houseAmbience;
+            e.Sound1 = sound1;
+            e.Sound2 = sound2;
+            e.Sound3 = sound3;
+            e.cameraSee = cameraSee;
+            e.prisonDoor = prisonDoor;
+            e.prisonGaller = prisonGaller;
+            e.prisonGallerColliders = prisonGallerColliders;
+            e.Spider = spider;
+            e.HagwenEyeLock = hagwen.transform.Find("HagwenEyeLock").gameObject;
+            e.HagwenBlindSensor = hagwen.transform.Find("HagwenBlindSensor").gameObject;
+            e.HagwenSpawnPositions = Enumerable.Range(1, 4).Select(i => world.FindIncludingInactive("HagwenStartPos" + i).transform).ToArray();
+        }
     }
 }

@@ -1,0 +1,5 @@
+namespace Hagwen.Game.Creatures;
+
+public class EnemyAIMirethula : MonoBehaviour
+{
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Creatures;
+
+public class MomSpiderHead : MonoBehaviour
+{
+    public bool playerCaught;
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Creatures;
+
+public class spiderControll : MonoBehaviour
+{
+    public void hagwenCaughtPlayerReset() { }
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Enemies;
+
+public class granpaRestart : MonoBehaviour
+{
+    public bool playerFloor_1, playerFloor_2, playerFloor_Cellar, playerFloor_SideHouse;
+}

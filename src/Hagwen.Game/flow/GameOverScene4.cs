@@ -1,0 +1,75 @@
+namespace Hagwen.Game.Flow;
+
+/// <summary>The bear-trap game over: Hagwen pushes the player into the trap, then the caption and the menu.</summary>
+public class GameOverScene4 : MonoBehaviour
+{
+    public GameObject PlayerInBed;
+    public GameObject Beartrap, BeartrapNM;
+    public GameObject Hagwen;
+    public GameObject vindSound;
+    public GameObject gameOverText;
+    public GameObject gameController;
+
+    public override void Start() => StartCoroutine(PlayScene());
+
+    private IEnumerator PlayScene()
+    {
+        PlayerInBed?.SetActive(false);
+        if (PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) == 1) BeartrapNM?.SetActive(true);
+        else Beartrap?.SetActive(true);
+        CrossFadeHagwen("HagwenPush");
+        yield return new WaitForSeconds(15f);
+
+        PlayHagwenSound();
+        yield return new WaitForSeconds(10.5f);
+
+        PlaySmack();
+        yield return new WaitForSeconds(2.5f);
+
+        FadeBlackScreen(1f, 0.02f);
+        gameOverText?.SetActive(true);
+        vindSound?.SetActive(false);
+        PlayLanding();
+        yield return new WaitForSeconds(4f);
+
+        FadeGameOverTexture(0f, 2.2f);
+        yield return new WaitForSeconds(3f);
+
+        var controller = gameController != null ? gameController.GetComponent<GameController>() : null;
+        if (controller != null) controller.toMainMenu();
+    }
+
+    // =====================================================================
+    // engine services
+    // =====================================================================
+
+    private void CrossFadeHagwen(string clip)
+    {
+        // TODO(service): animation
+    }
+
+    private void PlayHagwenSound()
+    {
+        // TODO(service): audio
+    }
+
+    private void PlaySmack()
+    {
+        // TODO(service): audio
+    }
+
+    private void PlayLanding()
+    {
+        // TODO(service): audio
+    }
+
+    private void FadeBlackScreen(float alpha, float seconds)
+    {
+        // TODO(service): interface
+    }
+
+    private void FadeGameOverTexture(float alpha, float seconds)
+    {
+        // TODO(service): interface
+    }
+}

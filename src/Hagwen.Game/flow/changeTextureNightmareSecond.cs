@@ -1,0 +1,21 @@
+namespace Hagwen.Game.Flow;
+
+/// <summary>The same as <see cref="changeTextureNightmare"/> on the renderer's second material.</summary>
+public class changeTextureNightmareSecond : MonoBehaviour
+{
+    public Texture normalTexture;
+    public Texture nightmareTexture;
+
+    public override void Awake() => Apply();
+
+    public void Apply()
+    {
+        bool nightmare = PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) == 1;
+        SetTexture(nightmare ? nightmareTexture : normalTexture);
+    }
+
+    private void SetTexture(Texture texture)
+    {
+        // TODO(service): rendering
+    }
+}

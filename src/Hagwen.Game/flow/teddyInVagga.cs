@@ -1,0 +1,80 @@
+using Hagwen.Game.Enemies;
+
+namespace Hagwen.Game.Flow;
+
+/// <summary>
+/// The cradle: a teddy laid in it fades away, Hagwen goes back to her start and the ghost woman
+/// shows up; the escape ending then plays its teddy variant.
+/// </summary>
+public class teddyInVagga : MonoBehaviour
+{
+    public const float FadePerSecond = 0.3f;
+
+    public GameObject mirethula;
+    public GameObject teddyTexture;
+    public GameObject gameController;
+    public GameObject hagwen;
+    public bool fadeDown;
+    public Shader shader1;
+    public Transform HagwenStartPos;
+    private GameObject placedTeddy;
+
+    public override void Awake() => shader1 = Shader.Find("Mobile/Transparent/Vertex Color");
+
+    private bool HagwenCapturing
+    {
+        get
+        {
+            var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
+            return ai != null && ai.playerGetCaught;
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null) return;
+        TeddyEntered(other.gameObject);
+    }
+
+    public void TeddyEntered(GameObject teddy)
+    {
+        if (teddy == null || HagwenCapturing || !teddy.CompareTag("teddy")) return;
+        teddy.tag = "Untagged";
+        placedTeddy = teddy;
+        fadeDown = true;
+        var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
+        if (hagwen != null && (ai == null || !ai.hitByArrow))
+        {
+            hagwen.SetActive(false);
+            if (HagwenStartPos != null) hagwen.transform.position = HagwenStartPos.position;
+            hagwen.SetActive(true);
+        }
+        var driver = gameController != null ? gameController.GetComponent<startNewDay>() : startNewDay.instance;
+        if (driver != null) driver.mirethulaAppeard = true;
+    }
+
+    public override void Update()
+    {
+        if (!fadeDown || HagwenCapturing) return;
+        // The dropped teddy is a copy; the one that entered stands in when it carries another name.
+        teddyTexture = GameObject.Find("Teddy(Clone)");
+        if (teddyTexture == null) teddyTexture = placedTeddy;
+        if (teddyTexture == null) return;
+        float alpha = FadeTeddy(teddyTexture, FadePerSecond * Time.deltaTime);
+        if (alpha > 0f) return;
+        fadeDown = false;
+        mirethula?.SetActive(true);
+        Destroy(teddyTexture);
+        PlayerPrefs.SetInt(GameSettings.teddyInPlace, 1);
+    }
+
+    /// <summary>Switches the teddy to the fading shader, lowers its alpha and returns the new alpha.</summary>
+    private float FadeTeddy(GameObject teddy, float amount)
+    {
+        // TODO(service): rendering
+        fadeAlpha -= amount;
+        return fadeAlpha;
+    }
+
+    private float fadeAlpha = 1f;
+}

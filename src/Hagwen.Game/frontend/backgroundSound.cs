@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Frontend;
+
+public class backgroundSound : MonoBehaviour
+{
+    public bool fadeUp, fadeDown;
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Frontend;
+
+public class fadeUpDownTeddyMusic : MonoBehaviour
+{
+    public bool playerCaught;
+}

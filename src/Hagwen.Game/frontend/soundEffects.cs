@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Frontend;
+
+public class soundEffects : MonoBehaviour
+{
+    public void tavelbitPlace() { }
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Interaction;
+
+public class PickUp : MonoBehaviour
+{
+    public bool playerTaken, dropObject;
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Interaction;
+
+public class coffinButton : MonoBehaviour
+{
+    public bool PlayerHiding;
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Interaction;
+
+public class coffinButtonBackyard : MonoBehaviour
+{
+    public bool PlayerHiding;
+}

@@ -1,0 +1,8 @@
+namespace Hagwen.Game.Interaction;
+
+public class elevatorController : MonoBehaviour
+{
+    public bool Uppe;
+
+    public void StartHiss() { }
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Interaction;
+
+public class insideCarButton : MonoBehaviour
+{
+    public bool PlayerHiding;
+}

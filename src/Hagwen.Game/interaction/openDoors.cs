@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Interaction;
+
+public class openDoors : MonoBehaviour
+{
+    public bool playerTaken;
+}

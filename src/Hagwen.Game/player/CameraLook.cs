@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class CameraLook : MonoBehaviour
+{
+    public float rotationY;
+}

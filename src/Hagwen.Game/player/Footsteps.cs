@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class Footsteps : MonoBehaviour
+{
+    public bool day2, day3;
+}

@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class MobileInput : MonoBehaviour
+{
+    public bool UseMobileInput = true;
+}

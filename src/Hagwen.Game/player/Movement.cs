@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class Movement : MonoBehaviour
+{
+    public bool canControl = true;
+}

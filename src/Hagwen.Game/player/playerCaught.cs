@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class playerCaught : MonoBehaviour
+{
+    public bool soundPlaying;
+}

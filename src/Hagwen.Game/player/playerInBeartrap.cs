@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Player;
+
+public class playerInBeartrap : MonoBehaviour
+{
+    public void playerHit() { }
+}

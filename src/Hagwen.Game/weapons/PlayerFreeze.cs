@@ -1,0 +1,6 @@
+namespace Hagwen.Game.Weapons;
+
+public class PlayerFreeze : MonoBehaviour
+{
+    public bool freezeON, freezeOFF;
+}
