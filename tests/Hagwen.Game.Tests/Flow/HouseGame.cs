@@ -49,6 +49,7 @@ public sealed class HouseGame : IDisposable
     {
         Host.Step();
         Assert.True(RunUntil(() => !Driver.NewDayRunning, WakeUpSeconds + 5f), "the player never got out of bed");
+        Host.Step();
     }
 
     /// <summary>A capture: the end of the day, then the next morning up to the player's control.</summary>
