@@ -223,6 +223,25 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>
+    /// Floor height under a location, blended towards the neighbouring voxels it is close to, so that an agent
+    /// climbs a flight of steps as a smooth slope rather than in jumps.
+    /// </summary>
+    public float SurfaceHeight(in NavMeshLocation location)
+    {
+        if (!location.isValid || (uint)location.span >= (uint)spanCount) return location.position.Y;
+        int s = location.span;
+        float y = WorldY(s);
+        float fx = (location.position.X - origin.X) / cs - location.x - 0.5f;
+        float fz = (location.position.Z - origin.Z) / cs - location.z - 0.5f;
+        int nx = con[s * 4 + (fx >= 0f ? DirPlusX : DirMinusX)];
+        int nz = con[s * 4 + (fz >= 0f ? DirPlusZ : DirMinusZ)];
+        float h = y;
+        if (nx >= 0) h += (WorldY(nx) - y) * MathF.Min(MathF.Abs(fx), 0.5f);
+        if (nz >= 0) h += (WorldY(nz) - y) * MathF.Min(MathF.Abs(fz), 0.5f);
+        return h;
+    }
+
+    /// <summary>
     /// Traces a straight line over the surface from <paramref name="source"/> towards <paramref name="target"/>.
     /// Returns true when an edge of the walkable area stops it before the target (the hit is the stop point).
     /// </summary>
