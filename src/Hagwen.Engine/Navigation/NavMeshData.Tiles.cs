@@ -44,6 +44,9 @@ public sealed partial class NavMeshData
 
     /// <summary>Number of convex rectangles the surface is made of.</summary>
     public int rectangleCount => liveRects;
+    /// <summary>How many tiles the last carving change rebuilt.</summary>
+    internal int lastRebuiltTiles;
+
     /// <summary>Number of carving obstacles currently applied.</summary>
     public int obstacleCount => carves.Count - freeCarves.Count;
 
@@ -402,6 +405,7 @@ public sealed partial class NavMeshData
         }
         foreach (int t in relinkTiles)
             for (int r = tileFirstRect[t]; r >= 0; r = rNextInTile[r]) { FreeLinks(r); ScanLinks(r); }
+        lastRebuiltTiles = dirtyTiles.Count;
         version++;
     }
 
