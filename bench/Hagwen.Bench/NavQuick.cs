@@ -48,8 +48,53 @@ public static class NavQuick
         return 0;
     }
 
+    /// <summary>Walks between rooms: a new room as soon as the last one is reached.</summary>
+    sealed class Wanderer : MonoBehaviour
+    {
+        public NavMeshAgent agent;
+        public System.Random rng;
+        public override void Update()
+        {
+            if (!agent.hasPath) agent.SetDestination(RandomSpot(rng));
+        }
+    }
+
+    static Vector3 RandomSpot(System.Random rng)
+        => NavDemoHouse.RoomFreeSpot(rng.Next(NavDemoHouse.Storeys), rng.Next(NavDemoHouse.RoomsX), rng.Next(NavDemoHouse.RoomsZ))
+           + new Vector3((float)rng.NextDouble() * 0.5f, 0f, (float)rng.NextDouble() * 0.5f);
+
+    internal static World MakeAgents(int count)
+    {
+        var w = new World(new WorldOptions { InstallDefaultSystems = true, Log = new MemoryLogSink() });
+        var rng = new System.Random(3);
+        using (w.Enter())
+        {
+            var nav = w.GetSystem<NavigationSystem>();
+            nav.extraSources.AddRange(NavDemoHouse.Build());
+            nav.Bake();
+            for (int i = 0; i < count; i++)
+            {
+                var go = new GameObject("agent" + i);
+                go.transform.position = RandomSpot(rng);
+                var a = go.AddComponent<NavMeshAgent>();
+                a.speed = 2.35f + (float)rng.NextDouble() * 2f;
+                var wnd = go.AddComponent<Wanderer>();
+                wnd.agent = a; wnd.rng = new System.Random(i);
+            }
+        }
+        w.Step(1f / 60f);
+        return w;
+    }
+
+    /// <summary>A frame of 100 agents walking the house from room to room (each picks a new room on arrival).</summary>
     public static int Agents(string[] args)
     {
-        throw new NotImplementedException();
+        var w = MakeAgents(100);
+        var r = QuickMeasure.Run(() => w.Step(1f / 60f), seconds: 8);
+        int moving = 0;
+        using (w.Enter()) foreach (var a in w.GetSystem<NavigationSystem>().activeAgents) if (a.velocity.LengthSquared() > 1e-10f) moving++;
+        Console.WriteLine($"100 agents ({moving} moving at the end): median {r.MedianMicroseconds:0.0} µs/frame, mean {r.MeanMicroseconds:0.0} µs, {r.BytesPerCall:0.##} B/frame over {r.Calls} frames");
+        Console.WriteLine($"nav-agents: {r.MedianMicroseconds / 1000:0.000} ms");
+        return 0;
     }
 }

@@ -47,6 +47,7 @@ public sealed class NavMeshAgent : Behaviour
     int writtenVersion = int.MinValue;
     Vector3 writtenPosition;
     bool warnedType, arrivedAtEnd;
+    float blockedFor;
 
     /// <summary>Which surface the agent walks: 0 the humanoid's, 1 the broad agent's (the spider mother switches).</summary>
     public int agentTypeID
@@ -235,6 +236,7 @@ public sealed class NavMeshAgent : Behaviour
 
     bool Plan(NavMeshData s)
     {
+        blockedFor = 0f;
         needsPlan = false;
         arrivedAtEnd = false;
         plannedFor = requested;
@@ -264,7 +266,7 @@ public sealed class NavMeshAgent : Behaviour
         if (pathValid)
         {
             int last = corners.Count - 1;
-            while (cornerIndex < last && PassedCorner(pos, cornerIndex)) cornerIndex++;
+            while (cornerIndex < last && PassedCorner(s, pos, cornerIndex)) cornerIndex++;
             float rem = remainingDistance;
             atEnd = cornerIndex == last && Dist2(pos, corners[last]) <= ArriveDistance * ArriveDistance;
             arrived = atEnd || rem <= stoppingDistance;
@@ -300,6 +302,10 @@ public sealed class NavMeshAgent : Behaviour
                 var moved = location.position - pos; moved.Y = 0f;
                 // Running into an edge: the agent only moves as far as the surface lets it.
                 if (moved.LengthSquared() < step.LengthSquared() * 0.9999f) vel = moved / dt;
+                // Pinned against an edge (pushed off its line): plan again from where it stands.
+                if (moved.LengthSquared() < step.LengthSquared() * 0.25f && desiredVel.LengthSquared() > 0f) blockedFor += dt;
+                else blockedFor = 0f;
+                if (blockedFor > 0.2f && hasDestination) { blockedFor = 0f; Plan(s); }
             }
         }
 
@@ -316,14 +322,15 @@ public sealed class NavMeshAgent : Behaviour
         WriteTransform(s, false);
     }
 
-    bool PassedCorner(Vector3 pos, int i)
+    bool PassedCorner(NavMeshData s, Vector3 pos, int i)
     {
         var c = corners[i];
         float d2 = Dist2(pos, c);
         if (d2 <= CornerReach * CornerReach) return true;
-        // Carried past the corner (turning late at speed): head for the next one instead of circling back.
+        // Carried past the corner (turning late at speed): head for the next one instead of circling back,
+        // provided the way there is clear.
         var next = corners[i + 1] - c;
-        return d2 < 0.25f && (pos.X - c.X) * next.X + (pos.Z - c.Z) * next.Z > 0f;
+        return d2 < 0.25f && (pos.X - c.X) * next.X + (pos.Z - c.Z) * next.Z > 0f && s.CanWalkStraight(location, corners[i + 1]);
     }
 
     void WriteTransform(NavMeshData s, bool always)

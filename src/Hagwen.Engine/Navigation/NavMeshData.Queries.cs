@@ -241,6 +241,15 @@ public sealed partial class NavMeshData
         return h;
     }
 
+    /// <summary>Whether the straight line from a location to <paramref name="target"/> stays on the surface.</summary>
+    public bool CanWalkStraight(in NavMeshLocation from, Vector3 target)
+    {
+        if (!from.isValid || (uint)from.span >= (uint)spanCount) return false;
+        int s = from.span, cx = from.x, cz = from.z;
+        if (!Walk(ref s, ref cx, ref cz, from.position, target, true, out _, out _)) return false;
+        return MathF.Abs(WorldY(s) - target.Y) <= settings.agentClimb + ch;
+    }
+
     /// <summary>
     /// Traces a straight line over the surface from <paramref name="source"/> towards <paramref name="target"/>.
     /// Returns true when an edge of the walkable area stops it before the target (the hit is the stop point).
