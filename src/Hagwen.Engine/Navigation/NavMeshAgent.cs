@@ -34,7 +34,7 @@ public sealed class NavMeshAgent : Behaviour
     const float CornerReach = 0.1f;
     const float ArriveDistance = 1e-3f;
 
-    int agentType;
+    [SerializeField] int agentType;
     NavigationSystem system;
     NavMeshData surface;
     NavMeshLocation location;
