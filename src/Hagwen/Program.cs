@@ -1,1 +1,134 @@
-System.Console.WriteLine("Hagwen");
+using System.CommandLine;
+using Hagwen;
+using Hagwen.App;
+
+return GameLauncher.Start(args);
+
+namespace Hagwen.App
+{
+    using Hagwen.Engine;
+    using Hagwen.Raylib;
+
+    /// <summary>The command line of the game: play in a window, or run headless for a while.</summary>
+    public static class GameLauncher
+    {
+        public static int Start(string[] args)
+        {
+            var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for a reproducible run." };
+            var settings = new Option<string>("--settings") { Description = "Settings file to use instead of the one in the user's configuration folder." };
+            var scene = new Option<string>("--scene") { Description = "Scene to start in: MenuNew (default), Scene or EndScene." };
+            var headless = new Option<bool>("--headless") { Description = "Run without a window, print a summary and exit." };
+            var seconds = new Option<float?>("--seconds") { Description = "How long to run (headless: default 5 s; window: until closed)." };
+            var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+            var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+            var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+            var touch = new Option<bool>("--touch") { Description = "Play with the on-screen touch controls; the mouse acts as a finger." };
+            var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window after --frames frames and exit." };
+            var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot is written.", DefaultValueFactory = _ => 300 };
+
+            var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
+            {
+                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames,
+            };
+
+            var parsed = root.Parse(args);
+            if (parsed.Errors.Count > 0)
+            {
+                foreach (var e in parsed.Errors) Console.Error.WriteLine("error: " + e.Message);
+                Console.Error.WriteLine("Run with --help to see the options.");
+                return 2;
+            }
+            if (parsed.Action != null && parsed.GetResult(seed) == null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+                return parsed.Invoke();
+
+            var opts = new LaunchOptions
+            {
+                Seed = parsed.GetValue(seed),
+                SettingsPath = parsed.GetValue(settings),
+                Scene = parsed.GetValue(scene) ?? "MenuNew",
+                Headless = parsed.GetValue(headless),
+                Seconds = parsed.GetValue(seconds),
+                Width = parsed.GetValue(width),
+                Height = parsed.GetValue(height),
+                Fullscreen = parsed.GetValue(fullscreen),
+                Touch = parsed.GetValue(touch),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                Frames = parsed.GetValue(frames),
+            };
+            return Run(opts);
+        }
+
+        public sealed class LaunchOptions
+        {
+            public int? Seed;
+            public string SettingsPath;
+            public string Scene = "MenuNew";
+            public bool Headless;
+            public float? Seconds;
+            public int Width = 1280, Height = 720;
+            public bool Fullscreen, Touch;
+            public string ScreenshotPath;
+            public int Frames = 300;
+        }
+
+        public static int Run(LaunchOptions o)
+        {
+            if (o.Width < 320 || o.Height < 240 || o.Width > 16384 || o.Height > 16384)
+            {
+                Console.Error.WriteLine("error: --width and --height must be between 320x240 and 16384x16384.");
+                return 2;
+            }
+            if (o.Seconds is float s && !(s >= 0f && float.IsFinite(s)))
+            {
+                Console.Error.WriteLine("error: --seconds must be a number of seconds, 0 or more.");
+                return 2;
+            }
+            if (o.Frames < 1)
+            {
+                Console.Error.WriteLine("error: --frames must be 1 or more.");
+                return 2;
+            }
+
+            int seedValue = o.Seed ?? Environment.TickCount;
+            var hostOptions = new GameHostOptions
+            {
+                Seed = seedValue,
+                SettingsPath = o.SettingsPath ?? JsonFileSettingsStore.DefaultPath(),
+                Touch = o.Touch,
+                Log = ConsoleLogSink.Instance,
+            };
+            using var host = new GameHost(hostOptions);
+            if (!host.World.Scenes.Contains(o.Scene))
+            {
+                Console.Error.WriteLine($"error: there is no scene \"{o.Scene}\". Known scenes: {string.Join(", ", host.SceneNames)}.");
+                return 2;
+            }
+
+            if (o.Headless)
+            {
+                float secs = o.Seconds ?? 5f;
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                host.LoadScene(o.Scene);
+                host.RunFor(secs);
+                clock.Stop();
+                int errors = host.ScriptErrorCount;
+                Console.WriteLine($"Hagwen headless: started in {o.Scene}, ended in {host.ActiveSceneName}, " +
+                                  $"{host.World.FrameCount} frames, {secs:0.##} s of game time in {clock.Elapsed.TotalSeconds:0.00} s, " +
+                                  $"seed {seedValue}, {errors} script error(s)");
+                return errors > 0 ? 1 : 0;
+            }
+
+            host.LoadScene(o.Scene);
+            var app = new RaylibApp(host.World, new WindowOptions
+            {
+                Width = o.Width,
+                Height = o.Height,
+                Fullscreen = o.Fullscreen,
+                ScreenshotPath = o.ScreenshotPath,
+                ScreenshotFrames = o.Frames,
+                Seconds = o.Seconds ?? 0f,
+            });
+            return app.Run();
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Hagwen.Bench;
+
+/// <summary>The quick measurements by name. Each returns the process exit code and prints `NAME: VALUE UNIT` last.</summary>
+public static class QuickTable
+{
+    public static readonly Dictionary<string, Func<string[], int>> All = new()
+    {
+        ["engine-frame"] = EngineBench.QuickFrame,
+        ["coroutines"] = EngineBench.QuickCoroutines,
+    };
+}

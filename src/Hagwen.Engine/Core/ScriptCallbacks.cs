@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Hagwen.Engine;
+
+/// <summary>Which per-frame callbacks a script type overrides, found once per type.</summary>
+[Flags]
+internal enum ScriptCallbacks
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    Start = 8,
+    Awake = 16,
+    OnEnable = 32,
+    OnDisable = 64,
+    OnDestroy = 128,
+    Triggers = 256,
+    Collisions = 512,
+}
+
+internal static class ScriptCallbackCache
+{
+    private static readonly ConcurrentDictionary<Type, ScriptCallbacks> cache = new();
+
+    public static ScriptCallbacks For(Type t) => cache.GetOrAdd(t, Compute);
+
+    private static ScriptCallbacks Compute(Type t)
+    {
+        var r = ScriptCallbacks.None;
+        if (Overrides(t, nameof(MonoBehaviour.Update))) r |= ScriptCallbacks.Update;
+        if (Overrides(t, nameof(MonoBehaviour.FixedUpdate))) r |= ScriptCallbacks.FixedUpdate;
+        if (Overrides(t, nameof(MonoBehaviour.LateUpdate))) r |= ScriptCallbacks.LateUpdate;
+        if (Overrides(t, nameof(MonoBehaviour.Start))) r |= ScriptCallbacks.Start;
+        if (Overrides(t, nameof(MonoBehaviour.Awake))) r |= ScriptCallbacks.Awake;
+        if (Overrides(t, nameof(MonoBehaviour.OnEnable))) r |= ScriptCallbacks.OnEnable;
+        if (Overrides(t, nameof(MonoBehaviour.OnDisable))) r |= ScriptCallbacks.OnDisable;
+        if (Overrides(t, nameof(MonoBehaviour.OnDestroy))) r |= ScriptCallbacks.OnDestroy;
+        if (Overrides(t, nameof(MonoBehaviour.OnTriggerEnter)) || Overrides(t, nameof(MonoBehaviour.OnTriggerStay)) || Overrides(t, nameof(MonoBehaviour.OnTriggerExit)))
+            r |= ScriptCallbacks.Triggers;
+        if (Overrides(t, nameof(MonoBehaviour.OnCollisionEnter)) || Overrides(t, nameof(MonoBehaviour.OnCollisionExit)))
+            r |= ScriptCallbacks.Collisions;
+        return r;
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        for (var type = t; type != null && type != typeof(MonoBehaviour); type = type.BaseType)
+        {
+            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == method && m.GetBaseDefinition().DeclaringType == typeof(MonoBehaviour)) return true;
+        }
+        return false;
+    }
+}

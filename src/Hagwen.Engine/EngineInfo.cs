@@ -1,1 +1,0 @@
-namespace Hagwen.Engine; internal static class EngineInfo { public const string Name = "Hagwen"; }

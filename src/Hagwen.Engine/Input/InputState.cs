@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Hagwen.Engine;
+
+public enum PointerPhase { Down, Drag, Up }
+
+/// <summary>A pointer (finger or mouse) event for the interface, in screen pixels with y down from the top.</summary>
+public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
+
+/// <summary>
+/// The input of one frame: keys held, pressed and released, mouse movement and buttons, and pointer events.
+/// A source (the window or a script) fills it at the start of each frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] held = new bool[(int)KeyCode.Count];
+    private readonly bool[] down = new bool[(int)KeyCode.Count];
+    private readonly bool[] up = new bool[(int)KeyCode.Count];
+    private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
+    internal readonly List<PointerEvent> pointerEvents = new();
+
+    /// <summary>Mouse movement of this frame in pixels (y down).</summary>
+    public Vector2 MouseDelta { get; private set; }
+    public Vector2 MousePosition { get; set; }
+    public float ScrollDelta { get; private set; }
+    private Vector2 pendingDelta;
+    private float pendingScroll;
+    private readonly List<PointerEvent> pendingPointers = new();
+
+    public IReadOnlyList<PointerEvent> PointerEvents => pointerEvents;
+    public bool AnyKey { get; private set; }
+    public bool AnyKeyDown { get; private set; }
+
+    // ---- written by a source before the frame ----
+
+    /// <summary>Sets whether a key is held; a change makes it pressed or released this frame.</summary>
+    public void SetKey(KeyCode key, bool isDown)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= held.Length) return;
+        if (isDown && !held[k]) down[k] = true;
+        if (!isDown && held[k]) up[k] = true;
+        held[k] = isDown;
+    }
+
+    /// <summary>A press and release within one frame: pressed and released this frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= held.Length) return;
+        down[k] = true;
+        up[k] = true;
+    }
+
+    public void AddMouseDelta(Vector2 d)
+    {
+        if (float.IsFinite(d.X) && float.IsFinite(d.Y)) pendingDelta += d;
+    }
+
+    public void AddScroll(float s) { if (float.IsFinite(s)) pendingScroll += s; }
+
+    public void AddPointer(PointerEvent e) => pendingPointers.Add(e);
+
+    /// <summary>Forces an axis to a value until cleared (null).</summary>
+    public void SetAxisOverride(string axis, float? value)
+    {
+        if (value is float v && float.IsFinite(v)) axisOverrides[axis] = v; else axisOverrides.Remove(axis);
+    }
+
+    internal void BeginFrame()
+    {
+        MouseDelta = pendingDelta;
+        pendingDelta = Vector2.Zero;
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0f;
+        pointerEvents.Clear();
+        pointerEvents.AddRange(pendingPointers);
+        pendingPointers.Clear();
+        bool any = false, anyDown = false;
+        for (int i = 1; i < held.Length; i++) { any |= held[i] || down[i]; anyDown |= down[i]; }
+        AnyKey = any;
+        AnyKeyDown = anyDown;
+        UpdateSmoothing("Horizontal");
+        UpdateSmoothing("Vertical");
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+    }
+
+    // ---- read by scripts ----
+
+    public bool GetKey(KeyCode k) => (int)k > 0 && (int)k < held.Length && (held[(int)k] || down[(int)k]);
+    public bool GetKeyDown(KeyCode k) => (int)k > 0 && (int)k < held.Length && down[(int)k];
+    public bool GetKeyUp(KeyCode k) => (int)k > 0 && (int)k < held.Length && up[(int)k];
+
+    /// <summary>Raw axis: −1, 0 or 1 for the movement axes; mouse movement for "Mouse X" and "Mouse Y".</summary>
+    public float GetAxisRaw(string axis)
+    {
+        if (axisOverrides.TryGetValue(axis, out var o)) return o;
+        switch (axis)
+        {
+            case "Horizontal":
+                return (GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) ? 1f : 0f) - (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+            case "Vertical":
+                return (GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) ? 1f : 0f) - (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) ? 1f : 0f);
+            case "Mouse X": return MouseDelta.X * MouseAxisScale;
+            case "Mouse Y": return -MouseDelta.Y * MouseAxisScale;
+            case "Mouse ScrollWheel": return ScrollDelta * 0.1f;
+            default: return 0f;
+        }
+    }
+
+    /// <summary>Mouse axes are pixels times this factor (the usual engine convention).</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    /// <summary>Smoothed axis: the movement axes ease towards the raw value at 3 units a second and snap through zero.</summary>
+    public float GetAxis(string axis)
+    {
+        if (axisOverrides.TryGetValue(axis, out var o)) return o;
+        if (smoothed.TryGetValue(axis, out var s)) return s;
+        return GetAxisRaw(axis);
+    }
+
+    private void UpdateSmoothing(string axis)
+    {
+        float raw = GetAxisRaw(axis);
+        smoothed.TryGetValue(axis, out var v);
+        float dt = World.Current?.unscaledDeltaTime ?? 1f / 60f;
+        if (raw != 0f && MathF.Sign(raw) != MathF.Sign(v) && v != 0f) v = 0f; // snap
+        v = Mathf.MoveTowards(v, raw, 3f * dt);
+        smoothed[axis] = v;
+    }
+
+    public bool GetMouseButton(int b) => GetKey(KeyCode.Mouse0 + b);
+    public bool GetMouseButtonDown(int b) => GetKeyDown(KeyCode.Mouse0 + b);
+    public bool GetMouseButtonUp(int b) => GetKeyUp(KeyCode.Mouse0 + b);
+
+    public void ReleaseAll()
+    {
+        for (int i = 1; i < held.Length; i++) if (held[i]) { held[i] = false; up[i] = true; }
+    }
+
+    // ---- cursor ----
+    public CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
+    public bool CursorVisible { get; set; } = true;
+}
+
+public enum CursorLockMode { None, Locked, Confined }
+
+/// <summary>Fills the input of a world at the start of each frame (the window, or a test script).</summary>
+public interface IInputSource
+{
+    void Poll(InputState state);
+}

@@ -1,1 +1,0 @@
-namespace Hagwen.Game; internal static class GameInfo { }

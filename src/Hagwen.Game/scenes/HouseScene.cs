@@ -1,0 +1,15 @@
+namespace Hagwen.Game.Scenes;
+
+/// <summary>The house level.</summary>
+public static class HouseScene
+{
+    public static void Build(World world)
+    {
+        new GameObject("GameController");
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(0f, 1f, 0f);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.SetParent(player.transform, false);
+        cam.transform.localPosition = new Vector3(0f, 0.7f, 0f);
+    }
+}

@@ -1,1 +1,0 @@
-namespace Hagwen.Raylib; internal static class BackendInfo { }

@@ -1,0 +1,9 @@
+namespace Hagwen.Raylib;
+
+/// <summary>The window's drawing, sound and debug services. Each service adds its line here.</summary>
+public static class BackendServices
+{
+    public static void Install(RaylibApp app)
+    {
+    }
+}

@@ -1,0 +1,15 @@
+using Hagwen.Engine;
+
+namespace Hagwen.Raylib;
+
+/// <summary>Something the window draws each frame, in order: the 3D scene, the interface, overlays.</summary>
+public interface IBackendRenderer
+{
+    /// <summary>Lower draws first.</summary>
+    int Order { get; }
+
+    void Draw(World world, int width, int height);
+
+    /// <summary>Frees GPU resources before the window closes.</summary>
+    void Unload() { }
+}

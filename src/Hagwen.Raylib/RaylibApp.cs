@@ -1,0 +1,157 @@
+using Hagwen.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Hagwen.Raylib;
+
+/// <summary>The game window: opens it, runs the world's frames in it and closes it cleanly.</summary>
+public sealed class RaylibApp
+{
+    private readonly World world;
+    private readonly WindowOptions options;
+    private readonly List<IBackendRenderer> renderers = new();
+    private readonly RaylibInput input = new();
+    private CursorLockMode appliedLock = CursorLockMode.None;
+    private int appliedFps = int.MinValue;
+
+    /// <summary>Renderers registered by the backend's services (scene, interface, audio, debug views).</summary>
+    public static readonly List<Func<RaylibApp, IBackendRenderer>> RendererFactories = new();
+
+    /// <summary>Called once after the window opened and before the first frame (audio devices and the like).</summary>
+    public static readonly List<Action<RaylibApp>> StartHooks = new();
+
+    /// <summary>Called once before the window closes.</summary>
+    public static readonly List<Action<RaylibApp>> StopHooks = new();
+
+    public World World => world;
+    public WindowOptions Options => options;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Set by a key handler or a script to write a screenshot at the end of this frame.</summary>
+    public string PendingScreenshot { get; set; }
+
+    public RaylibApp(World world, WindowOptions options)
+    {
+        this.world = world;
+        this.options = options;
+    }
+
+    public void AddRenderer(IBackendRenderer r)
+    {
+        renderers.Add(r);
+        renderers.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Runs until the window closes, the game quits or the screenshot is written. Returns the exit code.</summary>
+    public int Run()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
+        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the game window could not be opened (is there a display?)");
+            return 1;
+        }
+        RL.SetWindowMinSize(640, 360);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) RL.ToggleFullscreen();
+        world.InputSource = input;
+        input.MouseAsFinger = world.IsTouchMode;
+        BackendServices.Install(this);
+        foreach (var f in RendererFactories) AddRenderer(f(this));
+        foreach (var h in StartHooks) h(this);
+        world.Renderer = DrawFrame;
+
+        int frames = 0;
+        float elapsed = 0f;
+        try
+        {
+            while (!RL.WindowShouldClose() && !world.QuitRequested)
+            {
+                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+                ApplyCursor();
+                ApplyFrameRate();
+                Width = RL.GetScreenWidth();
+                Height = RL.GetScreenHeight();
+                float dt = options.ScreenshotPath != null ? 1f / 60f : RL.GetFrameTime();
+                if (frames == 0) dt = 1f / 60f;
+                RL.BeginDrawing();
+                RL.ClearBackground(Color.Black);
+                world.Step(dt);
+                frames++;
+                elapsed += dt;
+                if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
+                {
+                    WriteScreenshot(options.ScreenshotPath);
+                    RL.EndDrawing();
+                    break;
+                }
+                if (PendingScreenshot != null)
+                {
+                    WriteScreenshot(PendingScreenshot);
+                    PendingScreenshot = null;
+                }
+                RL.EndDrawing();
+                if (options.Seconds > 0f && elapsed >= options.Seconds) break;
+            }
+        }
+        finally
+        {
+            foreach (var h in StopHooks) { try { h(this); } catch (Exception e) { Console.Error.WriteLine("warning: " + e.Message); } }
+            world.Dispose();
+            foreach (var r in renderers) { try { r.Unload(); } catch { } }
+            RL.CloseWindow();
+        }
+        return world.ScriptErrorCount > 0 && options.ScreenshotPath != null ? 1 : 0;
+    }
+
+    private void DrawFrame(World w)
+    {
+        foreach (var r in renderers) r.Draw(w, Width, Height);
+        if (renderers.Count == 0) DrawBareTitle();
+    }
+
+    /// <summary>Before the scene and interface renderers are there: the title and the scene's name.</summary>
+    private void DrawBareTitle()
+    {
+        string title = "HAGWEN";
+        int size = Math.Max(24, Height / 8);
+        int tw = RL.MeasureText(title, size);
+        RL.DrawText(title, (Width - tw) / 2, Height / 3, size, new Color(170, 20, 20, 255));
+        string sub = world.ActiveSceneName == "MenuNew" ? "Press Enter or click to play" : world.ActiveSceneName;
+        int s2 = Math.Max(14, Height / 30);
+        int sw = RL.MeasureText(sub, s2);
+        RL.DrawText(sub, (Width - sw) / 2, Height / 3 + size + s2, s2, new Color(200, 200, 200, 255));
+    }
+
+    private void ApplyCursor()
+    {
+        var wanted = world.Input.CursorLock;
+        if (wanted == appliedLock) return;
+        if (wanted == CursorLockMode.Locked) RL.DisableCursor(); else RL.EnableCursor();
+        appliedLock = wanted;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = world.TargetFrameRate;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        RL.SetTargetFPS(fps > 0 ? fps : options.ScreenshotPath != null ? 0 : 144);
+    }
+
+    /// <summary>Writes the frame drawn so far to a PNG.</summary>
+    public static void WriteScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        Image img = RL.LoadImageFromScreen();
+        try { RL.ExportImage(img, full); }
+        finally { RL.UnloadImage(img); }
+    }
+}
