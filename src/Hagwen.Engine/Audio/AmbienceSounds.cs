@@ -7,10 +7,10 @@ namespace Hagwen.Engine;
 internal static class AmbienceSounds
 {
     /// <summary>Runs a periodic stereo pair through a room so the reverb tail wraps into the start (two passes, keep the second).</summary>
-    public static (float[] l, float[] r) LoopRoom(Synth s, float[] l, float[] r, float size, float damping, float wet, float dry, float scale = 1f, float tailSeconds = 6f)
+    public static (float[] l, float[] r) LoopRoom(Synth s, float[] l, float[] r, float size, float damping, float wet, float dry, float scale = 1f, float tailSeconds = 0f)
     {
         int n = l.Length;
-        int pre = Math.Min(n, s.N(tailSeconds));
+        int pre = tailSeconds > 0f ? Math.Min(n, s.N(tailSeconds)) : n; // by default a whole pass first
         // feed the end of the loop first, so the room is already ringing as it would be on the second time round
         var l2 = new float[pre + n];
         var r2 = new float[pre + n];
@@ -208,7 +208,7 @@ internal static class AmbienceSounds
         {
             var haze = s.Noise(NoiseColor.White, len);
             s.BandPass(haze, s.Rng.Range(4400f, 4800f), 14f);
-            float pr = s.Rng.Range(24f, 30f);
+            float pr = Synth.Periodic(s.Rng.Range(24f, 30f), len);
             for (int i = 0; i < n; i++)
             {
                 float t = i / (float)s.SampleRate;

@@ -61,12 +61,12 @@ internal static class MusicSounds
         {
             var drone = s.Buffer(len);
             float root = Midi(38);
-            s.AddDetuned(drone, Waveform.Saw, 0, n, root, 0.5f, 3, nightmare ? 22f : 7f, nightmare ? 25f : 4f, 0.1f);
+            s.AddDetuned(drone, Waveform.Saw, 0, n, root, 0.5f, 3, nightmare ? 22f : 7f, nightmare ? 25f : 4f, 0.1f, periodSeconds: len);
             float second = nightmare ? Midi(44) : Midi(45); // a tritone in the nightmare, a fifth otherwise
-            s.AddDetuned(drone, Waveform.Saw, 0, n, second, 0.3f, 2, nightmare ? 18f : 6f, nightmare ? 20f : 3f, 0.12f);
-            s.AddTone(drone, Waveform.Sine, 0, n, root / 2f, 0.5f);
+            s.AddDetuned(drone, Waveform.Saw, 0, n, second, 0.3f, 2, nightmare ? 18f : 6f, nightmare ? 20f : 3f, 0.12f, periodSeconds: len);
+            s.AddTone(drone, Waveform.Sine, 0, n, Synth.Periodic(root / 2f, len), 0.5f);
             float ph = s.Rng.Value() * 6.28f;
-            s.FilterCurve(drone, FilterKind.LowPass, t => 260f + 160f * MathF.Sin(6.283f * t / 16f + ph), 1.1f);
+            s.FilterLoop(drone, FilterKind.LowPass, t => 260f + 160f * MathF.Sin(6.283f * t / 16f + ph), 1.1f);
             Synth.Mix(ch == 0 ? l : r, drone, 0, 0.5f);
         }
 
@@ -266,13 +266,14 @@ internal static class MusicSounds
             s.LowPass(gliss, 5000f);
             s.Envelope(gliss, 0f, 0f, rl, 1f);
             for (int i = 0; i < rise.Length; i++) rise[i] = rise[i] * 0.5f + gliss[i] * 0.15f;
+            s.FadeOut(rise, 0.02f); // cut off into the downbeat, but without a click
             Place(l, r, rise, s.N(len - rl), 0.35f, 0f);
         }
 
         var (ll, rr) = AmbienceSounds.LoopRoom(s, l, r, 0.8f, 0.45f, 0.3f, 1f, 1.1f);
         float drive = nightmare ? 2.4f : 1.4f;
         Synth.Saturate(ll, drive); Synth.Saturate(rr, drive);
-        s.LowPass(ll, 12000f); s.LowPass(rr, 12000f);
+        s.FilterLoop(ll, FilterKind.LowPass, _ => 12000f); s.FilterLoop(rr, FilterKind.LowPass, _ => 12000f);
         Synth.NormalizeStereo(ll, rr, 0.9f);
         return SoundData.Stereo(ll, rr, loop: true);
     }

@@ -232,8 +232,13 @@ public sealed class Synth
         AddOsc(dst, wave, start, count, new GlidePitch(SampleRate, freq, freqEnd, glide, vibratoRate, vibratoDepth, Rng.Value() * 6.283f), amp, phase);
     }
 
-    /// <summary>Several slightly detuned copies of one oscillator (a thick, unstable pad or string).</summary>
-    public void AddDetuned(float[] dst, Waveform wave, int start, int count, float freq, float amp, int voices, float spreadCents, float driftCents = 0f, float driftRate = 0.2f, float bendCents = 0f)
+    /// <summary>
+    /// Several slightly detuned copies of one oscillator (a thick, unstable pad or string). With
+    /// <paramref name="periodSeconds"/> set, pitches and drift are nudged (inaudibly) so the tone repeats
+    /// exactly after that long: a drone that runs the whole length of a loop then joins up with itself.
+    /// </summary>
+    public void AddDetuned(float[] dst, Waveform wave, int start, int count, float freq, float amp, int voices, float spreadCents,
+        float driftCents = 0f, float driftRate = 0.2f, float bendCents = 0f, float periodSeconds = 0f)
     {
         for (int v = 0; v < voices; v++)
         {
@@ -241,10 +246,20 @@ public sealed class Synth
             float f0 = freq * MathF.Pow(2f, cents / 1200f);
             float f1 = bendCents != 0f ? f0 * MathF.Pow(2f, bendCents / 1200f) : 0f;
             float dr = driftRate * (0.6f + 0.8f * Rng.Value());
+            float phase = Rng.Value();
+            if (periodSeconds > 0f)
+            {
+                f0 = Periodic(f0, periodSeconds);
+                dr = MathF.Max(1f, MathF.Round(dr * periodSeconds)) / periodSeconds;
+                f1 = 0f;
+            }
             var pitch = new GlidePitch(SampleRate, f0, f1, count / (float)SampleRate, dr, driftCents / 1731f, Rng.Value() * 6.283f);
-            AddOsc(dst, wave, start, count, pitch, amp / MathF.Sqrt(voices), Rng.Value());
+            AddOsc(dst, wave, start, count, pitch, amp / MathF.Sqrt(voices), phase);
         }
     }
+
+    /// <summary>The nearest frequency that fits a whole number of cycles into <paramref name="periodSeconds"/>.</summary>
+    public static float Periodic(float freq, float periodSeconds) => MathF.Max(1f, MathF.Round(freq * periodSeconds)) / periodSeconds;
 
     /// <summary>Decaying sine partials: struck metal, glass, ceramic, wood bodies.</summary>
     public void AddModes(float[] dst, int start, ReadOnlySpan<float> freqs, ReadOnlySpan<float> decays, ReadOnlySpan<float> amps, float amp = 1f)
@@ -400,6 +415,28 @@ public sealed class Synth
         for (int i = 0; i < x.Length; i++)
         {
             if ((i & 31) == 0) f.Set(kind, SampleRate, freqAt(i * inv), q, gainDb);
+            x[i] = f.Process(x[i]);
+        }
+    }
+
+    /// <summary>
+    /// Filters a loop so that it still joins up: the filter first runs over the loop's last half second (to be
+    /// in the state it would be in on the way round), then over the loop itself.
+    /// </summary>
+    public void FilterLoop(float[] x, FilterKind kind, Func<float, float> freqAt, float q = 0.7071f)
+    {
+        int n = x.Length;
+        int warm = Math.Min(n, N(0.5f));
+        float inv = 1f / SampleRate;
+        var f = Biquad.Create(kind, SampleRate, freqAt((n - warm) * inv), q);
+        for (int i = n - warm; i < n; i++)
+        {
+            if ((i & 31) == 0) f.Set(kind, SampleRate, freqAt(i * inv), q);
+            f.Process(x[i]);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if ((i & 31) == 0) f.Set(kind, SampleRate, freqAt(i * inv), q);
             x[i] = f.Process(x[i]);
         }
     }
