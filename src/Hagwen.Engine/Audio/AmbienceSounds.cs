@@ -115,11 +115,12 @@ internal static class AmbienceSounds
         Pair(s, total, out var el, out var er);
         for (int i = 0; i < 16; i++)
         {
-            var drip = new float[s.N(0.1f)];
-            float f0 = s.Rng.Range(1100f, 2300f);
-            s.AddTone(drip, Waveform.Sine, 0, drip.Length, f0, 1f, f0 * 1.9f);
-            s.Percussive(drip, 0.001f, 0.012f);
-            SoundKit.Burst(s, drip, 0, 0.004f, FilterKind.HighPass, 3000f, 0.7f, 0.3f);
+            var drip = new float[s.N(0.12f)];
+            float f0 = s.Rng.Range(750f, 1500f);
+            s.AddTone(drip, Waveform.Sine, 0, drip.Length, f0, 1f, f0 * 1.8f);
+            s.Percussive(drip, 0.002f, 0.015f);
+            SoundKit.Burst(s, drip, 0, 0.003f, FilterKind.BandPass, 2500f, 1f, 0.08f, 0.001f);
+            s.LowPass(drip, 5000f);
             Synth.MixPanned(el, er, drip, s.N(s.Rng.Range(0.2f, len)), s.Rng.Range(0.15f, 0.45f), s.Rng.Range(-1f, 1f));
         }
         for (int i = 0; i < 2; i++)
@@ -141,7 +142,7 @@ internal static class AmbienceSounds
             s.Adsr(skitter, 0.1f, 0.1f, 0.8f, 0.2f);
             Synth.MixPanned(el, er, skitter, s.N(s.Rng.Range(0.5f, len)), 0.2f, s.Rng.Range(-1f, 1f));
         }
-        var (wl, wr) = s.RoomStereo(el, er, 0.94f, 0.15f, 0.9f, 0.5f, 1.4f);
+        var (wl, wr) = s.RoomStereo(el, er, 0.92f, 0.4f, 0.8f, 0.5f, 1.4f);
         Synth.Mix(l, wl, 0); Synth.Mix(r, wr, 0);
         var ll = s.CrossfadeLoop(l, fade);
         var rr = s.CrossfadeLoop(r, fade);

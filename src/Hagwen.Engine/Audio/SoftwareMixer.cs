@@ -3,7 +3,7 @@ namespace Hagwen.Engine;
 /// <summary>
 /// Turns the engine's mix description into sound: resamples every voice (pitch and clip rate) into one
 /// interleaved stereo stream. The game thread hands in a mix once a frame with <see cref="Submit"/>; the
-/// sound card's thread pulls samples with <see cref="Render"/>. Gains glide over each block so volume fades
+/// sound card's thread pulls samples with <see cref="Render"/> (one thread at a time). Gains glide over each block so volume fades
 /// do not crackle, and a voice that disappears fades out in a few milliseconds instead of clicking.
 /// Nothing is allocated once the voice tables have grown to the number of voices in use.
 /// </summary>
@@ -39,7 +39,7 @@ public sealed class SoftwareMixer
     private long framesRendered;
 
     /// <summary>Voices currently mixed (including ones fading out).</summary>
-    public int ActiveVoices { get { lock (gate) return count; } }
+    public int ActiveVoices => Volatile.Read(ref count);
 
     /// <summary>Takes this frame's mix (game thread).</summary>
     public void Submit(AudioMix mix)
@@ -58,24 +58,25 @@ public sealed class SoftwareMixer
         int frames = stereo.Length / 2;
         if (frames == 0) return;
         Interlocked.Add(ref framesRendered, frames);
+        // only the hand-over needs the lock; the voice table belongs to the rendering thread
         lock (gate)
         {
             if (pendingFresh) { Merge(); pendingFresh = false; }
-            float ramp = 1f / frames;
-            for (int k = 0; k < count; k++) MixVoice(ref voices[k], stereo, frames, ramp);
-            // drop voices that have ended or faded away
-            int w = 0;
-            for (int k = 0; k < count; k++)
-            {
-                ref var v = ref voices[k];
-                bool silent = v.CurL == 0f && v.CurR == 0f && v.TargetL == 0f && v.TargetR == 0f;
-                if ((v.Gone && silent) || (v.Ended && v.Gone)) { v.Clip = null; continue; }
-                if (w != k) voices[w] = v;
-                w++;
-            }
-            for (int k = w; k < count; k++) voices[k].Clip = null;
-            count = w;
         }
+        float ramp = 1f / frames;
+        for (int k = 0; k < count; k++) MixVoice(ref voices[k], stereo, frames, ramp);
+        // drop voices that have ended or faded away
+        int w = 0;
+        for (int k = 0; k < count; k++)
+        {
+            ref var v = ref voices[k];
+            bool silent = v.CurL == 0f && v.CurR == 0f && v.TargetL == 0f && v.TargetR == 0f;
+            if ((v.Gone && silent) || (v.Ended && v.Gone)) { v.Clip = null; continue; }
+            if (w != k) voices[w] = v;
+            w++;
+        }
+        for (int k = w; k < count; k++) voices[k].Clip = null;
+        count = w;
         // keep the sum inside full scale with a soft knee instead of hard clipping
         for (int i = 0; i < stereo.Length; i++)
         {
