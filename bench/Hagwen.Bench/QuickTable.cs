@@ -7,6 +7,8 @@ public static class QuickTable
     {
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
+        ["audio-bank"] = AudioBench.QuickBank,
+        ["audio-frame"] = AudioBench.QuickFrame,
         ["nav-bake"] = NavQuick.Bake,
         ["nav-path"] = NavQuick.Path,
         ["nav-agents"] = NavQuick.Agents,
