@@ -280,6 +280,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>, ISlotted
     /// <summary>Stops the once-through clips that reached their end this frame (after their events ran).</summary>
     internal void FinishEnded()
     {
+        if (states == null) return;
         for (int i = 0; i < states.Count; i++)
             if (states[i].finishPending) StopState(states[i]);
     }

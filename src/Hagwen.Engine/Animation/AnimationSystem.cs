@@ -11,6 +11,7 @@ public sealed class AnimationSystem : EngineSystem
     private readonly SlotList<Animator> animators = new();
     private readonly SlotList<HeadLookController> lookers = new();
     private readonly List<FiredEvent> fired = new(16);
+    private readonly AnimationEvent scratch = new();
     private HashSet<(int, string)> silentEvents;
 
     internal void Add(Animation a) => players.Add(a);
@@ -76,15 +77,26 @@ public sealed class AnimationSystem : EngineSystem
             {
                 var f = fired[i];
                 if (go.destroyed) break;
-                f.evt.animationState = f.state;
-                f.evt.isFiredByAnimator = byAnimator;
-                bool heard = EventReceivers.Send(go, f.evt);
-                f.evt.animationState = null;
+                // clips may be shared by worlds on other threads: the receivers get this world's copy of the event
+                var e = scratch;
+                var src = f.evt;
+                e.time = src.time;
+                e.functionName = src.functionName;
+                e.stringParameter = src.stringParameter;
+                e.floatParameter = src.floatParameter;
+                e.intParameter = src.intParameter;
+                e.objectReferenceParameter = src.objectReferenceParameter;
+                e.argument = src.argument;
+                e.animationState = f.state;
+                e.isFiredByAnimator = byAnimator;
+                bool heard = EventReceivers.Send(go, e);
+                e.animationState = null;
+                e.objectReferenceParameter = null;
                 if (!heard)
                 {
                     silentEvents ??= new HashSet<(int, string)>();
                     if (silentEvents.Add((go.GetInstanceID(), f.evt.functionName)))
-                        World.Log.Write(LogLevel.Warning, $"The animation event \"{f.evt.functionName}\" on '{go.name}' has no receiver: no script there has a method of that name.");
+                        World.Log.Write(LogLevel.Warning, $"The animation event \"{src.functionName}\" on '{go.name}' has no receiver: no script there has a method of that name.");
                 }
             }
         }
