@@ -6,6 +6,7 @@ public class GameOverScene4 : MonoBehaviour
     public GameObject PlayerInBed;
     public GameObject Beartrap, BeartrapNM;
     public GameObject Hagwen;
+    public AudioClip HagwenSound, smack, playerLand;
     public GameObject vindSound;
     public GameObject gameOverText;
     public GameObject gameController;
@@ -45,22 +46,19 @@ public class GameOverScene4 : MonoBehaviour
 
     private void CrossFadeHagwen(string clip)
     {
-        // TODO(service): animation
+        var anim = Hagwen != null ? Hagwen.GetComponent<Animation>() : null;
+        if (anim != null) anim.CrossFade(clip);
     }
 
-    private void PlayHagwenSound()
-    {
-        // TODO(service): audio
-    }
+    private void PlayHagwenSound() => PlayOnce(HagwenSound);
 
-    private void PlaySmack()
-    {
-        // TODO(service): audio
-    }
+    private void PlaySmack() => PlayOnce(smack);
 
-    private void PlayLanding()
+    private void PlayLanding() => PlayOnce(playerLand);
+
+    private void PlayOnce(AudioClip clip)
     {
-        // TODO(service): audio
+        if (clip != null) AudioSource.PlayClipAtPoint(clip, transform.position);
     }
 
     private void FadeBlackScreen(float alpha, float seconds)

@@ -213,6 +213,10 @@ public class endDay : MonoBehaviour
 
     private void PutPlayerInBed()
     {
-        // TODO(service): animation ("PlayerInBed" at speed -50)
+        var anim = playerBedAnim != null ? playerBedAnim.GetComponent<Animation>() : null;
+        if (anim == null) return;
+        anim.Play("PlayerInBed");
+        var state = anim["PlayerInBed"];
+        if (state != null) state.speed = -50f;
     }
 }

@@ -205,18 +205,15 @@ public class playerDead : MonoBehaviour
         // TODO(service): interface
     }
 
-    private static void PlayClip(GameObject holder, string clip)
-    {
-        // TODO(service): animation
-    }
+    private static Animation AnimationOf(GameObject holder) => holder != null ? holder.GetComponent<Animation>() : null;
 
-    private static void CrossFadeClip(GameObject holder, string clip)
-    {
-        // TODO(service): animation
-    }
+    private static void PlayClip(GameObject holder, string clip) => AnimationOf(holder)?.Play(clip);
+
+    private static void CrossFadeClip(GameObject holder, string clip) => AnimationOf(holder)?.CrossFade(clip);
 
     private static void SetClipSpeed(GameObject holder, string clip, float speed)
     {
-        // TODO(service): animation
+        var state = AnimationOf(holder)?[clip];
+        if (state != null) state.speed = speed;
     }
 }

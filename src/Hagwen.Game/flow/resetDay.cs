@@ -58,6 +58,7 @@ public class resetDay : MonoBehaviour
 
     private static void PlayClip(GameObject door, string clip)
     {
-        // TODO(service): animation
+        var anim = door.GetComponent<Animation>();
+        if (anim != null) anim.Play(clip);
     }
 }

@@ -152,6 +152,7 @@ public class startEndScene : MonoBehaviour
 
     private static void PlayClip(GameObject holder, string clip)
     {
-        // TODO(service): animation
+        var anim = holder != null ? holder.GetComponent<Animation>() : null;
+        if (anim != null) anim.Play(clip);
     }
 }

@@ -611,7 +611,8 @@ public class startNewDay : MonoBehaviour
 
     private void PlayMorningVoice()
     {
-        // TODO(service): audio
+        var voice = soundHolder != null ? soundHolder.GetComponent<SoundEffectsPlayerInBed>() : null;
+        if (voice != null) voice.startTextSound();
     }
 
     private void HouseAmbienceFadeUp()
@@ -631,19 +632,24 @@ public class startNewDay : MonoBehaviour
         // TODO(service): interface
     }
 
+    private Animation BedAnimation => animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
+
     private void CrossFadeBed(string clip)
     {
-        // TODO(service): animation
+        var anim = BedAnimation;
+        if (anim != null) anim.CrossFade(clip);
     }
 
     private void SetBedClipSpeed(string clip, float speed)
     {
-        // TODO(service): animation
+        var state = BedAnimation?[clip];
+        if (state != null) state.speed = speed;
     }
 
-    private void WarpAgent(GameObject enemy, Vector3 position)
+    private static void WarpAgent(GameObject enemy, Vector3 position)
     {
-        // TODO(service): navigation
+        var agent = enemy.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.Warp(position);
     }
 
     private void SetHagwenEyeColour(Color colour)

@@ -98,6 +98,27 @@ public static class HouseScene
             return go.transform;
         }
 
+        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
+
+        /// <summary>A sound source that plays when its object is switched on (without a clip: when told).</summary>
+        private static AudioSource Source(GameObject holder, AudioClip clip, bool loop = false, float volume = 1f)
+        {
+            var source = holder.AddComponent<AudioSource>();
+            source.clip = clip;
+            source.loop = loop;
+            source.volume = volume;
+            source.playOnAwake = clip != null;
+            return source;
+        }
+
+        private static Animation Clips(GameObject holder, params AnimationClip[] clips)
+        {
+            var anim = holder.AddComponent<Animation>();
+            anim.playAutomatically = false;
+            foreach (var c in clips) anim.AddClip(c);
+            return anim;
+        }
+
         private GameObject Ui(string name, GameObject parent = null, bool active = true)
         {
             var go = Child(parent ?? canvas, name, active);
@@ -149,15 +170,27 @@ public static class HouseScene
         private void BuildBedRig()
         {
             bedRig = Named("PlayerInBed", at: Anchors.Bed);
-            bedRig.transform.rotation = Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f);
+            var rigRotation = Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f);
+            bedRig.transform.rotation = rigRotation;
             bedAnim = Child(bedRig, "PlayerInBedAnim");
-            Child(bedAnim, "BedCamera");
+            var camera = Child(bedAnim, FlowClips.BedCamera);
+            camera.transform.localPosition = FlowClips.LyingPosition;
+            camera.transform.localRotation = Quaternion.Euler(FlowClips.LyingAngles.X, FlowClips.LyingAngles.Y, FlowClips.LyingAngles.Z);
+
+            var eyes = Anchors.PlayerStart + playerHead.transform.localPosition;
+            var standing = Quaternion.Inverse(rigRotation) * (eyes - Anchors.Bed);
+            var anim = bedAnim.AddComponent<Animation>();
+            anim.playAutomatically = false;
+            anim.AddClip(FlowClips.GettingUp("PlayerInBed", standing, 1));
+            anim.AddClip(FlowClips.GettingUp("PlayerInBed2", standing, 2));
+            anim.AddClip(FlowClips.GettingUp("PlayerInBed3", standing, 3));
         }
 
         private void BuildEnemies()
         {
             hagwen = Named("HagwenParent");
             hagwen.tag = "hagwen";
+            hagwen.AddComponent<NavMeshAgent>();
             hagwen.AddComponent<EnemyAIHagwen>().enabled = false;
             Child(hagwen, "HagwenEyeColor");
             Child(hagwen, "HagwenEyeLock", active: false);
@@ -165,6 +198,7 @@ public static class HouseScene
 
             granpa = Named("GranpaParent");
             granpa.tag = "granpa";
+            granpa.AddComponent<NavMeshAgent>();
             granpa.AddComponent<EnemyAIGrandpa>().enabled = false;
 
             for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
@@ -219,7 +253,10 @@ public static class HouseScene
         {
             var sounds = Named("Sounds");
             soundHolder = Child(sounds, "SoundHolder");
+            Source(soundHolder, null);
+            soundHolder.AddComponent<SoundEffectsPlayerInBed>().startText = Clip("grandmaLine1");
             houseAmbience = Named("BackgroundNoise", sounds);
+            Source(houseAmbience, Clip("houseAmbience"), loop: true, volume: 0.1f);
             houseAmbience.AddComponent<backgroundSound>();
             sound1 = Child(sounds, "Sound1");
             sound1.AddComponent<backgroundSound>();
@@ -228,6 +265,7 @@ public static class HouseScene
             sound3 = Child(sounds, "Sound3");
             sound3.AddComponent<backgroundSound>();
             musicHolder = Child(sounds, "MusicHolder", active: false);
+            Source(musicHolder, Clip("levelMusic"), loop: true, volume: 0.3f);
             musicHolderNM = Child(sounds, "MusicHolderNM", active: false);
             huntMusic = Child(sounds, "HuntMusic");
             huntMusic.AddComponent<fadeUpDownHagwenHunt>();
@@ -235,6 +273,7 @@ public static class HouseScene
             teddyMusic.AddComponent<fadeUpDownTeddyMusic>();
             Child(sounds, "CellarAmbience").AddComponent<CellarManagerAmbience>();
             kliverUrBedLjud = Child(sounds, "kliverUrBedLjud", active: false);
+            Source(kliverUrBedLjud, Clip("clothRustleLong"), volume: 0.6f);
             playerSounds = Child(sounds, "PlayerSounds");
             playerSounds.AddComponent<soundEffects>();
         }
@@ -334,17 +373,31 @@ public static class HouseScene
             dead.cam1 = Child(props, "EndCam1", active: false);
             dead.cam2 = Child(props, "EndCam2", active: false);
             dead.hagwenOverPlayer = Child(props, "hagwenOverPlayer", active: false);
+            Child(dead.hagwenOverPlayer, "Body");
             dead.hagwenOverPlayerAnim = dead.hagwenOverPlayer;
+            var overPlayer = Clips(dead.hagwenOverPlayerAnim, FlowClips.Lean("HagwenEnd", "Body", 2f, 35f));
+            overPlayer.clip = overPlayer.GetClip("HagwenEnd");
+            overPlayer.playAutomatically = true;
             dead.endScene2 = Child(props, "endScene2", active: false);
             dead.giljoAnimHolder = Child(dead.endScene2, "Giljotin");
+            Child(dead.giljoAnimHolder, "Blade");
+            Clips(dead.giljoAnimHolder, FlowClips.BladeDrop("giljotinOn", "Blade"));
             dead.giljoSoundHolder = Child(dead.endScene2, "GiljotinSound", active: false);
+            Source(dead.giljoSoundHolder, Clip("doorSlam"));
             dead.hagwenAnimHolder = Child(dead.endScene2, "HagwenGiljotin");
+            Child(dead.hagwenAnimHolder, "Body");
+            Clips(dead.hagwenAnimHolder, FlowClips.Lean("HagwenLooking", "Body", 1.5f, 12f, pingPong: true),
+                FlowClips.Lean("HagwenPullGiljotin", "Body", 0.6f, 25f));
             dead.PlayerendScene3 = Child(props, "PlayerendScene3", active: false);
             dead.Car = Named("Car", at: Anchors.CarStart);
             dead.CarStartPos = Spot("CarStartPos", Anchors.CarStart);
-            dead.carSensors = Child(dead.Car, "carSensors");
-            dead.carBumper = Child(dead.Car, "CarBumper");
-            dead.Motorhuv = Child(dead.Car, "MotorhuvCar");
+            var carBody = Child(dead.Car, "Body");
+            Clips(dead.Car, FlowClips.Travel("CarReverse", "Body", 4f, -6f), FlowClips.Travel("CarForward", "Body", 0.7f, 4f));
+            dead.carSensors = Child(carBody, "carSensors");
+            dead.carBumper = Child(carBody, "CarBumper");
+            dead.Motorhuv = Child(carBody, "MotorhuvCar");
+            Child(dead.Motorhuv, "Lid");
+            Clips(dead.Motorhuv, FlowClips.LidClose("motorhuvClose", "Lid"));
             dead.carEngineStart = Child(dead.Car, "carEngineStart", active: false);
             dead.carEngineSound = Child(dead.Car, "carEngineSound", active: false);
             dead.hagwenInCar = Child(dead.Car, "hagwenInCar", active: false);
@@ -352,6 +405,8 @@ public static class HouseScene
             dead.carForwardSound = Child(dead.Car, "carForwardSound", active: false);
             dead.carCrashSound = Child(dead.Car, "carCrashSound", active: false);
             dead.hagwenLaughSound = Child(dead.Car, "hagwenLaughSound", active: false);
+            Source(dead.carCrashSound, Clip("glassSmash"));
+            Source(dead.hagwenLaughSound, Clip("grandmaLaugh1"));
 
             var trapScene = Child(props, "GameOverScene4", active: false);
             var scene4 = trapScene.AddComponent<GameOverScene4>();
@@ -360,7 +415,13 @@ public static class HouseScene
             scene4.Beartrap = Child(trapScene, "Beartrap", active: false);
             scene4.BeartrapNM = Child(trapScene, "BeartrapNM", active: false);
             scene4.Hagwen = Child(trapScene, "HagwenPush");
+            Child(scene4.Hagwen, "Body");
+            Clips(scene4.Hagwen, FlowClips.Lean("HagwenPush", "Body", 1.2f, 30f));
             scene4.vindSound = Child(trapScene, "vindSound");
+            Source(scene4.vindSound, Clip("fallWind"), loop: true, volume: 0.4f);
+            scene4.HagwenSound = Clip("grandmaLaugh2");
+            scene4.smack = Clip("bodyFall");
+            scene4.playerLand = Clip("playerLandHard");
             scene4.gameOverText = ui["gameOverText"];
             dead.GameOverScene4 = trapScene;
 

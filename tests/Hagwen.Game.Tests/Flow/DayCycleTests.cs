@@ -249,4 +249,26 @@ public class DayCycleTests
         game.WakeUp();
         Assert.Equal(startNewDay.LastDay, game.Driver.currentDay);
     }
+
+    [Fact]
+    public void TheBedCameraGetsUpToThePlayersEyesAndLiesDownAgainAtTheEndOfTheDay()
+    {
+        using var game = new HouseGame(21);
+        var camera = game.Object("BedCamera").transform;
+        var lying = camera.position;
+        game.Host.Step();
+        game.Run(8f);
+        Assert.Equal(lying, camera.position);
+
+        game.WakeUp();
+        var eyes = game.Object("Main Camera").transform;
+        Assert.True(Vector3.Distance(eyes.position, camera.position) < 0.02f, $"{camera.position} vs {eyes.position}");
+        Assert.True(Quaternion.Dot(eyes.rotation, camera.rotation) > 0.999f);
+
+        game.Call(() => game.End.NewDayNu());
+        game.Run(7.5f);
+        Assert.True(Vector3.Distance(lying, camera.position) < 0.02f);
+        Assert.True(game.RunUntil(() => !game.Driver.NewDayRunning, 20f));
+        Assert.True(Vector3.Distance(eyes.position, camera.position) < 0.02f);
+    }
 }
