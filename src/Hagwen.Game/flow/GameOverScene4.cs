@@ -21,16 +21,16 @@ public class GameOverScene4 : MonoBehaviour
         CrossFadeHagwen("HagwenPush");
         yield return new WaitForSeconds(15f);
 
-        PlayHagwenSound();
+        PlayOnce(HagwenSound);
         yield return new WaitForSeconds(10.5f);
 
-        PlaySmack();
+        PlayOnce(smack);
         yield return new WaitForSeconds(2.5f);
 
         FadeBlackScreen(1f, 0.02f);
         gameOverText?.SetActive(true);
         vindSound?.SetActive(false);
-        PlayLanding();
+        PlayOnce(playerLand);
         yield return new WaitForSeconds(4f);
 
         FadeGameOverTexture(0f, 2.2f);
@@ -49,12 +49,6 @@ public class GameOverScene4 : MonoBehaviour
         var anim = Hagwen != null ? Hagwen.GetComponent<Animation>() : null;
         if (anim != null) anim.CrossFade(clip);
     }
-
-    private void PlayHagwenSound() => PlayOnce(HagwenSound);
-
-    private void PlaySmack() => PlayOnce(smack);
-
-    private void PlayLanding() => PlayOnce(playerLand);
 
     private void PlayOnce(AudioClip clip)
     {

@@ -67,6 +67,7 @@ public static class HouseScene
             BuildWaypoints();
             WireDriver();
             WireEndOfDay();
+            WireDoors();
         }
 
         // =====================================================================
@@ -536,6 +537,15 @@ public static class HouseScene
             trigger.tb4Hand = world.FindIncludingInactive("tb4Hand");
             trigger.dropObjectButton = ui["dropButtonHolder"];
             trigger.inventoryController = controllerObject.GetComponent<InventoryController>();
+        }
+
+        /// <summary>The doors, drawers and cupboards that close every morning carry the names of their fields.</summary>
+        private void WireDoors()
+        {
+            var reset = controllerObject.GetComponent<resetDay>();
+            foreach (var field in typeof(resetDay).GetFields())
+                if (field.FieldType == typeof(GameObject) && world.FindIncludingInactive(field.Name) is { } door)
+                    field.SetValue(reset, door);
         }
 
         private void WireEndOfDay()
