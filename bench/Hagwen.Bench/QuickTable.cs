@@ -14,5 +14,6 @@ public static class QuickTable
         ["nav-path"] = NavQuick.Path,
         ["nav-agents"] = NavQuick.Agents,
         ["nav-carve"] = NavQuick.Carve,
+        ["house-frame"] = FlowBench.QuickFrame,
     };
 }
