@@ -7,5 +7,7 @@ public static class QuickTable
     {
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
+        ["audio-bank"] = AudioBench.QuickBank,
+        ["audio-frame"] = AudioBench.QuickFrame,
     };
 }
