@@ -6,5 +6,6 @@ public static class DefaultSystems
     public static void Install(World world)
     {
         world.GetSystem<AudioSystem>();
+        world.GetSystem<UISystem>();
     }
 }
