@@ -9,5 +9,6 @@ public static class QuickTable
         ["coroutines"] = EngineBench.QuickCoroutines,
         ["audio-bank"] = AudioBench.QuickBank,
         ["audio-frame"] = AudioBench.QuickFrame,
+        ["ui-frame"] = UiBench.QuickFrame,
     };
 }

@@ -43,7 +43,7 @@ public abstract class Graphic : UIBehaviour
     public int depth { get; internal set; } = -1;
 
     /// <summary>The texture drawn, or null for a plain colour.</summary>
-    public virtual object mainTexture => null;
+    public virtual Texture mainTexture => null;
 
     /// <summary>True while a cross-fade is running.</summary>
     public bool isFading => fadeMode != FadeMode.None;

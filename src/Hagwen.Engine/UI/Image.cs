@@ -40,7 +40,7 @@ public class Image : Graphic
 
     public Sprite activeSprite => m_OverrideSprite ?? m_Sprite;
 
-    public override object mainTexture => activeSprite?.texture;
+    public override Texture mainTexture => activeSprite?.texture;
 
     public Type type { get => m_Type; set => m_Type = value; }
 

@@ -45,6 +45,17 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, object cam = null)
     {
         if (rect == null || rect.IsDestroyed) return false;
+        if (cam == null)
+        {
+            // an unrotated rectangle on an overlay: no need to invert its matrix
+            rect.Sync();
+            var m = rect.transform.localToWorldMatrix;
+            if (m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M11 != 0f && m.M22 != 0f)
+            {
+                var p = new Vector2((screenPoint.X - m.M41) / m.M11, (screenPoint.Y - m.M42) / m.M22);
+                return rect.rect.Contains(p);
+            }
+        }
         if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var local)) return false;
         return rect.rect.Contains(local);
     }

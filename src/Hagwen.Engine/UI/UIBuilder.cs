@@ -136,8 +136,8 @@ public static class UIBuilder
         var caption = CreateText(img.transform, "Label", "", fontSize, TextColor, TextAnchor.MiddleLeft);
         caption.rectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-7f, 0f), new Vector2(-46f, -8f));
         caption.raycastTarget = false;
-        var arrow = CreateImage(img.transform, "Arrow", AccentColor);
-        arrow.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-18f, 0f), new Vector2(12f, 12f));
+        var arrow = CreateText(img.transform, "Arrow", "\u25BC", Math.Max(10, fontSize * 2 / 3), AccentColor);
+        arrow.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), new Vector2(24f, 24f));
         arrow.raycastTarget = false;
         var dd = img.gameObject.AddComponent<Dropdown>();
         dd.targetGraphic = img;

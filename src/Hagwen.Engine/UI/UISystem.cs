@@ -9,7 +9,8 @@ public readonly record struct UIDrawEntry(Graphic Graphic, Canvas Canvas, float 
 /// The interface of a world: lays out the canvases for the screen size, hit-tests pointers against the graphics from the
 /// topmost canvas down and sends pointer events to the handlers, and runs the graphics' cross-fades.
 /// Pointers are the frame's pointer events (fingers; the mouse in touch mode) and, on desktop while the cursor is not
-/// locked, the mouse with its left button. It runs after the scripts' Update; the drawing list is rebuilt after LateUpdate.
+/// locked, the mouse with its left button. Events are sent after the scripts' Update, against the layout that was drawn
+/// last; the layout and the drawing list are rebuilt after LateUpdate (and when a scene has loaded).
 /// Screen points here are pixels from the lower-left corner, y up; the window's events (y down) are turned over.
 /// </summary>
 public sealed class UISystem : EngineSystem
@@ -122,7 +123,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void AfterUpdate(float dt)
     {
-        UpdateLayout();
+        // pointers hit what was drawn: the layout of the end of the last frame (or of the scene load)
         ProcessPointers();
         StepFades();
     }
@@ -250,8 +251,9 @@ public sealed class UISystem : EngineSystem
         {
             var e = drawList[i];
             var g = e.Graphic;
-            if (!e.BlocksRaycasts || !g.raycastTarget || g.destroyed || !g.isActiveAndEnabled) continue;
+            if (!g.raycastTarget || g.destroyed || !g.isActiveAndEnabled) continue;
             if (!g.Raycast(screenPoint, e.Canvas.EventCamera)) continue;
+            if (!UIUtil.GroupsBlockRaycasts(g.gameObject)) continue; // read now: a group may have changed since the drawing
             RectTransformUtility.ScreenPointToWorldPointInRectangle(g.rectTransform, screenPoint, e.Canvas.EventCamera, out var wp);
             return new RaycastResult
             {
@@ -282,8 +284,8 @@ public sealed class UISystem : EngineSystem
         {
             var e = drawList[i];
             var g = e.Graphic;
-            if (!e.BlocksRaycasts || !g.raycastTarget || g.destroyed || !g.isActiveAndEnabled) continue;
-            if (!g.Raycast(screenPoint, e.Canvas.EventCamera)) continue;
+            if (!g.raycastTarget || g.destroyed || !g.isActiveAndEnabled) continue;
+            if (!g.Raycast(screenPoint, e.Canvas.EventCamera) || !UIUtil.GroupsBlockRaycasts(g.gameObject)) continue;
             results.Add(new RaycastResult { gameObject = g.gameObject, module = e.Canvas, depth = i, sortingOrder = e.Canvas.sortingOrder, screenPosition = screenPoint });
         }
     }

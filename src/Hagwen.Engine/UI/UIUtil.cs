@@ -29,6 +29,21 @@ internal static class UIUtil
         return true;
     }
 
+    /// <summary>Whether the canvas groups above (and on) this object let it catch pointers.</summary>
+    public static bool GroupsBlockRaycasts(GameObject go)
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.isActiveAndEnabled)
+            {
+                if (!g.blocksRaycasts) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The product of the opacities of the canvas groups above (and on) this object.</summary>
     public static float GroupAlpha(GameObject go)
     {
