@@ -175,6 +175,15 @@ public sealed class RectTransform : Component
         c3 = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0f), m);
     }
 
+    /// <summary>The smallest screen rectangle around this element on an overlay canvas (pixels from the lower-left corner).</summary>
+    public Rect GetScreenRect()
+    {
+        GetWorldCorners(out var a, out var b, out var c, out var d);
+        float xmin = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), xmax = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float ymin = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), ymax = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return Rect.MinMaxRect(xmin, ymin, xmax, ymax);
+    }
+
     // ---- transform shortcuts, as interface code often moves rectangles directly ----
 
     public Vector3 position { get { Sync(); return transform.position; } set { transform.position = value; Sync(); } }

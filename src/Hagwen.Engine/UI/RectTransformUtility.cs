@@ -77,12 +77,5 @@ public static class RectTransformUtility
     }
 
     /// <summary>A rectangle's corners on the screen, as the smallest screen rectangle around them.</summary>
-    public static Rect PixelAdjustRect(RectTransform rect, Canvas canvas)
-    {
-        if (rect == null) return default;
-        rect.GetWorldCorners(out var a, out var b, out var c, out var d);
-        float xmin = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), xmax = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float ymin = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), ymax = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return Rect.MinMaxRect(xmin, ymin, xmax, ymax);
-    }
+    public static Rect PixelAdjustRect(RectTransform rect, Canvas canvas) => rect == null ? default : rect.GetScreenRect();
 }

@@ -62,6 +62,28 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_free_mouse_over_a_button_lights_it_up_and_leaving_dims_it_again()
+    {
+        using var u = new UiWorld();
+        var canvas = u.Canvas();
+        var button = CentredButton(u, canvas.transform, out _);
+        var colors = button.colors;
+        colors.normalColor = new Color(0.4f, 0.4f, 0.4f);
+        button.colors = colors;
+        u.Step();
+        var tint = button.targetGraphic.canvasRenderer;
+        Assert.Equal(new Color(0.4f, 0.4f, 0.4f), tint.GetColor());
+
+        u.Input.SetMousePosition(600f, 360f);
+        u.Input.MoveMouse(40f, 0f);
+        u.Step(2);
+        Assert.Equal(colors.highlightedColor, tint.GetColor());
+        u.Input.MoveMouse(0f, 200f);
+        u.Step(2);
+        Assert.Equal(colors.normalColor, tint.GetColor());
+    }
+
+    [Fact]
     public void A_copied_button_starts_without_the_listeners_of_the_original()
     {
         using var u = new UiWorld();

@@ -39,6 +39,9 @@ public class HitTestingTests
         Assert.Equal(right, corners[2].X, 2);
         Assert.Equal(top, corners[2].Y, 2);
 
+        var screen = box.rectTransform.GetScreenRect();
+        Assert.Equal(left, screen.xMin, 2);
+        Assert.Equal(top, screen.yMax, 2);
         Assert.Same(box.gameObject, u.HitAt(new Vector2(left + 1f, bottom + 1f)));
         Assert.Same(box.gameObject, u.HitAt(new Vector2(right - 1f, top - 1f)));
         Assert.Null(u.HitAt(new Vector2(right + 1f, top - 1f)));
@@ -56,6 +59,24 @@ public class HitTestingTests
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(child.rectTransform, childLowerLeft + new Vector2(20f * s, 10f * s), null, out var local));
         Assert.Equal(20f, local.X, 2);
         Assert.Equal(10f, local.Y, 2);
+    }
+
+    [Fact]
+    public void A_turned_rectangle_is_hit_inside_its_turned_outline_only()
+    {
+        using var u = new UiWorld();
+        var canvas = u.Canvas();
+        var diamond = UIBuilder.CreateImage(canvas.transform, "Diamond", Color.red);
+        UIBuilder.Place(diamond.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        diamond.transform.localRotation = Quaternion.Euler(0f, 0f, 45f);
+        u.Step();
+        var c = new Vector2(640f, 360f);
+        Assert.Same(diamond.gameObject, u.HitAt(c));
+        Assert.Same(diamond.gameObject, u.HitAt(c + new Vector2(0f, 68f)));   // towards a corner of the diamond (at 70.7)
+        Assert.Null(u.HitAt(c + new Vector2(45f, 45f)));                      // a corner of the unturned square: outside
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(diamond.rectTransform, c + new Vector2(0f, 50f), null, out var local));
+        Assert.Equal(50f * MathF.Sqrt(0.5f), local.X, 3);
+        Assert.Equal(50f * MathF.Sqrt(0.5f), local.Y, 3);
     }
 
     [Fact]
