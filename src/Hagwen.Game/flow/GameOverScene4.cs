@@ -8,7 +8,9 @@ public class GameOverScene4 : MonoBehaviour
     public GameObject Hagwen;
     public AudioClip HagwenSound, smack, playerLand;
     public GameObject vindSound;
+    public Image blackScreenTexture;
     public GameObject gameOverText;
+    public Graphic gameOverTexture;
     public GameObject gameController;
 
     public override void Start() => StartCoroutine(PlayScene());
@@ -57,11 +59,11 @@ public class GameOverScene4 : MonoBehaviour
 
     private void FadeBlackScreen(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (blackScreenTexture != null) blackScreenTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private void FadeGameOverTexture(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (gameOverTexture != null) gameOverTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 }

@@ -10,6 +10,8 @@ public class HagwenGoneText : MonoBehaviour
 
     public bool textOnOff;
     public float timer;
+    public Graphic text;
+    public Text text2;
     public bool Radezid;
     public string gonetext = "";
 
@@ -39,17 +41,15 @@ public class HagwenGoneText : MonoBehaviour
     }
 
     /// <summary>True while the message is on screen.</summary>
-    public bool IsShowing { get; private set; }
+    public bool IsShowing => Radezid ? text2 != null && text2.text.Length > 0 : text != null && text.enabled;
 
     private void SetText2(string value)
     {
-        IsShowing = !string.IsNullOrEmpty(value);
-        // TODO(service): interface
+        if (text2 != null) text2.text = value;
     }
 
     private void SetImageEnabled(bool on)
     {
-        IsShowing = on;
-        // TODO(service): interface
+        if (text != null) text.enabled = on;
     }
 }

@@ -14,6 +14,7 @@ namespace Hagwen.Game.Flow;
 public class endDay : MonoBehaviour
 {
     public GameObject gameController;
+    public Image blackScreenTexture;
     public GameObject daysCountHolder;
     public GameObject playerBedAnim;
     public GameObject playerInBedCam;
@@ -30,6 +31,7 @@ public class endDay : MonoBehaviour
     public GameObject remoteAndSprayButtonParent, remoteButton;
     public GameObject CoffinButton1, CoffinButton2, CarButton;
     public GameObject trapButton, trapBar;
+    public Image trapButtonUI;
     public GameObject mittPrick;
 
     public GameObject DoorHolder;
@@ -197,7 +199,7 @@ public class endDay : MonoBehaviour
 
     private void FadeBlackScreen(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (blackScreenTexture != null) blackScreenTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private void ResetPlayerCamera()
@@ -208,7 +210,7 @@ public class endDay : MonoBehaviour
 
     private void HideTrapButtonImage()
     {
-        // TODO(service): interface
+        if (trapButtonUI != null) trapButtonUI.enabled = false;
     }
 
     private void PutPlayerInBed()

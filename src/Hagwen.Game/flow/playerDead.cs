@@ -9,7 +9,9 @@ namespace Hagwen.Game.Flow;
 /// </summary>
 public class playerDead : MonoBehaviour
 {
+    public Image blackScreenTexture;
     public GameObject gameOverText;
+    public Graphic gameOverTexture;
     public GameObject gameController;
     public GameObject playerInBed;
     public GameObject bloodscreenEnd;
@@ -197,12 +199,12 @@ public class playerDead : MonoBehaviour
 
     private void FadeBlackScreen(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (blackScreenTexture != null) blackScreenTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private void FadeGameOverTexture(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (gameOverTexture != null) gameOverTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private static Animation AnimationOf(GameObject holder) => holder != null ? holder.GetComponent<Animation>() : null;

@@ -9,6 +9,7 @@ public class startEndScene : MonoBehaviour
 {
     public const float FogShrinkPerSecond = 9f;
 
+    public Image blackScreen;
     public float fadeBlackSpeed;
     public bool fog;
     public GameObject hagwen1;
@@ -147,7 +148,7 @@ public class startEndScene : MonoBehaviour
 
     private void FadeBlackScreen(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (blackScreen != null) blackScreen.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private static void PlayClip(GameObject holder, string clip)

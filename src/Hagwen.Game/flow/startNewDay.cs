@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hagwen.Game.Creatures;
 using Hagwen.Game.Enemies;
 using Hagwen.Game.Frontend;
@@ -30,6 +31,8 @@ public class startNewDay : MonoBehaviour
 
     // ---- fades ----
     public float fadeTextSpeed = 1f;
+    public Image blackScreenTexture;
+    public Graphic day1, day2, day3, day4, day5LastDay;
     public GameObject day1Text, day2Text, day3Text, day4Text, day5LastDayText;
     public GameObject bloodscreen, bloodscreenDay4;
 
@@ -91,6 +94,7 @@ public class startNewDay : MonoBehaviour
     // ---- other ----
     public elevatorController _elevatorController;
     public GameObject MomTriggers, MomRoar;
+    public Text fpsText;
     private float deltaTime;
     private float elapsedTime;
     public float updateInterval = 0.02f;
@@ -622,14 +626,26 @@ public class startNewDay : MonoBehaviour
         if (bed != null) bed.fadeUp = true;
     }
 
+    private Graphic Caption(int day) => day switch
+    {
+        1 => day1,
+        2 => day2,
+        3 => day3,
+        4 => day4,
+        _ => day5LastDay,
+    };
+
     private void SetCaptionAlpha(int day, float alpha)
     {
-        // TODO(service): interface
+        var caption = Caption(day);
+        if (caption == null) return;
+        var c = caption.color;
+        caption.color = new Color(c.r, c.g, c.b, alpha);
     }
 
     private void FadeBlackScreen(float alpha, float seconds)
     {
-        // TODO(service): interface
+        if (blackScreenTexture != null) blackScreenTexture.CrossFadeAlpha(alpha, seconds, false);
     }
 
     private Animation BedAnimation => animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
@@ -669,7 +685,7 @@ public class startNewDay : MonoBehaviour
 
     private void ShowFrameRate(float fps)
     {
-        // TODO(service): interface
+        if (fpsText != null) fpsText.text = string.Format(CultureInfo.InvariantCulture, "FPS:{0:0.}", fps);
     }
 
     private void ReleaseBodies()

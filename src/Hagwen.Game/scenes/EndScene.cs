@@ -14,11 +14,12 @@ public static class EndScene
         var controller = new GameObject("EndController");
         var end = controller.AddComponent<startEndScene>();
 
-        var canvas = new GameObject("Canvas");
-        var black = Child(canvas, "BlackScreen");
-        end.theEndText1 = Child(canvas, "theEndText1", active: false);
-        end.theEndText2 = Child(canvas, "theEndText2", active: false);
-        _ = black;
+        var canvas = UIBuilder.CreateCanvas("Canvas").transform;
+        end.theEndText1 = Caption(canvas, "theEndText1", "You got out.\nTHE END");
+        end.theEndText2 = Caption(canvas, "theEndText2", "Practise is over.\nNow get out for real.");
+        end.blackScreen = UIBuilder.CreateImage(canvas, "BlackScreen", Color.black);
+        end.blackScreen.rectTransform.Stretch();
+        end.blackScreen.raycastTarget = false;
 
         var front = new GameObject("FrontOfTheHouse");
         end.hagwen1 = Child(front, "hagwen1", active: false);
@@ -37,6 +38,16 @@ public static class EndScene
         end.teddy = Child(cradle, "teddy", active: false);
         end.mirethulaTexture = Child(cradle, "mirethula");
         end.cam2 = Child(cradle, "cam2", active: false);
+    }
+
+    private static GameObject Caption(Transform canvas, string name, string words)
+    {
+        var text = UIBuilder.CreateText(canvas, name, words, 64, new Color(0.86f, 0.83f, 0.77f));
+        UIBuilder.Place(text.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1100f, 180f));
+        text.font = Font.Serif;
+        text.raycastTarget = false;
+        text.gameObject.SetActive(false);
+        return text.gameObject;
     }
 
     private static GameObject Child(GameObject parent, string name, bool active = true)

@@ -122,8 +122,8 @@ public static class HouseScene
 
         private GameObject Ui(string name, GameObject parent = null, bool active = true)
         {
-            var go = Child(parent ?? canvas, name, active);
-            ui[name] = go;
+            var go = UIBuilder.CreateRect((parent ?? canvas).transform, name).gameObject;
+            Register(go, active);
             return go;
         }
 
@@ -205,33 +205,40 @@ public static class HouseScene
             for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
         }
 
+        private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
+        private static readonly Color Blood = new(0.56f, 0.03f, 0.03f);
+
+        private Image blackScreen;
+        private readonly Graphic[] captions = new Graphic[5];
+        private Graphic gameOverTexture;
+
         private void BuildInterface()
         {
-            canvas = Named("Canvas");
-            Ui("BlackScreen");
-            string[] holders = ["day1Text", "day2Text", "day3Text", "day4Text", "day5LastDayText"];
-            string[] images = ["day1", "day2", "day3", "day4", "day5LastDay"];
-            for (int i = 0; i < holders.Length; i++)
-            {
-                var holder = Ui(holders[i]);
-                Ui(images[i], holder);
-            }
-            Ui("bloodscreen", active: false);
-            Ui("bloodscreenDay4", active: false);
-            Ui("bloodscreenEnd", active: false);
-            var gameOverText = Ui("gameOverText", active: false);
-            Ui("gameOverTexture", gameOverText);
-            Ui("joystick", active: false);
+            canvas = UIBuilder.CreateCanvas("Canvas").gameObject;
+
+            Overlay("bloodscreen", new Color(0.45f, 0f, 0f, 0.16f));
+            Overlay("bloodscreenDay4", new Color(0.45f, 0f, 0f, 0.28f));
+            Overlay("bloodscreenEnd", new Color(0.4f, 0f, 0f, 0.45f));
+
+            Panel("mittPrick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f), new Color(1f, 1f, 1f, 0.75f), active: false);
+            Panel("joystick", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(200f, 200f), new Color(1f, 1f, 1f, 0.12f), active: false);
             var crouchParent = Ui("crouchButtonParent");
-            Ui("crouchButton", crouchParent, active: false);
-            Ui("optionButton", active: false);
-            Ui("optionMenu", active: false);
+            Panel("crouchButton", new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.15f), crouchParent, active: false);
+            Label(ui["crouchButton"], "Crouch", 20);
+            Panel("optionButton", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.15f), active: false);
+            Label(ui["optionButton"], "II", 26);
+            Panel("optionMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f), UIBuilder.PanelColor, active: false);
             var beds = Ui("allBedButtons", active: false);
-            Ui("bedButton1", beds, active: false);
-            Ui("bedButton2", beds, active: false);
-            Ui("bedButton3", beds, active: false);
-            Ui("mittPrick", active: false);
-            Ui("haveToLeaveText", active: false);
+            for (int i = 1; i <= 3; i++)
+            {
+                Panel("bedButton" + i, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 70f), new Color(1f, 1f, 1f, 0.15f), beds, active: false);
+                Label(ui["bedButton" + i], "Hide", 22);
+            }
+            var leave = UIBuilder.CreateText(canvas.transform, "haveToLeaveText", "I have to get out of this house.", 30, Bone);
+            UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1000f, 50f));
+            leave.font = Font.Serif;
+            Register(leave.gameObject, active: false);
+
             Ui("brunnsvevButton", active: false);
             Ui("dropButtonHolder");
             Ui("shootButtonHolder");
@@ -241,11 +248,81 @@ public static class HouseScene
             Ui("CoffinButton1", active: false).AddComponent<coffinButton>();
             Ui("CoffinButton2", active: false).AddComponent<coffinButtonBackyard>();
             Ui("CarButton", active: false).AddComponent<insideCarButton>();
-            Ui("trapButton");
+            var trapButton = Ui("trapButton");
+            var trapImage = Panel("trapButtonUI", new Vector2(1f, 0f), new Vector2(-250f, 110f), new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.15f), trapButton);
+            trapImage.GetComponent<Image>().enabled = false;
             Ui("trapBar");
-            Ui("fpsText");
-            Ui("HagwenMessage", active: false);
-            Ui("playerGetExtraDay").AddComponent<HagwenGoneText>();
+
+            var message = UIBuilder.CreateText(canvas.transform, "HagwenMessage", "Practise: take your time to learn the house.", 24, Bone);
+            UIBuilder.Place(message.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 40f));
+            Register(message.gameObject, active: false);
+            var extraDay = UIBuilder.CreateText(canvas.transform, "playerGetExtraDay", "The painting is whole again. You have one more day.", 30, Bone);
+            UIBuilder.Place(extraDay.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(1100f, 50f));
+            extraDay.font = Font.Serif;
+            extraDay.enabled = false;
+            Register(extraDay.gameObject);
+            extraDay.gameObject.AddComponent<HagwenGoneText>().text = extraDay;
+            var fps = UIBuilder.CreateText(canvas.transform, "fpsText", "", 16, new Color(0.8f, 0.8f, 0.8f, 0.6f), TextAnchor.UpperLeft);
+            UIBuilder.Place(fps.rectTransform, new Vector2(0f, 1f), new Vector2(70f, -16f), new Vector2(120f, 24f));
+            fps.raycastTarget = false;
+            Register(fps.gameObject);
+
+            blackScreen = UIBuilder.CreateImage(canvas.transform, "BlackScreen", Color.black);
+            blackScreen.rectTransform.Stretch();
+            blackScreen.raycastTarget = false;
+            Register(blackScreen.gameObject);
+
+            string[] holders = ["day1Text", "day2Text", "day3Text", "day4Text", "day5LastDayText"];
+            string[] images = ["day1", "day2", "day3", "day4", "day5LastDay"];
+            string[] words = ["Day 1", "Day 2", "Day 3", "Day 4", "Last day"];
+            for (int i = 0; i < holders.Length; i++)
+            {
+                var holder = Ui(holders[i]);
+                holder.GetComponent<RectTransform>().Stretch();
+                var caption = UIBuilder.CreateText(holder.transform, images[i], words[i], 96, new Color(Bone.r, Bone.g, Bone.b, 0f));
+                caption.rectTransform.Stretch();
+                caption.font = Font.Serif;
+                caption.raycastTarget = false;
+                captions[i] = caption;
+            }
+
+            var gameOverText = Ui("gameOverText", active: false);
+            gameOverText.GetComponent<RectTransform>().Stretch();
+            var over = UIBuilder.CreateText(gameOverText.transform, "gameOverTexture", "GAME OVER", 120, Blood);
+            over.rectTransform.Stretch();
+            over.font = Font.Serif;
+            over.fontStyle = FontStyle.Bold;
+            gameOverTexture = over;
+        }
+
+        private void Register(GameObject go, bool active = true)
+        {
+            ui[go.name] = go;
+            go.SetActive(active);
+        }
+
+        /// <summary>A full-screen tint that blocks no pointer.</summary>
+        private void Overlay(string name, Color color)
+        {
+            var img = UIBuilder.CreateImage(canvas.transform, name, color);
+            img.rectTransform.Stretch();
+            img.raycastTarget = false;
+            Register(img.gameObject, active: false);
+        }
+
+        private GameObject Panel(string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, GameObject parent = null, bool active = true)
+        {
+            var img = UIBuilder.CreateImage((parent ?? canvas).transform, name, color);
+            UIBuilder.Place(img.rectTransform, anchor, position, size);
+            Register(img.gameObject, active);
+            return img.gameObject;
+        }
+
+        private static void Label(GameObject on, string text, int size)
+        {
+            var label = UIBuilder.CreateText(on.transform, "Label", text, size, Bone);
+            label.rectTransform.Stretch();
+            label.raycastTarget = false;
         }
 
         private GameObject soundHolder, houseAmbience, sound1, sound2, sound3, musicHolder, musicHolderNM, huntMusic, teddyMusic, kliverUrBedLjud, playerSounds;
@@ -360,6 +437,8 @@ public static class HouseScene
         {
             var props = Named("GameOverProps");
             dead.gameController = controllerObject;
+            dead.blackScreenTexture = blackScreen;
+            dead.gameOverTexture = gameOverTexture;
             dead.gameOverText = ui["gameOverText"];
             dead.playerInBed = bedRig;
             dead.bloodscreenEnd = ui["bloodscreenEnd"];
@@ -424,6 +503,8 @@ public static class HouseScene
             scene4.smack = Clip("bodyFall");
             scene4.playerLand = Clip("playerLandHard");
             scene4.gameOverText = ui["gameOverText"];
+            scene4.blackScreenTexture = blackScreen;
+            scene4.gameOverTexture = gameOverTexture;
             dead.GameOverScene4 = trapScene;
 
             var controller = controllerObject.GetComponent<GameController>();
@@ -448,6 +529,9 @@ public static class HouseScene
             d.gameController = controllerObject;
             d.GrandpaHere = true;
             d.fadeTextSpeed = 1f;
+            d.blackScreenTexture = blackScreen;
+            (d.day1, d.day2, d.day3, d.day4, d.day5LastDay) = (captions[0], captions[1], captions[2], captions[3], captions[4]);
+            d.fpsText = ui["fpsText"].GetComponent<Text>();
             d.day1Text = ui["day1Text"];
             d.day2Text = ui["day2Text"];
             d.day3Text = ui["day3Text"];
@@ -552,6 +636,8 @@ public static class HouseScene
         {
             var e = end;
             e.gameController = controllerObject;
+            e.blackScreenTexture = blackScreen;
+            e.trapButtonUI = ui["trapButtonUI"].GetComponent<Image>();
             e.daysCountHolder = controllerObject;
             e.playerBedAnim = bedAnim;
             e.playerInBedCam = bedRig;

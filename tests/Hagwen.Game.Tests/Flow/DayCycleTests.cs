@@ -271,4 +271,30 @@ public class DayCycleTests
         Assert.True(game.RunUntil(() => !game.Driver.NewDayRunning, 20f));
         Assert.True(Vector3.Distance(eyes.position, camera.position) < 0.02f);
     }
+
+    [Fact]
+    public void TheMorningFadesTheCaptionAndLiftsTheBlackScreen()
+    {
+        using var game = new HouseGame(22);
+        var black = game.Object("BlackScreen").GetComponent<Image>();
+        var caption = game.Object("day1").GetComponent<Graphic>();
+        game.Host.Step();
+        game.Run(4.5f);
+        Assert.Equal(1f, black.canvasRenderer.GetAlpha());
+        Assert.Equal(0f, caption.color.a);
+        Assert.True(game.RunUntil(() => caption.color.a > 0.85f, 2f), "the caption never faded in");
+        game.Run(2.5f);
+        Assert.True(game.RunUntil(() => !game.Active("day1Text"), 2f), "the caption never went away");
+        Assert.True(caption.color.a < 0.15f);
+        Assert.True(black.canvasRenderer.GetAlpha() > 0.95f);
+        game.Run(3f);
+        Assert.InRange(black.canvasRenderer.GetAlpha(), 0.35f, 0.65f);
+        game.WakeUp();
+        Assert.Equal(0f, black.canvasRenderer.GetAlpha());
+        Assert.Equal("FPS:10", game.Object("fpsText").GetComponent<Text>().text);
+
+        game.Call(() => game.End.NewDayNu());
+        game.Run(3f);
+        Assert.Equal(1f, black.canvasRenderer.GetAlpha());
+    }
 }
