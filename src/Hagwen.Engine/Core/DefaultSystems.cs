@@ -5,5 +5,6 @@ public static class DefaultSystems
 {
     public static void Install(World world)
     {
+        world.GetSystem<PhysicsSystem>();
     }
 }
