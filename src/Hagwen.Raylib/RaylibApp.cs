@@ -1,5 +1,6 @@
 using Hagwen.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Hagwen.Raylib;

@@ -4,8 +4,11 @@ using Jitter2.LinearMath;
 namespace Hagwen.Engine;
 
 /// <summary>A box: <see cref="center"/> and <see cref="size"/> in the object's local space.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, INavMeshGeometry
 {
+    /// <summary>The navigation bake's view of this collider: its triangles when it is static level geometry.</summary>
+    public void AddNavMeshSources(List<NavMeshBuildSource> sources) => AddLevelSource(sources);
+
     [SerializeField] private Vector3 centerValue;
     [SerializeField] private Vector3 sizeValue = Vector3.One;
 

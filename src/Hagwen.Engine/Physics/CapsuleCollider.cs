@@ -6,8 +6,11 @@ namespace Hagwen.Engine;
 /// A capsule: <see cref="center"/> in local space, <see cref="radius"/>, total <see cref="height"/> (caps included)
 /// and the local axis it runs along (<see cref="direction"/>: 0 = x, 1 = y, 2 = z).
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : Collider, INavMeshGeometry
 {
+    /// <summary>The navigation bake's view of this collider: its triangles when it is static level geometry.</summary>
+    public void AddNavMeshSources(List<NavMeshBuildSource> sources) => AddLevelSource(sources);
+
     [SerializeField] private Vector3 centerValue;
     [SerializeField] private float radiusValue = 0.5f;
     [SerializeField] private float heightValue = 2f;

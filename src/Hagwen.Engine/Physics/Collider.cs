@@ -111,15 +111,27 @@ public abstract class Collider : Component
         return null;
     }
 
-    /// <summary>Adds the collider's pieces in the frame of the body that carries them.</summary>
-    internal abstract void BuildShapes(in BodyFrame frame, List<ColliderShape> into);
+    /// <summary>Adds the collider's pieces in the frame of the body that carries them (a bare collider has none).</summary>
+    internal virtual void BuildShapes(in BodyFrame frame, List<ColliderShape> into) { }
 
-    internal abstract Bounds ComputeBounds();
+    internal virtual Bounds ComputeBounds() => new(transform.position, Vector3.Zero);
 
-    internal abstract Vector3 ClosestPointWorld(Vector3 p);
+    internal virtual Vector3 ClosestPointWorld(Vector3 p) => transform.position;
 
     /// <summary>World-space triangles of the solid, wound so that cross(b - a, c - a) points outwards.</summary>
-    internal abstract void AppendTriangles(List<Vector3> vertices, List<int> indices);
+    internal virtual void AppendTriangles(List<Vector3> vertices, List<int> indices) { }
+
+    /// <summary>
+    /// The collider's triangles for the navigation bake: level geometry only (an object marked static, no rigid body).
+    /// </summary>
+    internal void AddLevelSource(List<NavMeshBuildSource> sources)
+    {
+        if (gameObject == null || !gameObject.isStatic || isTrigger || !enabled || attachedRigidbody != null) return;
+        var v = new List<Vector3>();
+        var i = new List<int>();
+        AppendTriangles(v, i);
+        if (i.Count > 0) sources.Add(new NavMeshBuildSource(v.ToArray(), i.ToArray()));
+    }
 
     // ---- shared geometry helpers ----
 

@@ -3,14 +3,31 @@ using System.Numerics;
 namespace Hagwen.Engine;
 
 /// <summary>
-/// Static triangle geometry in the object's local space (floors, stairs, roofs). A triangle's front is the side that
-/// cross(b - a, c - a) points to; rays hit it from the front only. Meant for static level geometry and kinematic
-/// bodies; a non-kinematic rigid body ignores its mesh colliders. Assign new arrays with <see cref="SetTriangles"/>.
+/// Static triangle geometry in the object's local space (floors, stairs, roofs): the triangles of
+/// <see cref="sharedMesh"/>, or of <see cref="vertices"/> and <see cref="triangles"/> when there is no mesh.
+/// A triangle's front is the side that cross(b - a, c - a) points to; rays hit it from the front only. Meant for
+/// static level geometry and kinematic bodies; a non-kinematic rigid body ignores its mesh colliders. Assign new
+/// arrays with <see cref="SetTriangles"/>; a changed mesh (its version) is picked up at the next step.
 /// </summary>
-public sealed class MeshCollider : Collider
+public sealed class MeshCollider : Collider, INavMeshGeometry
 {
+    /// <summary>The navigation bake's view of this collider: its triangles when it is static level geometry.</summary>
+    public void AddNavMeshSources(List<NavMeshBuildSource> sources) => AddLevelSource(sources);
+
     public Vector3[] vertices = [];
     public int[] triangles = [];
+
+    [SerializeField] private Mesh mesh;
+    internal int syncedMeshVersion;
+
+    /// <summary>The mesh whose triangles this collider uses (null: <see cref="vertices"/> and <see cref="triangles"/>).</summary>
+    public Mesh sharedMesh
+    {
+        get => mesh;
+        set { mesh = value; ShapeChanged(); }
+    }
+
+    internal int MeshVersion => mesh?.version ?? 0;
 
     public void SetTriangles(Vector3[] newVertices, int[] newTriangles)
     {
@@ -22,8 +39,8 @@ public sealed class MeshCollider : Collider
     /// <summary>Calls back with the world-space corners of each valid triangle, front side preserved.</summary>
     internal void ForEachWorldTriangle<TState>(ref TState state, TriangleVisitor<TState> visit)
     {
-        var verts = vertices;
-        var tris = triangles;
+        var verts = mesh != null ? mesh.vertices : vertices;
+        var tris = mesh != null ? mesh.triangles : triangles;
         if (verts == null || tris == null) return;
         Matrix4x4 m = transform.localToWorldMatrix;
         bool mirrored = m.GetDeterminant() < 0f;

@@ -197,8 +197,9 @@ public sealed partial class PhysicsSystem
                 if (p.isNew) { p.isNew = false; enterEvents.Add(new PhysicsEvent(EventKind.TriggerEnter, p.a, p.b)); }
                 else stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
             }
-            else if (p.tested == stamp || p.isNew)
+            else if (p.tested == stamp || p.isNew || Searched(p.a, stamp) || Searched(p.b, stamp))
             {
+                // one of them looked around this step and did not find the other: they parted
                 removeKeys.Add(key);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
             }
@@ -215,9 +216,12 @@ public sealed partial class PhysicsSystem
 
     private readonly List<IDynamicTreeProxy> triggerCandidates = new();
 
+    private static bool Searched(Collider c, int stamp) => c.shapes.Count > 0 && c.shapes[0].moverStamp == stamp;
+
     private void SearchAround(ColliderShape s, int stamp, bool bodiesOnly)
     {
         if (s.RigidBody == null) return;
+        s.moverStamp = stamp;
         var box = s.WorldBoundingBox;
         triggerCandidates.Clear();
         tree.Query(triggerCandidates, box);
@@ -244,7 +248,11 @@ public sealed partial class PhysicsSystem
             }
             else if (overlap)
             {
-                triggerPairs[key] = new Pair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
+                // the volume hears first: the trigger side is 'a' (the lower id when both are triggers)
+                bool swap = s.IsTrigger != o.IsTrigger ? o.IsTrigger : b.GetInstanceID() < a.GetInstanceID();
+                triggerPairs[key] = swap
+                    ? new Pair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
+                    : new Pair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
             }
         }
     }
@@ -276,8 +284,9 @@ public sealed partial class PhysicsSystem
                     p.isNew = true;
                     p.point = (b1.Position + cd.Contact0.RelativePosition1).ToV();
                     p.normalForB = cd.Contact0.Normal.ToV();
-                    p.velocityA = b1.Velocity.ToV();
-                    p.velocityB = b2.Velocity.ToV();
+                    // the speeds the bodies met with, from before the step resolved the contact
+                    p.velocityA = b1.Tag is Rigidbody ra ? ra.velocityBeforeStep : Vector3.Zero;
+                    p.velocityB = b2.Tag is Rigidbody rb2 ? rb2.velocityBeforeStep : Vector3.Zero;
                 }
                 p.seen = stamp;
             }
@@ -356,6 +365,8 @@ public sealed partial class PhysicsSystem
 
     private void SendTriggerTo(GameObject go, Collider other, EventKind kind)
     {
+        // an object being switched off or removed hears nothing more
+        if (!go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -398,6 +409,7 @@ public sealed partial class PhysicsSystem
 
     private static void SendCollisionTo(GameObject go, Collision collision, bool enter)
     {
+        if (!go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -14,6 +14,7 @@ public sealed partial class PhysicsSystem
             var c = trackedColliders[i];
             var t = c.transform;
             bool isStatic = c.gameObject.isStatic;
+            if (c is MeshCollider mc && mc.MeshVersion != mc.syncedMeshVersion) { MarkDirty(c); continue; }
             if (c.home == ColliderHome.Level)
             {
                 if (t.version != c.syncedVersion || !isStatic) MarkDirty(c);
@@ -102,9 +103,16 @@ public sealed partial class PhysicsSystem
                 }
                 b.Velocity = v.ToJ();
                 b.AngularVelocity = w.ToJ();
+                rb.velocityBeforeStep = v;
                 continue;
             }
             if (t.version != rb.syncedVersion) TeleportBody(rb);
+            if (rb.primeGravity)
+            {
+                // the engine applies gravity from a body's second step on; the first step's share goes in here
+                rb.primeGravity = false;
+                if (rb.useGravity) rb.pendingLinear += gravity * dt;
+            }
             if (rb.pendingLinear != Vector3.Zero || rb.pendingAngular != Vector3.Zero)
             {
                 Vector3 v = b.Velocity.ToV() + rb.pendingLinear;
@@ -126,6 +134,7 @@ public sealed partial class PhysicsSystem
                 // the engine removes this fraction of the velocity each step
                 b.Damping = (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
             }
+            rb.velocityBeforeStep = b.Velocity.ToV();
         }
     }
 

@@ -189,6 +189,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         rb.syncedVersion = t.version;
         rb.wasActive = true;
+        rb.primeGravity = !rb.isKinematic;
         bodies.Add(rb);
         bodyOrderDirty = true;
         // colliders below may belong to another body now
@@ -239,6 +240,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             // from now on the simulation owns the pose; start from where the transform put it
             TeleportBody(rb);
             b.SetActivationState(true);
+            rb.primeGravity = true;
         }
         if (rb.hasMesh) MarkDirty(rb);
     }
@@ -352,6 +354,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.syncedVersion = t.version;
         c.syncedScale = t.lossyScale;
         c.syncedParent = t.parent;
+        if (c is MeshCollider mc) mc.syncedMeshVersion = mc.MeshVersion;
         if (c is CharacterController cc)
         {
             cc.Capsule(out Vector3 centre, out _, out _);
@@ -621,7 +624,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             ? Jitter2.Dynamics.Constraints.AngularLimit.FromDegree(j.limits.min, j.limits.max)
             : Jitter2.Dynamics.Constraints.AngularLimit.Full;
         var body1 = other is not null ? other.body : jw.NullBody;
-        j.constraint = new Jitter2.Dynamics.Constraints.HingeJoint(jw, body1, own.body, anchor.ToJ(), axis.ToJ(), limit, false);
+        j.constraint = new Jitter2.Dynamics.Constraints.HingeJoint(jw, body1, own.body, anchor.ToJ(), axis.ToJ(), limit, Jitter2.Dynamics.Constraints.JointDrive.None);
         j.ownBody = own;
         j.otherBody = other;
         own.joints.Add(j);

@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingLinear, pendingAngular;
     internal Vector3 storedVelocity, storedAngularVelocity;
     internal bool wasActive;
+    internal bool primeGravity;
+    internal Vector3 velocityBeforeStep;
     internal bool hasMesh;
     internal int depth;
     internal bool dirty;

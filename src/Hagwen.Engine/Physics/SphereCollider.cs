@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Hagwen.Engine;
 
 /// <summary>A sphere: <see cref="center"/> in local space and <see cref="radius"/> (scaled by the largest axis scale).</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : Collider, INavMeshGeometry
 {
+    /// <summary>The navigation bake's view of this collider: its triangles when it is static level geometry.</summary>
+    public void AddNavMeshSources(List<NavMeshBuildSource> sources) => AddLevelSource(sources);
+
     [SerializeField] private Vector3 centerValue;
     [SerializeField] private float radiusValue = 0.5f;
 

@@ -1,0 +1,32 @@
+namespace Hagwen.Engine;
+
+/// <summary>An RGBA colour with byte channels, the pixel format of textures.</summary>
+public struct Color32 : IEquatable<Color32>
+{
+    public byte r, g, b, a;
+
+    public Color32(byte r, byte g, byte b, byte a)
+    {
+        this.r = r; this.g = g; this.b = b; this.a = a;
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public static implicit operator Color32(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
+
+    public static Color32 Lerp(Color32 a, Color32 b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color32(
+            (byte)(a.r + (b.r - a.r) * t), (byte)(a.g + (b.g - a.g) * t),
+            (byte)(a.b + (b.b - a.b) * t), (byte)(a.a + (b.a - a.a) * t));
+    }
+
+    public static bool operator ==(Color32 a, Color32 b) => a.Equals(b);
+    public static bool operator !=(Color32 a, Color32 b) => !a.Equals(b);
+    public readonly bool Equals(Color32 o) => r == o.r && g == o.g && b == o.b && a == o.a;
+    public override readonly bool Equals(object obj) => obj is Color32 c && Equals(c);
+    public override readonly int GetHashCode() => r | g << 8 | b << 16 | a << 24;
+    public override readonly string ToString() => $"RGBA({r}, {g}, {b}, {a})";
+}

@@ -1,0 +1,3 @@
+namespace Hagwen.Engine;
+
+public enum LightType { Spot, Directional, Point }

@@ -1,0 +1,83 @@
+namespace Hagwen.Engine;
+
+/// <summary>
+/// An RGBA8 texture kept in memory. Row 0 is the bottom row (v = 0), as texture coordinates count up.
+/// Change pixels with SetPixel/SetPixels32 and call <see cref="Apply"/> so the backend re-uploads.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    readonly int _width, _height;
+    Color32[] _pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        _width = width;
+        _height = height;
+        _pixels = new Color32[width * height];
+    }
+
+    public Texture2D(int width, int height, Color32[] pixels) : this(width, height)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        Array.Copy(pixels, _pixels, pixels.Length);
+    }
+
+    public override int width => _width;
+    public override int height => _height;
+
+    /// <summary>Whether any pixel is less than fully opaque (set by <see cref="Apply"/>).</summary>
+    public bool hasAlpha { get; private set; }
+
+    /// <summary>The texture's own pixel array, for the backend's upload. Do not change it without <see cref="Apply"/>.</summary>
+    internal Color32[] pixelData => _pixels;
+
+    public Color32 GetPixel32(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    /// <summary>Bilinear lookup at texture coordinates (0..1, repeating).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float x = u * _width - 0.5f, y = v * _height - 0.5f;
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        Color a = GetPixel(x0, y0), b = GetPixel(x0 + 1, y0), c = GetPixel(x0, y0 + 1), d = GetPixel(x0 + 1, y0 + 1);
+        return Color.LerpUnclamped(Color.LerpUnclamped(a, b, fx), Color.LerpUnclamped(c, d, fx), fy);
+    }
+
+    public void SetPixel(int x, int y, Color c) => _pixels[Index(x, y)] = c;
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != _pixels.Length) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        Array.Copy(pixels, _pixels, pixels.Length);
+    }
+
+    /// <summary>Makes pending pixel changes visible to the renderer.</summary>
+    public void Apply()
+    {
+        bool alpha = false;
+        foreach (var p in _pixels) if (p.a < 255) { alpha = true; break; }
+        hasAlpha = alpha;
+        version++;
+    }
+
+    /// <summary>A copy of the rectangle (x, y, w, h) as a new texture.</summary>
+    public Texture2D Crop(int x, int y, int w, int h)
+    {
+        var t = new Texture2D(w, h) { filterMode = filterMode, wrapMode = TextureWrapMode.Clamp, name = name + "-part" };
+        for (int j = 0; j < h; j++)
+            Array.Copy(_pixels, (y + j) * _width + x, t._pixels, j * w, w);
+        t.Apply();
+        return t;
+    }
+
+    int Index(int x, int y)
+    {
+        x %= _width; if (x < 0) x += _width;
+        y %= _height; if (y < 0) y += _height;
+        return y * _width + x;
+    }
+}
