@@ -107,11 +107,17 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             if (t.version != rb.syncedVersion) TeleportBody(rb);
-            if (rb.primeGravity)
+            // gravity is ours, applied in the step it belongs to (the library's own lags a step behind);
+            // written straight into the body's data so a body resting on the floor can still fall asleep
+            if (rb.useGravity && b.IsActive)
             {
-                // the engine applies gravity from a body's second step on; the first step's share goes in here
-                rb.primeGravity = false;
-                if (rb.useGravity) rb.pendingLinear += gravity * dt;
+                Vector3 g = gravity * dt;
+                var frozen = rb.constraints;
+                if ((frozen & RigidbodyConstraints.FreezePositionX) != 0) g.X = 0f;
+                if ((frozen & RigidbodyConstraints.FreezePositionY) != 0) g.Y = 0f;
+                if ((frozen & RigidbodyConstraints.FreezePositionZ) != 0) g.Z = 0f;
+                ref var data = ref b.Data;
+                data.Velocity += g.ToJ();
             }
             if (rb.pendingLinear != Vector3.Zero || rb.pendingAngular != Vector3.Zero)
             {
@@ -122,7 +128,6 @@ public sealed partial class PhysicsSystem
                 {
                     b.Velocity = v.ToJ();
                     b.AngularVelocity = w.ToJ();
-                    b.SetActivationState(true);
                 }
                 else LogNonFinite(rb, "force");
             }

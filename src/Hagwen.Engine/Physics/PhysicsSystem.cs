@@ -56,7 +56,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         jw = new JWorld
         {
-            Gravity = gravity.ToJ(),
+            // rigid bodies get gravity from DriveBodies
+            Gravity = JVector.Zero,
             SubstepCount = 2,
             BroadPhaseFilter = new PairFilter(this),
         };
@@ -71,7 +72,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             if (!Mathf.IsFinite(value)) return;
             gravity = value;
-            jw.Gravity = value.ToJ();
         }
     }
 
@@ -172,7 +172,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.Tag = rb;
         b.Friction = DefaultFriction;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.AffectedByGravity = rb.useGravity;
+        b.AffectedByGravity = false;
         b.AllowedMotion = ToMotion(rb.constraints);
         b.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.Position = t.position.ToJ();
@@ -189,7 +189,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         rb.syncedVersion = t.version;
         rb.wasActive = true;
-        rb.primeGravity = !rb.isKinematic;
         bodies.Add(rb);
         bodyOrderDirty = true;
         // colliders below may belong to another body now
@@ -240,7 +239,6 @@ public sealed partial class PhysicsSystem : EngineSystem
             // from now on the simulation owns the pose; start from where the transform put it
             TeleportBody(rb);
             b.SetActivationState(true);
-            rb.primeGravity = true;
         }
         if (rb.hasMesh) MarkDirty(rb);
     }

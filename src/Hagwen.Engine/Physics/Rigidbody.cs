@@ -30,7 +30,6 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingLinear, pendingAngular;
     internal Vector3 storedVelocity, storedAngularVelocity;
     internal bool wasActive;
-    internal bool primeGravity;
     internal Vector3 velocityBeforeStep;
     internal bool hasMesh;
     internal int depth;
@@ -65,7 +64,7 @@ public sealed class Rigidbody : Component
     public bool useGravity
     {
         get => gravityFlag;
-        set { gravityFlag = value; if (body != null) body.AffectedByGravity = value; }
+        set => gravityFlag = value;
     }
 
     /// <summary>A kinematic body is moved by its transform (animation, scripts) and is not pushed by anything.</summary>

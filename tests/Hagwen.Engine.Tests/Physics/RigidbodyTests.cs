@@ -116,6 +116,12 @@ public class RigidbodyTests
         Assert.Equal(5f, locked.position.X, 3);
         Assert.True(locked.position.Z > 0.3f);
         Assert.True(locked.freezeRotation);
+
+        // a body that may not move up or down does not fall either
+        var shelf = PhysicsWorld.Crate("shelf", new Vector3(-5, 10, 0));
+        shelf.constraints = RigidbodyConstraints.FreezePositionY;
+        w.Step(20);
+        Assert.Equal(10f, shelf.position.Y, 3);
     }
 
     public enum Ignore { Pair, Layers }
