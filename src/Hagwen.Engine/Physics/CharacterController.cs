@@ -185,7 +185,8 @@ public sealed class CharacterController : Collider
                 if (rise > 1e-4f)
                 {
                     Vector3 across = Slide(raised, horizontal, out _, out bool side2);
-                    if (Flat(across - p) > Flat(plain - p) + 1e-4f && Settle(across, rise + down, out Vector3 landed))
+                    float ground = p.Y - halfNow - radiusNow - gap;
+                    if (Flat(across - p) > Flat(plain - p) + 1e-4f && Settle(across, rise + down, ground + stepOffset, out Vector3 landed))
                     {
                         chosen = landed;
                         side = side2;
@@ -224,7 +225,7 @@ public sealed class CharacterController : Collider
         return p + Vector3.UnitY * advance;
     }
 
-    /// <summary>Sideways with sliding; walls (and slopes too steep to walk) are treated as upright planes.</summary>
+    /// <summary>Sideways with sliding along whatever it meets, treated as an upright plane.</summary>
     private Vector3 Slide(Vector3 p, Vector3 move, out bool blocked, out bool side)
     {
         blocked = side = false;
@@ -239,14 +240,13 @@ public sealed class CharacterController : Collider
             float advance = Math.Min(MathF.Max(0f, h.distance - gap), len);
             p += dir * advance;
             Record(h, dir, len);
+            // sideways everything is an upright wall; slopes and steps are climbed by stepping up and settling,
+            // which checks that the ground there is walkable (sliding up a box edge would climb too high)
+            blocked = side = true;
             Vector3 n = h.normal;
-            if (n.Y < cosLimit - 1e-4f)
-            {
-                blocked = side = true;
-                n.Y = 0f;
-                float nl = n.Length();
-                n = nl > 1e-4f ? n / nl : -dir;
-            }
+            n.Y = 0f;
+            float nl = n.Length();
+            n = nl > 1e-4f ? n / nl : -dir;
             Vector3 rest = remaining - dir * advance;
             rest -= Vector3.Dot(rest, n) * n;
             if (havePrevious && Vector3.Dot(rest, previous) < 0f)
@@ -264,12 +264,16 @@ public sealed class CharacterController : Collider
         return p;
     }
 
-    /// <summary>Down onto walkable ground within <paramref name="distance"/> after a step up; false when there is none.</summary>
-    private bool Settle(Vector3 p, float distance, out Vector3 landed)
+    /// <summary>
+    /// Down onto walkable ground within <paramref name="distance"/> after a step up; false when there is none or when
+    /// what it stands on is higher than <paramref name="highest"/> (the step height above the ground it came from).
+    /// </summary>
+    private bool Settle(Vector3 p, float distance, float highest, out Vector3 landed)
     {
         landed = p;
         if (!Sweep(p, -Vector3.UnitY, distance, out var h)) return false;
-        float advance = Math.Min(MathF.Max(0f, h.distance - gap), distance);
+        if (h.point.Y > highest + 1e-3f) return false;
+        float advance = Math.Min(h.distance - gap, distance); // may lift it back to its clearance
         Vector3 at = p - Vector3.UnitY * advance;
         if (!IsGround(h, at)) return false;
         Record(h, -Vector3.UnitY, distance);
@@ -288,6 +292,7 @@ public sealed class CharacterController : Collider
             Vector3 dir = remaining / len;
             if (!Sweep(p, dir, len, out var h)) { p += remaining; break; }
             float advance = Math.Min(MathF.Max(0f, h.distance - gap), len);
+            if (i == 0 && h.distance < gap) advance = h.distance - gap; // closer than its skin: lift it back
             p += dir * advance;
             Record(h, dir, len);
             if (IsGround(h, p)) { flags |= CollisionFlags.Below; break; }
