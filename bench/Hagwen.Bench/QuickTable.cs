@@ -14,5 +14,7 @@ public static class QuickTable
         ["nav-path"] = NavQuick.Path,
         ["nav-agents"] = NavQuick.Agents,
         ["nav-carve"] = NavQuick.Carve,
+        ["raycast"] = PhysicsBench.QuickRaycast,
+        ["character"] = PhysicsBench.QuickCharacter,
     };
 }

@@ -288,15 +288,21 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private void ProcessDirty()
     {
-        bool addedLevel = false;
+        int addedLevel = 0;
         for (int i = 0; i < dirtyColliders.Count; i++)
         {
             var c = dirtyColliders[i];
             c.dirty = false;
             Unregister(c);
-            if (c.live && !c.destroyed && c.gameObject != null) addedLevel |= Register(c);
+            if (c.live && !c.destroyed && c.gameObject != null && Register(c)) addedLevel++;
         }
         dirtyColliders.Clear();
+        // a level built piece by piece leaves the tree lopsided; regroup it once (the house is built at scene load)
+        if (addedLevel >= 256)
+        {
+            var rng = new System.Random(addedLevel);
+            tree.Optimize(() => rng.NextDouble(), 4, 0.5f, false);
+        }
         for (int i = 0; i < dirtyBodies.Count; i++)
         {
             var rb = dirtyBodies[i];
@@ -304,10 +310,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (rb.body != null) Rebuild(rb);
         }
         dirtyBodies.Clear();
-        if (addedLevel) levelChangedSinceOptimize = true;
     }
-
-    private bool levelChangedSinceOptimize;
 
     private void Unregister(Collider c)
     {
