@@ -152,10 +152,18 @@ public sealed partial class PhysicsSystem
 
     private static bool Live(Collider c) => c is not null && c.live && !c.destroyed;
 
+    private static bool IsTriggerNow(Collider c) => c.isTrigger && c is not CharacterController;
+
+    private static bool HasBody(Collider c) => c.home is ColliderHome.Body or ColliderHome.Controller;
+
+    /// <summary>Whether a tracked overlap can still be one: both in physics, allowed to meet, a trigger and a body among them.</summary>
+    private bool StillCounts(Collider a, Collider b) =>
+        Live(a) && Live(b) && Interacts(a, b) && (IsTriggerNow(a) || IsTriggerNow(b)) && (HasBody(a) || HasBody(b));
+
     /// <summary>
     /// Finds trigger overlaps. Every pair that counts has a collider with a rigid body or a character controller on
-    /// one side; those colliders search around themselves. A trigger without a body that moved (or just appeared)
-    /// searches for bodies, including sleeping ones. Pairs nobody could have changed stay as they were.
+    /// one side; those colliders search around themselves. A collider without a body that moved (or a trigger that
+    /// just appeared) searches for bodies, including sleeping ones. Pairs nobody could have changed stay as they were.
     /// </summary>
     private void TriggerPass()
     {
@@ -172,21 +180,21 @@ public sealed partial class PhysicsSystem
             }
             for (int i = 0; i < controllers.Count; i++)
                 foreach (var s in controllers[i].shapes) SearchAround(s, stamp, false);
-            for (int i = 0; i < movedTriggers.Count; i++)
+            for (int i = 0; i < movedColliders.Count; i++)
             {
-                var c = movedTriggers[i];
+                var c = movedColliders[i];
                 if (!c.registered) continue;
                 foreach (var s in c.shapes) SearchAround(s, stamp, true);
             }
         }
-        movedTriggers.Clear();
+        movedColliders.Clear();
         if (triggerPairs.Count == 0) return;
 
         removeKeys.Clear();
         foreach (var key in triggerPairs.Keys)
         {
             ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
-            if (!Live(p.a) || !Live(p.b) || !Interacts(p.a, p.b))
+            if (!StillCounts(p.a, p.b))
             {
                 removeKeys.Add(key);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));

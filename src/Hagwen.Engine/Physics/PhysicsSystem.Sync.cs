@@ -17,7 +17,11 @@ public sealed partial class PhysicsSystem
             if (c is MeshCollider mc && mc.MeshVersion != mc.syncedMeshVersion) { MarkDirty(c); continue; }
             if (c.home == ColliderHome.Level)
             {
-                if (t.version != c.syncedVersion || !isStatic) MarkDirty(c);
+                if (t.version != c.syncedVersion || !isStatic)
+                {
+                    MarkDirty(c);
+                    movedColliders.Add(c); // searched for sleeping bodies once it is back in place
+                }
                 continue;
             }
             // a moving collider without a body
@@ -29,7 +33,7 @@ public sealed partial class PhysicsSystem
             c.ownBody.Position = t.position.ToJ();
             c.ownBody.Orientation = t.rotation.ToJ();
             c.syncedVersion = t.version;
-            if (c.isTrigger) movedTriggers.Add(c);
+            if (c.isTrigger || triggerShapeCount > 0) movedColliders.Add(c);
         }
         for (int i = 0; i < controllers.Count; i++)
         {

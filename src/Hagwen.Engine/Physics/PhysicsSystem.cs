@@ -27,7 +27,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<CharacterController> controllers = new();
     private readonly List<StaticChunk> chunks = new();
     internal readonly Dictionary<ulong, ColliderShape> shapeById = new();
-    private readonly List<Collider> movedTriggers = new();
+    private readonly List<Collider> movedColliders = new();
     private bool bodyOrderDirty;
     private int triggerShapeCount;
 
@@ -383,7 +383,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BuildInto(c, BodyFrame.World, chunk.Body);
             chunk.Count += c.shapes.Count;
             Track(c);
-            if (c.isTrigger) movedTriggers.Add(c);
+            if (c.isTrigger) movedColliders.Add(c);
             return true;
         }
         {
@@ -392,7 +392,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.ownBody = b;
             BuildInto(c, new BodyFrame(t.position, t.rotation), b);
             Track(c);
-            if (c.isTrigger) movedTriggers.Add(c);
+            if (c.isTrigger) movedColliders.Add(c);
             return false;
         }
     }

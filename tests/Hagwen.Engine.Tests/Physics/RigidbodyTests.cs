@@ -236,6 +236,38 @@ public class RigidbodyTests
         Assert.NotEqual(0f, hinge.angle);
     }
 
+    [Fact]
+    public void ACopyOfAPropTemplateIsABodyOfItsOwnAndTheTemplateStaysOut()
+    {
+        using var w = new PhysicsWorld();
+        PhysicsWorld.Floor();
+        var template = PhysicsWorld.Crate("arrow", new Vector3(0, 5, 0), 0.2f, mass: 0.3f);
+        template.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        template.gameObject.SetActive(false);
+        var copy = EngineObject.Instantiate(template, new Vector3(0, 3, 0), Quaternion.Identity);
+        copy.gameObject.SetActive(true);
+        copy.velocity = new Vector3(30, 0, 0);
+        w.Step();
+        Assert.Equal(0.3f, copy.mass);
+        Assert.Equal(CollisionDetectionMode.Continuous, copy.collisionDetectionMode);
+        Assert.Equal(0.6f, copy.position.X, 2);
+        Assert.False(Hagwen.Engine.Physics.CheckSphere(new Vector3(0, 5, 0), 0.3f)); // the inactive template is no obstacle
+        Assert.Equal(new Vector3(0, 5, 0), template.transform.position);
+    }
+
+    [Fact]
+    public void AFastArrowDoesNotPassThroughAThinWall()
+    {
+        using var w = new PhysicsWorld();
+        PhysicsWorld.Box("wall", new Vector3(5, 0, 0), new Vector3(0.05f, 4, 4));
+        var arrow = PhysicsWorld.Crate("arrow", Vector3.Zero, 0.1f, mass: 0.1f);
+        arrow.useGravity = false;
+        arrow.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        arrow.velocity = new Vector3(60, 0, 0);
+        w.Step(20);
+        Assert.True(arrow.position.X < 5f, $"through the wall to {arrow.position.X}");
+    }
+
     public static IEnumerable<object[]> BadValues()
     {
         yield return [new Vector3(float.NaN, 0, 0)];

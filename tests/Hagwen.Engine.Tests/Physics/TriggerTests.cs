@@ -75,6 +75,88 @@ public class TriggerTests
         public override void OnTriggerExit(Collider other) => onExit?.Invoke(other);
     }
 
+    public enum Change { TriggerBecomesSolid, BodyRemoved, IgnoredAfterwards, LayersIgnored }
+
+    [Theory]
+    [InlineData(Change.TriggerBecomesSolid)]
+    [InlineData(Change.BodyRemoved)]
+    [InlineData(Change.IgnoredAfterwards)]
+    [InlineData(Change.LayersIgnored)]
+    public void AnOverlapThatNoLongerCountsEnds(Change change)
+    {
+        using var w = new PhysicsWorld();
+        var (volume, crate, log) = Scene();
+        crate.transform.position = Vector3.Zero;
+        w.Step(2);
+        log.Clear();
+        switch (change)
+        {
+            case Change.TriggerBecomesSolid: volume.isTrigger = false; break;
+            case Change.BodyRemoved: EngineObject.DestroyImmediate(crate); break;
+            case Change.IgnoredAfterwards: Hagwen.Engine.Physics.IgnoreCollision(volume, crate.GetComponent<Collider>()); break;
+            case Change.LayersIgnored:
+                crate.gameObject.layer = 12;
+                Hagwen.Engine.Physics.IgnoreLayerCollision(0, 12);
+                break;
+        }
+        w.Step(3);
+        Assert.Equal(new[] { "volume:Exit:crate", "crate:Exit:volume" }, log);
+    }
+
+    [Fact]
+    public void AColliderWithoutABodyMovedOntoASleepingPropsVolumeIsFound()
+    {
+        using var w = new PhysicsWorld();
+        var log = new List<string>();
+        PhysicsWorld.Floor();
+        var prop = PhysicsWorld.Crate("prop", new Vector3(0, 0.5f, 0));
+        var volume = new GameObject("sensor");
+        volume.transform.SetParent(prop.transform, false);
+        var box = volume.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.2f, 1.2f, 1.2f);
+        ContactLog.On(prop, log);
+        Assert.True(w.StepUntil(prop.IsSleeping, 500) > 0);
+        log.RemoveAll(l => l.Contains("floor"));
+        var shelf = PhysicsWorld.Box("shelf", new Vector3(5, 0.5f, 0), Vector3.One, isStatic: false);
+        w.Step();
+        shelf.transform.position = new Vector3(1.05f, 0.5f, 0); // into the sensor, clear of the prop itself
+        w.Step();
+        log.RemoveAll(l => l.Contains("floor"));
+        Assert.Equal(new[] { "prop:Enter:shelf" }, log);
+        log.Clear();
+        shelf.transform.position = new Vector3(5, 0.5f, 0);
+        w.Step();
+        log.RemoveAll(l => l.Contains("floor"));
+        Assert.Equal(new[] { "prop:Exit:shelf" }, log);
+        Assert.True(prop.IsSleeping());
+    }
+
+    [Fact]
+    public void LoadingAnotherSceneSendsNoMessagesAboutTheOldOne()
+    {
+        var log = new List<string>();
+        var scenes = new SceneRegistry()
+            .Add("Level", _ =>
+            {
+                var volume = PhysicsWorld.Box("volume", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+                ContactLog.On(volume, log);
+                ContactLog.On(PhysicsWorld.Crate("crate", Vector3.Zero, 0.5f, kinematic: true), log);
+            })
+            .Add("Menu", _ => new GameObject("menu"));
+        var world = new World(new WorldOptions { InstallDefaultSystems = true, Log = new MemoryLogSink() }, scenes);
+        using var scope = world.Enter();
+        world.LoadSceneNow("Level");
+        world.Step(0.02f);
+        Assert.Equal(new[] { "volume:Enter:crate", "crate:Enter:volume" }, log);
+        log.Clear();
+        world.LoadSceneNow("Menu");
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Empty(log);
+        Assert.Equal(0, world.GetSystem<PhysicsSystem>().TriggerPairCount);
+    }
+
     [Fact]
     public void BackInsideAfterReactivationEntersAgain()
     {
