@@ -10,7 +10,7 @@ public static class PhysicsBench
 {
     private const float Dt = 0.02f;
 
-    private static World NewWorld() => new(new WorldOptions { InstallDefaultSystems = false, Log = new MemoryLogSink() });
+    internal static World NewWorld() => new(new WorldOptions { InstallDefaultSystems = false, Log = new MemoryLogSink() });
 
     private static BoxCollider Box(string name, Vector3 at, Vector3 size, bool isStatic = true)
     {
@@ -38,7 +38,7 @@ public static class PhysicsBench
     /// 10 x 10 rooms of 5 m with floor and ceiling tiles, walls with doorways and furniture: 2,000 static boxes;
     /// 40 loose crates that fall and tumble and 10 kinematic doors that swing.
     /// </summary>
-    private static int BuildHouse(System.Random rng)
+    internal static int BuildHouse(System.Random rng)
     {
         int boxes = 0;
         for (int rx = 0; rx < 10; rx++)
@@ -130,12 +130,14 @@ public static class PhysicsBench
                 }
             }, seconds: 5);
         }
+        var step = QuickMeasure.Run(() => world.Step(Dt), seconds: 2, warmup: 20);
         double engineRays = perCall / (engine.MedianMicroseconds * 1e-6);
         double directRays = perCall / (direct.MedianMicroseconds * 1e-6);
         double ratio = engine.MedianMicroseconds / direct.MedianMicroseconds;
         Console.WriteLine($"house: {boxes} static boxes in {sys.LevelBodyCount} level bodies, 40 loose crates, 10 swinging kinematic doors");
         Console.WriteLine($"engine Physics.Raycast (5 m, default layers, triggers skipped): {engineRays / 1e6:0.00} M rays/s, median {engine.MedianMicroseconds / perCall * 1000:0} ns/ray, {engine.BytesPerCall / perCall:0.###} B/ray, {100.0 * hitsEngine / n:0}% of the rays hit");
         Console.WriteLine($"direct Jitter2 DynamicTree.RayCast (5 m, no filter): {directRays / 1e6:0.00} M rays/s, median {direct.MedianMicroseconds / perCall * 1000:0} ns/ray, {100.0 * hitsDirect / n:0}% of the rays hit");
+        Console.WriteLine($"a frame of that house with one physics step (crates, doors, sync of 2,000 static colliders): median {step.MedianMicroseconds:0} µs, {step.BytesPerCall:0} B");
         Console.WriteLine($"raycast-ratio: {ratio:0.00} (engine / direct, goal <= 1.3)");
         Console.WriteLine($"raycast: {engineRays / 1e6:0.00} Mrays/s");
         world.Dispose();
@@ -208,8 +210,9 @@ public static class PhysicsBench
         double perMove = r.MedianMicroseconds / walkers.Count;
         Console.WriteLine($"{walkers.Count} controllers among {boxes} boxes, walking at 7.8 m/s along angled lane walls, up 8 stairs and into an end wall");
         Console.WriteLine($"{walkers.Sum(w => w.climbs)} climbs to the landing, {walkers.Count(w => w.climbs > 0)} of {walkers.Count} controllers made it at least once");
+        Console.WriteLine($"per Move: {perMove:0.00} µs (goal <= 20)");
         Console.WriteLine($"all {walkers.Count} moves: median {r.MedianMicroseconds:0.0} µs, mean {r.MeanMicroseconds:0.0} µs, {r.BytesPerCall / walkers.Count:0.###} B per move over {r.Calls} rounds");
-        Console.WriteLine($"character: {perMove:0.00} us per Move");
+        Console.WriteLine($"character: {perMove:0.00} us");
         world.Dispose();
         return 0;
     }
