@@ -6,5 +6,6 @@ public static class BackendServices
     public static void Install(RaylibApp app)
     {
         RaylibAudio.Install(app);
+        app.AddRenderer(new UI.UiRenderer(app));
     }
 }

@@ -8,6 +8,7 @@ public static class DefaultSystems
         world.GetSystem<AnimationSystem>();
         world.GetSystem<AudioSystem>();
         world.GetSystem<NavigationSystem>();
+        world.GetSystem<UISystem>();
         world.GetSystem<PhysicsSystem>();
     }
 }
