@@ -105,8 +105,12 @@ public sealed partial class PhysicsSystem
                     b.Orientation = r.ToJ();
                     v = w = Vector3.Zero;
                 }
-                b.Velocity = v.ToJ();
-                b.AngularVelocity = w.ToJ();
+                // a resting kinematic body is left alone so it can sleep
+                if (v != Vector3.Zero || w != Vector3.Zero || b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero)
+                {
+                    b.Velocity = v.ToJ();
+                    b.AngularVelocity = w.ToJ();
+                }
                 rb.velocityBeforeStep = v;
                 continue;
             }

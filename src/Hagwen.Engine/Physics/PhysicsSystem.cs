@@ -598,13 +598,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
-    /// <summary>Makes pending joints now (set-up code and tests call this through queries and steps).</summary>
-    internal void FlushJoints()
-    {
-        EnsureStructure();
-        RetryJoints();
-    }
-
     private bool TryCreateJoint(HingeJoint j)
     {
         var own = j.GetComponent<Rigidbody>();

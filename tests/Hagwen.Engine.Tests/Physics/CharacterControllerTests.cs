@@ -65,6 +65,31 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void WalksDownTheStairsWithoutALandingWorthASound()
+    {
+        using var w = new PhysicsWorld();
+        PhysicsWorld.Floor();
+        for (int i = 0; i < 10; i++)
+            PhysicsWorld.Box("step" + i, new Vector3(0, 0.1f * (i + 1), 2f + 0.15f + 0.3f * i), new Vector3(3, 0.2f * (i + 1), 0.3f));
+        PhysicsWorld.Box("landing", new Vector3(0, 1f, 8f), new Vector3(3, 2f, 6f));
+        var p = Player(new Vector3(0, 2f, 7f));
+        w.Step(5);
+        Assert.True(p.grounded);
+        p.input = -Vector3.UnitZ;
+        int streak = 0, longest = 0;
+        int steps = w.StepUntil(() =>
+        {
+            streak = p.grounded ? 0 : streak + 1;
+            longest = Math.Max(longest, streak);
+            return p.transform.position.Z < 1f;
+        }, 200);
+        Assert.True(steps > 0, $"stuck at z {p.transform.position.Z}");
+        Assert.Equal(0f, Feet(p), 0.01f);
+        // airborne for 0.1 s or less at a time: the player's landings there make no sound
+        Assert.InRange(longest * PhysicsWorld.Dt, 0f, 0.1f + 1e-4f);
+    }
+
+    [Fact]
     public void AStepHigherThanTheStepOffsetStopsIt()
     {
         using var w = new PhysicsWorld();
