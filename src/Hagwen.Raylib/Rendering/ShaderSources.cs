@@ -46,6 +46,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogParams;          // start, 1 / (end - start), on
         uniform int lightCount;
+        uniform int lightIndex[MAX_LIGHTS];
         uniform vec4 lightPos[MAX_LIGHTS];   // position, range
         uniform vec4 lightCol[MAX_LIGHTS];   // colour * intensity, type (0 directional, 1 point, 2 spot)
         uniform vec4 lightDir[MAX_LIGHTS];   // direction the light shines, cos of the outer half angle
@@ -62,8 +63,9 @@ internal static class ShaderSources
             vec3 v = toEye / max(eyeDist, 1e-4);
             vec3 diffuse = ambient;
             vec3 spec = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int k = 0; k < lightCount; k++)
             {
+                int i = lightIndex[k];
                 vec4 lc = lightCol[i];
                 vec3 l;
                 float att = 1.0;
