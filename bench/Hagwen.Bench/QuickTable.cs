@@ -7,5 +7,6 @@ public static class QuickTable
     {
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
+        ["render"] = RenderBench.Quick,
     };
 }

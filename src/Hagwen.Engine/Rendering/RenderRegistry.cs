@@ -39,6 +39,30 @@ public sealed class RenderRegistry : EngineSystem
         Remove(renderers, r);
     }
 
+    /// <summary>Moves renderers whose object's static flag changed after they were switched on.</summary>
+    public void Reclassify()
+    {
+        for (int i = renderers.Count - 1; i >= 0; i--)
+        {
+            if (renderers[i] is MeshRenderer mr && mr is not SkinnedMeshRenderer && mr.gameObject.isStatic)
+            {
+                Remove(renderers, mr);
+                Add(staticRenderers, mr);
+                staticVersion++;
+            }
+        }
+        for (int i = staticRenderers.Count - 1; i >= 0; i--)
+        {
+            var mr = staticRenderers[i];
+            if (!mr.gameObject.isStatic)
+            {
+                Remove(staticRenderers, mr);
+                Add(renderers, (Renderer)mr);
+                staticVersion++;
+            }
+        }
+    }
+
     internal void Add(Light l) => Add(lights, l);
     internal void Remove(Light l) => Remove(lights, l);
     internal void Add(Camera c) => Add(cameras, c);

@@ -11,21 +11,20 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class StaticBatcher
 {
-    public const float CellSize = 8f;
+    public const float CellSize = 5f;
 
     /// <summary>One merged mesh.</summary>
     public sealed class Batch
     {
         public readonly Mesh mesh = new("StaticBatch");
         public Texture texture;
-        public Color emission;
         public Bounds bounds;
         /// <summary>Layer of the objects (batches never mix layers).</summary>
         public int layer;
         internal readonly List<(MeshRenderer r, int material)> members = new();
     }
 
-    readonly record struct CellKey(int x, int z, int layer, int texture, Color emission);
+    readonly record struct CellKey(int x, int z, int layer, int texture);
 
     sealed class Entry
     {
@@ -55,6 +54,7 @@ public sealed class StaticBatcher
     public void Update(RenderRegistry registry)
     {
         rebuiltLastUpdate = 0;
+        registry.Reclassify();
         var list = registry.staticRenderers;
         bool membership = registry.staticVersion != _seenStaticVersion;
         _seenStaticVersion = registry.staticVersion;
@@ -128,7 +128,7 @@ public sealed class StaticBatcher
             var tex = mats[i].mainTexture;
             int tid = tex?.id ?? 0;
             if (tex != null) _textureById[tid] = tex;
-            keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid, mats[i].emissionColor);
+            keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid);
             _dirty.Add(keys[i]);
         }
         e.keys = keys;
@@ -141,7 +141,6 @@ public sealed class StaticBatcher
             b = new Batch
             {
                 texture = key.texture != 0 ? _textureById[key.texture] : null,
-                emission = key.emission,
                 layer = key.layer,
             };
             _batches[key] = b;
@@ -175,6 +174,8 @@ public sealed class StaticBatcher
         var nrm = new Vector3[vcount];
         var uv = new Vector2[vcount];
         var col = new Color[vcount];
+        var emi = new Color[vcount];
+        bool anyEmission = false;
         var tri = new int[icount];
         int vo = 0, io = 0;
         var lo = new Vector3(float.MaxValue);
@@ -189,6 +190,8 @@ public sealed class StaticBatcher
             var v = mesh.vertices; var n = mesh.normals; var t = mesh.uv; var c = mesh.colors;
             Vector2 st = mat.mainTextureScale, off = mat.mainTextureOffset;
             Color tint = mat.color;
+            Color glow = mat.emissionColor;
+            if (glow.r > 0 || glow.g > 0 || glow.b > 0) anyEmission = true;
             for (int i = 0; i < v.Length; i++)
             {
                 var p = Vector3.Transform(v[i], m);
@@ -198,6 +201,7 @@ public sealed class StaticBatcher
                 nrm[vo + i] = wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY;
                 uv[vo + i] = (i < t.Length ? t[i] : Vector2.Zero) * st + off;
                 col[vo + i] = i < c.Length ? c[i] * tint : tint;
+                emi[vo + i] = glow;
             }
             var src = mesh.GetTriangles(Math.Min(mi, mesh.subMeshCount - 1));
             bool flip = m.GetDeterminant() < 0;
@@ -216,6 +220,7 @@ public sealed class StaticBatcher
         mb.normals = nrm;
         mb.uv = uv;
         mb.colors = col;
+        if (anyEmission) mb.emissionColors = emi;
         mb.triangles = tri;
         var bb = new Bounds();
         bb.SetMinMax(lo, hi);

@@ -26,14 +26,20 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly LightSelection _lightSel = new();
     readonly Plane[] _planes = new Plane[6];
     readonly List<DrawItem> _transparent = new();
+    readonly List<DrawItem> _opaque = new();
     readonly List<(float dist, int index)> _order = new();
     readonly List<Camera> _cams = new();
     readonly Vector4[] _lPos = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _lCol = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _lDir = new Vector4[LightSelection.MaxLights];
-    readonly float[] _lInner = new float[LightSelection.MaxLights];
+    readonly bool[] _isDir = new bool[LightSelection.MaxLights];
+    readonly Vector4[] _pPos = new Vector4[LightSelection.MaxLights];
+    readonly Vector4[] _pCol = new Vector4[LightSelection.MaxLights];
+    readonly Vector4[] _pSpot = new Vector4[LightSelection.MaxLights];
+    readonly Vector4[] _dDir = new Vector4[2];
+    readonly Vector4[] _dCol = new Vector4[2];
     readonly int[] _lightIdx = new int[LightSelection.MaxLights];
-    GpuShader _lit, _fx, _flat, _sky;
+    GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
     Mesh _skyQuad;
     bool _loaded, _failed;
 
@@ -57,6 +63,11 @@ public sealed class SceneRenderer : IBackendRenderer
         public Matrix4x4 model;
         public Bounds bounds;
         public float dist;
+        public Engine.Texture texture;
+        public EColor color, emission;
+        public Vector2 scale, offset;
+        public bool cutout;
+        public int textureKey;
     }
 
     public SceneRenderer(RaylibApp app = null)
@@ -65,6 +76,9 @@ public sealed class SceneRenderer : IBackendRenderer
     }
 
     public int Order => 0;
+    static readonly string s_skip = Environment.GetEnvironmentVariable("SKIP") ?? "";
+    static readonly bool s_simple = Environment.GetEnvironmentVariable("SIMPLE") == "1";
+    static readonly int s_maxLights = int.TryParse(Environment.GetEnvironmentVariable("MAXL"), out var ml) ? ml : -1;
 
     /// <summary>Hooks the scene renderer into the window (called by <see cref="BackendServices"/>).</summary>
     public static void Install(RaylibApp app) => app.AddRenderer(new SceneRenderer(app));
@@ -75,7 +89,9 @@ public sealed class SceneRenderer : IBackendRenderer
         _loaded = true;
         try
         {
-            _lit = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+            _litOpaque = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("OPAQUE"), "lit");
+            _litCutout = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("CUTOUT"), "lit cut-out");
+            _litBlend = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("BLEND"), "lit transparent");
             _fx = new GpuShader(ShaderSources.FxVertex, ShaderSources.FxFragment, "particle");
             _flat = new GpuShader(ShaderSources.FlatVertex, ShaderSources.FlatFragment, "outline");
             _sky = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
@@ -89,8 +105,11 @@ public sealed class SceneRenderer : IBackendRenderer
         var b = new MeshBuilder();
         b.AddQuad(new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0), -Vector3.UnitZ, Vector2.Zero, Vector2.One);
         _skyQuad = b.ToMesh("SkyQuad");
-        Rlgl.EnableShader(_lit.Id);
-        _lit.Set(_lit.Loc("texture0"), 0);
+        foreach (var sh in new[] { _litOpaque, _litCutout, _litBlend })
+        {
+            Rlgl.EnableShader(sh.Id);
+            sh.Set(sh.Loc("texture0"), 0);
+        }
         Rlgl.DisableShader();
     }
 
@@ -108,7 +127,9 @@ public sealed class SceneRenderer : IBackendRenderer
         if (reg == null || reg.cameras.Count == 0) return;
 
         var batcher = _batchers.GetValue(world, _ => new StaticBatcher());
+        Prof.Mark(0);
         batcher.Update(reg);
+        Prof.Mark(1);
         var env = world.GetSystem<RenderEnvironment>();
 
         // Cameras in depth order; start at the last one that clears the whole screen.
@@ -191,38 +212,73 @@ public sealed class SceneRenderer : IBackendRenderer
 
         _lightSel.SelectForFrame(reg.lights, _eye, _planes, cam.cullingMask);
         LightsInView = _lightSel.Count;
-        BeginLit(env);
+        BeginLit(env, _litCutout);
+        BeginLit(env, _litOpaque);
 
-        // Opaque: merged static cells, nearest first so that hidden pixels are skipped.
+        // Opaque: merged static cells and the other renderers, collected first.
+        _opaque.Clear();
+        _transparent.Clear();
         var batches = batcher.Batches;
-        _order.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if ((cam.cullingMask & (1 << b.layer)) == 0) continue;
             if (!GeometryUtility.TestPlanesAABB(_planes, b.bounds)) continue;
-            _order.Add((b.bounds.SqrDistance(_eye), i));
-        }
-        _order.Sort(static (a, b) => a.dist.CompareTo(b.dist));
-        foreach (var (_, i) in _order)
-        {
-            var b = batches[i];
-            DrawLit(b.mesh, 0, Matrix4x4.Identity, b.bounds, b.texture, EColor.white, b.emission, Vector2.One, Vector2.Zero, false);
+            _opaque.Add(new DrawItem
+            {
+                mesh = b.mesh, model = Matrix4x4.Identity, bounds = b.bounds, texture = b.texture,
+                color = EColor.white, emission = EColor.black, scale = Vector2.One, dist = b.bounds.SqrDistance(_eye), textureKey = b.texture?.id ?? 0,
+            });
             BatchCount++;
         }
-
-        // Opaque: everything else; transparent parts wait.
-        _transparent.Clear();
         var rs = reg.renderers;
         for (int i = 0; i < rs.Count; i++) CollectRenderer(rs[i]);
         var loose = batcher.Loose;
         for (int i = 0; i < loose.Count; i++) if (loose[i].live) CollectRenderer(loose[i]);
+        Prof.Mark(2);
+
+        // Depth first, nearest first, with a trivial shader: afterwards each visible pixel is lit exactly once,
+        // and the lit pass can go texture by texture.
+        _opaque.Sort(static (a, b) => a.dist.CompareTo(b.dist));
+        var flat = _flat;
+        Rlgl.EnableShader(flat.Id);
+        Rlgl.ColorMask(false, false, false, false);
+        if (!s_skip.Contains("pre")) foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+        {
+            if (d.cutout) continue;
+            flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
+            DrawParts(_meshes.Get(d.mesh), d.subMesh);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        Prof.Mark(3);
+
+        _opaque.Sort(static (a, b) =>
+        {
+            if (a.cutout != b.cutout) return a.cutout ? 1 : -1;
+            int c = a.textureKey.CompareTo(b.textureKey);
+            return c != 0 ? c : a.dist.CompareTo(b.dist);
+        });
+        BeginLit(env, _litCutout);
+        BeginLit(env, _litOpaque);
+        GlNative.DepthFunc(GlNative.GL_LEQUAL);
+        bool depthWrites = false;
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+        {
+            if (d.cutout && !depthWrites) { Rlgl.EnableDepthMask(); depthWrites = true; }
+            DrawLit(d.mesh, d.subMesh, d.model, d.bounds, d.texture, d.color, d.emission, d.scale, d.offset, false, d.cutout);
+        }
+        Rlgl.EnableDepthMask();
+        GlNative.DepthFunc(GlNative.GL_LESS);
         Rlgl.DisableShader();
+        Prof.Mark(4);
 
         DrawOutlines(reg);
 
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(env);
+        Prof.Mark(7);
 
+        if (s_skip.Contains("trans")) _transparent.Clear();
         // Transparent, back to front.
         if (_transparent.Count > 0)
         {
@@ -234,7 +290,7 @@ public sealed class SceneRenderer : IBackendRenderer
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            BeginLit(env);
+            BeginLit(env, _litBlend);
             foreach (var d in _transparent)
             {
                 var m = d.material;
@@ -244,7 +300,9 @@ public sealed class SceneRenderer : IBackendRenderer
             Rlgl.EnableDepthMask();
         }
 
+        Prof.Mark(5);
         DrawEffects(reg, env);
+        Prof.Mark(6);
     }
 
     Matrix4x4 ProjectionFor(Camera cam, float aspect, float near, float far)
@@ -278,15 +336,20 @@ public sealed class SceneRenderer : IBackendRenderer
                 continue;
             }
             bool cutout = m.mainTexture is Engine.Texture2D t2 && t2.hasAlpha;
-            DrawLit(mesh, sub, model, bounds, m.mainTexture, m.color, m.emissionColor, m.mainTextureScale, m.mainTextureOffset, false, cutout);
+            _opaque.Add(new DrawItem
+            {
+                renderer = r, mesh = mesh, material = m, subMesh = sub, model = model, bounds = bounds,
+                texture = m.mainTexture, color = m.color, emission = m.emissionColor, scale = m.mainTextureScale, offset = m.mainTextureOffset,
+                cutout = cutout, textureKey = m.mainTexture?.id ?? 0, dist = bounds.SqrDistance(_eye),
+            });
         }
     }
 
     // ---------- the lit shader ----------
 
-    void BeginLit(RenderEnvironment env)
+    void BeginLit(RenderEnvironment env, GpuShader s)
     {
-        var s = _lit;
+        _lit = s;
         Rlgl.EnableShader(s.Id);
         var a = env.ambientLight * env.ambientIntensity;
         s.Set(s.Loc("ambient"), new Vector3(a.r, a.g, a.b));
@@ -295,26 +358,42 @@ public sealed class SceneRenderer : IBackendRenderer
         s.Set(s.Loc("fogColor"), new Vector3(fc.r, fc.g, fc.b));
         s.Set(s.Loc("fogParams"), FogParams(env));
         var chosen = _lightSel.Chosen;
+        int dirs = 0;
         for (int i = 0; i < chosen.Length; i++)
         {
             var l = chosen[i];
-            var p = l.transform.position;
             var d = l.transform.forward;
             var c = l.color * l.intensity;
-            float type = l.type switch { LightType.Directional => 0f, LightType.Spot => 2f, _ => 1f };
-            float outer = Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f;
-            float inner = l.innerSpotAngle >= 0 ? Math.Min(l.innerSpotAngle * 0.5f, outer - 0.5f) : outer * 0.8f;
-            _lPos[i] = new Vector4(p, MathF.Max(0.01f, l.range));
-            _lCol[i] = new Vector4(c.r, c.g, c.b, type);
-            _lDir[i] = new Vector4(d, MathF.Cos(outer * MathF.PI / 180f));
-            _lInner[i] = MathF.Cos(MathF.Max(0, inner) * MathF.PI / 180f);
+            if (l.type == LightType.Directional)
+            {
+                _isDir[i] = true;
+                if (dirs < 2) { _dDir[dirs] = new Vector4(d, 0); _dCol[dirs] = new Vector4(c.r, c.g, c.b, 0); dirs++; }
+                continue;
+            }
+            _isDir[i] = false;
+            var p = l.transform.position;
+            float range = MathF.Max(0.01f, l.range);
+            _lPos[i] = new Vector4(p, 1f / (range * range));
+            if (l.type == LightType.Spot)
+            {
+                float outer = Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f;
+                float inner = l.innerSpotAngle >= 0 ? Math.Min(l.innerSpotAngle * 0.5f, outer - 0.5f) : outer * 0.8f;
+                float co = MathF.Cos(outer * MathF.PI / 180f), ci = MathF.Cos(MathF.Max(0, inner) * MathF.PI / 180f);
+                _lCol[i] = new Vector4(c.r, c.g, c.b, 1f / MathF.Max(1e-4f, ci - co));
+                _lDir[i] = new Vector4(d, co);
+            }
+            else
+            {
+                // A point light: no direction, and a cone test that always passes.
+                _lCol[i] = new Vector4(c.r, c.g, c.b, 1f);
+                _lDir[i] = new Vector4(0, 0, 0, -2f);
+            }
         }
-        if (chosen.Length > 0)
+        s.Set(s.Loc("dirCount"), dirs);
+        if (dirs > 0)
         {
-            s.Set(s.Loc("lightPos"), _lPos.AsSpan(0, chosen.Length));
-            s.Set(s.Loc("lightCol"), _lCol.AsSpan(0, chosen.Length));
-            s.Set(s.Loc("lightDir"), _lDir.AsSpan(0, chosen.Length));
-            s.Set(s.Loc("lightInner"), _lInner.AsSpan(0, chosen.Length));
+            s.Set(s.Loc("dirDir"), _dDir.AsSpan(0, dirs));
+            s.Set(s.Loc("dirCol"), _dCol.AsSpan(0, dirs));
         }
     }
 
@@ -338,10 +417,27 @@ public sealed class SceneRenderer : IBackendRenderer
     {
         var g = _meshes.Get(mesh);
         if (g.parts.Length == 0) return;
+        var want = transparent ? _litBlend : cutout ? _litCutout : _litOpaque;
+        if (_lit != want) { _lit = want; Rlgl.EnableShader(want.Id); }
         var s = _lit;
-        int n = _lightSel.LightsFor(bounds, _lightIdx);
+        if (s_simple) { s.SetMatrix(s.Loc("mvp"), model * _viewProj); Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(_textures.White); DrawParts(g, subMesh); return; }
+        int found = _lightSel.LightsFor(bounds, _lightIdx);
+        int n = 0;
+        for (int i = 0; i < found; i++)
+        {
+            int j = _lightIdx[i];
+            if (_isDir[j]) continue;
+            _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
+            n++;
+        }
+        if (s_maxLights >= 0) n = Math.Min(n, s_maxLights);
         s.Set(s.Loc("lightCount"), n);
-        if (n > 0) s.Set(s.Loc("lightIndex"), _lightIdx.AsSpan(0, n));
+        if (n > 0)
+        {
+            s.Set(s.Loc("lightPos"), _pPos.AsSpan(0, n));
+            s.Set(s.Loc("lightCol"), _pCol.AsSpan(0, n));
+            s.Set(s.Loc("lightSpot"), _pSpot.AsSpan(0, n));
+        }
         s.SetMatrix(s.Loc("mvp"), model * _viewProj);
         s.SetMatrix(s.Loc("matModel"), model);
         Matrix4x4.Invert(model, out var inv);
@@ -361,9 +457,11 @@ public sealed class SceneRenderer : IBackendRenderer
         for (int p = start; p < start + count; p++)
         {
             var part = g.parts[p];
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
             Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             DrawCalls++;
+            Prof.glTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
         Rlgl.DisableVertexArray();
     }
@@ -525,12 +623,33 @@ public sealed class SceneRenderer : IBackendRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    internal static class Prof
+    {
+        static readonly bool on = Environment.GetEnvironmentVariable("HAGWEN_RENDER_PROFILE") == "1";
+        static readonly System.Diagnostics.Stopwatch sw = System.Diagnostics.Stopwatch.StartNew();
+        static readonly double[] acc = new double[8];
+        static double last; static int frames;
+        public static long glTicks;
+        public static void Mark(int i)
+        {
+            if (!on) return;
+            double now = sw.Elapsed.TotalMilliseconds;
+            if (i > 0) acc[i] += now - last;
+            if (i == 7) { acc[7] += 0; }
+            last = now;
+            if (i == 6 && ++frames % 100 == 0)
+            {
+                Console.WriteLine($"prof: batcher {acc[1] / frames:0.00} lights+sort {acc[2] / frames:0.00} batches {acc[3] / frames:0.00} others {acc[4] / frames:0.00} outl+sky+transp {acc[5] / frames:0.00} fx {acc[6] / frames:0.00} gl-draw {glTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames:0.00}");
+            }
+        }
+    }
+
     public void Unload()
     {
         _meshes.Clear();
         _textures.Clear();
-        _lit?.Unload(); _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
-        _lit = _fx = _flat = _sky = null;
+        _litOpaque?.Unload(); _litCutout?.Unload(); _litBlend?.Unload(); _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
+        _lit = _litOpaque = _litCutout = _litBlend = _fx = _flat = _sky = null;
         _loaded = false;
     }
 }

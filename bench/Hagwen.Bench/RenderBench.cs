@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hagwen.Engine;
+using Hagwen.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Material = Hagwen.Engine.Material;
+
+namespace Hagwen.Bench;
+
+/// <summary>
+/// Frames per second of the game's renderer on the synthetic house (2,000 static boxes, 16 lights, fog,
+/// 40 transparent objects) at 1280 x 720 in a real window, and of a bare Raylib loop drawing the same
+/// meshes unlit with one DrawMesh per object, in the same run.
+/// Options: --seconds S (per loop, default 5), --width W --height H, --msaa, --screenshot PATH (the game's frame).
+/// </summary>
+public static class RenderBench
+{
+    public static int Quick(string[] args)
+    {
+        float seconds = 5f;
+        int width = 1280, height = 720;
+        bool msaa = false;
+        string shot = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--width" when i + 1 < args.Length: width = int.Parse(args[++i]); break;
+                case "--height" when i + 1 < args.Length: height = int.Parse(args[++i]); break;
+                case "--msaa": msaa = true; break;
+                case "--screenshot" when i + 1 < args.Length: shot = args[++i]; break;
+            }
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (msaa) RL.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, "Hagwen render benchmark");
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened; run under a display (xvfb-run -a -s \"-screen 0 1280x720x24\").");
+            return 1;
+        }
+        RL.SetTargetFPS(0);
+        try
+        {
+            var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 });
+            DemoHouse.Result house;
+            using (world.Enter()) house = DemoHouse.Build();
+            var renderer = new SceneRenderer();
+            world.Renderer = w => renderer.Draw(w, width, height);
+            Console.WriteLine($"synthetic house: {house.boxes} static boxes, {house.lights} lights, {house.transparent} transparent objects, fog on, {width}x{height}{(msaa ? ", 4x MSAA" : "")}");
+            Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}");
+
+            var game = Measure(seconds, () => world.Step(1f / 60f));
+            Console.WriteLine($"game renderer: {game.fps:0.0} fps (median frame {game.medianMs:0.00} ms), {renderer.DrawCalls} draw calls, {renderer.BatchCount} merged cells, {renderer.LightsInView} lights in view");
+            if (shot != null)
+            {
+                RL.BeginDrawing();
+                world.Step(1f / 60f);
+                RaylibApp_WriteScreenshot(shot);
+                RL.EndDrawing();
+                Console.WriteLine($"screenshot: {Path.GetFullPath(shot)}");
+            }
+
+            var bare = new BareLoop(house, width, height);
+            var bareResult = Measure(seconds, bare.Draw);
+            Console.WriteLine($"bare Raylib loop (same meshes, unlit, one DrawMesh per object): {bareResult.fps:0.0} fps (median frame {bareResult.medianMs:0.00} ms), {bare.DrawCalls} draw calls");
+            Console.WriteLine($"frame time ratio game/bare: {game.medianMs / bareResult.medianMs:0.00}");
+            bare.Unload();
+            renderer.Unload();
+            world.Dispose();
+            Console.WriteLine($"render: {game.fps:0.0} fps");
+            return 0;
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    static void RaylibApp_WriteScreenshot(string path) => Hagwen.Raylib.RaylibApp.WriteScreenshot(path);
+
+    static (double fps, double medianMs) Measure(float seconds, Action frame)
+    {
+        for (int i = 0; i < 20; i++) { RL.BeginDrawing(); frame(); RL.EndDrawing(); }
+        var times = new List<double>();
+        var total = Stopwatch.StartNew();
+        var sw = new Stopwatch();
+        double cpu = 0;
+        var proc = System.Diagnostics.Process.GetCurrentProcess();
+        var cpu0 = proc.TotalProcessorTime;
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            sw.Restart();
+            RL.BeginDrawing();
+            frame();
+            cpu += sw.Elapsed.TotalMilliseconds;
+            RL.EndDrawing();
+            sw.Stop();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        proc.Refresh();
+        Console.WriteLine($"  (submitting the frame: {cpu / times.Count:0.00} ms of {times.Average():0.00} ms; processor time {(proc.TotalProcessorTime - cpu0).TotalMilliseconds / times.Count:0.0} ms per frame over all threads)");
+        total.Stop();
+        times.Sort();
+        double median = times[times.Count / 2];
+        return (times.Count / total.Elapsed.TotalSeconds, median);
+    }
+
+    /// <summary>The least a Raylib program does to draw the same house: default shader, no lights, no fog, no sorting.</summary>
+    sealed class BareLoop
+    {
+        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model, uint tex, Raylib_cs.Color color, bool transparent)> _items = new();
+        readonly GpuMeshCache _meshes = new();
+        readonly GpuTextureCache _textures = new();
+        readonly Raylib_cs.Material _material;
+        readonly Matrix4x4 _view, _proj;
+        public int DrawCalls;
+
+        public BareLoop(DemoHouse.Result house, int width, int height)
+        {
+            _material = RL.LoadMaterialDefault();
+            var all = house.root.GetComponentsInChildren<MeshRenderer>();
+            foreach (var r in all)
+            {
+                var mesh = r.drawMesh;
+                var mat = r.sharedMaterial ?? new Material();
+                var g = _meshes.Get(mesh);
+                uint tex = _textures.Get(mat.mainTexture);
+                var c = mat.color;
+                var col = new Raylib_cs.Color((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
+                foreach (var p in g.parts) _items.Add((p, r.transform.localToWorldMatrix, tex, col, mat.isTransparent));
+            }
+            _items.Sort((a, b) => a.transparent.CompareTo(b.transparent));
+            var cam = house.camera;
+            _view = GlSpace.View(cam.cameraToWorldMatrix);
+            _proj = GlSpace.Perspective(cam.fieldOfView, (float)width / height, cam.nearClipPlane, cam.farClipPlane);
+        }
+
+        public unsafe void Draw()
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(GlSpace.ToRaylib(_proj));
+            Rlgl.SetMatrixModelView(GlSpace.ToRaylib(_view));
+            Rlgl.EnableDepthTest();
+            DrawCalls = 0;
+            foreach (var it in _items)
+            {
+                _material.Maps[0].Texture.Id = it.tex;
+                _material.Maps[0].Color = it.color;
+                RL.DrawMesh(it.mesh, _material, GlSpace.ToRaylib(it.model));
+                DrawCalls++;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+        }
+
+        public void Unload()
+        {
+            _meshes.Clear();
+            _textures.Clear();
+        }
+    }
+}
