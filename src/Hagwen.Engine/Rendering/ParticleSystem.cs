@@ -391,6 +391,7 @@ public sealed class ParticleSystem : Component, IRenderSlot
     {
         if (rng == 0) rng = randomSeed != 0 ? randomSeed : (uint)GetInstanceID() * 2654435761u | 1u;
         gameObject.World.GetSystem<RenderRegistry>().Add(this);
+        gameObject.World.GetSystem<ParticleSimulation>();
         if (mainModule.playOnAwake) Play(false);
     }
 
