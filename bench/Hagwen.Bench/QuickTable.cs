@@ -8,5 +8,12 @@ public static class QuickTable
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
         ["render"] = RenderBench.Quick,
+        ["anim"] = AnimationBench.Quick,
+        ["audio-bank"] = AudioBench.QuickBank,
+        ["audio-frame"] = AudioBench.QuickFrame,
+        ["nav-bake"] = NavQuick.Bake,
+        ["nav-path"] = NavQuick.Path,
+        ["nav-agents"] = NavQuick.Agents,
+        ["nav-carve"] = NavQuick.Carve,
     };
 }

@@ -6,5 +6,6 @@ public static class BackendServices
     public static void Install(RaylibApp app)
     {
         Rendering.SceneRenderer.Install(app);
+        RaylibAudio.Install(app);
     }
 }

@@ -1,7 +1,7 @@
 using Hagwen.Engine;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Color = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Hagwen.Raylib;
 

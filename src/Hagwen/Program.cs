@@ -2,7 +2,7 @@ using System.CommandLine;
 using Hagwen;
 using Hagwen.App;
 
-return GameLauncher.Main(args);
+return GameLauncher.Start(args);
 
 namespace Hagwen.App
 {
@@ -12,7 +12,7 @@ namespace Hagwen.App
     /// <summary>The command line of the game: play in a window, or run headless for a while.</summary>
     public static class GameLauncher
     {
-        public static int Main(string[] args)
+        public static int Start(string[] args)
         {
             var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for a reproducible run." };
             var settings = new Option<string>("--settings") { Description = "Settings file to use instead of the one in the user's configuration folder." };

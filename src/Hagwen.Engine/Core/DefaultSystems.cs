@@ -5,5 +5,8 @@ public static class DefaultSystems
 {
     public static void Install(World world)
     {
+        world.GetSystem<AnimationSystem>();
+        world.GetSystem<AudioSystem>();
+        world.GetSystem<NavigationSystem>();
     }
 }

@@ -621,6 +621,9 @@ public sealed partial class World : IDisposable
 
     public float RealtimeSinceStartup => (float)clock.Elapsed.TotalSeconds;
 
+    /// <summary>How far game time has gone past the last fixed step, as a fraction of a step (0..1): drawing uses it to place bodies moved in fixed steps between their last two poses.</summary>
+    public float FixedStepAlpha => fixedDeltaTime > 0f ? (float)Math.Clamp((time - fixedTime) / fixedDeltaTime, 0.0, 1.0) : 0f;
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount => frameCount;
 
