@@ -21,7 +21,7 @@ public static class RenderBench
         float seconds = 5f;
         int width = 1280, height = 720;
         bool msaa = false;
-        string shot = null;
+        string shot = null, lineup = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +31,7 @@ public static class RenderBench
                 case "--height" when i + 1 < args.Length: height = int.Parse(args[++i]); break;
                 case "--msaa": msaa = true; break;
                 case "--screenshot" when i + 1 < args.Length: shot = args[++i]; break;
+                case "--lineup" when i + 1 < args.Length: lineup = args[++i]; break;
             }
         }
 
@@ -43,6 +44,11 @@ public static class RenderBench
             return 1;
         }
         RL.SetTargetFPS(0);
+        if (lineup != null)
+        {
+            try { return Lineup(lineup, width, height); }
+            finally { RL.CloseWindow(); }
+        }
         try
         {
             var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 });
@@ -78,6 +84,48 @@ public static class RenderBench
         {
             RL.CloseWindow();
         }
+    }
+
+    /// <summary>The characters and some props in a lit room, for a look at the art kit.</summary>
+    static int Lineup(string path, int width, int height)
+    {
+        var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 });
+        using (world.Enter())
+        {
+            var env = world.GetSystem<RenderEnvironment>();
+            env.ambientLight = new Hagwen.Engine.Color(0.12f, 0.12f, 0.15f);
+            var room = new GameObject("Room").transform;
+            ArtKit.Box("Floor", room, new Vector3(0, -0.05f, 2), new Vector3(14, 0.1f, 8), ArtMaterials.Floorboards(0), true, 1);
+            ArtKit.Box("Wall", room, new Vector3(0, 1.5f, 5.5f), new Vector3(14, 3, 0.2f), ArtMaterials.Wallpaper(2), true, 1);
+            ArtKit.Lamp("Key", room, new Vector3(0, 2.6f, 0.5f), LightType.Point, ArtKit.WarmLight, 2.2f, 9f);
+            ArtKit.Lamp("Fill", room, new Vector3(-4, 2.2f, -1f), LightType.Point, new Hagwen.Engine.Color(0.7f, 0.8f, 1f), 1.2f, 8f);
+            ArtKit.Lamp("Fill2", room, new Vector3(4, 2.2f, -1f), LightType.Point, new Hagwen.Engine.Color(0.7f, 0.8f, 1f), 1.2f, 8f);
+            Characters.Grandmother(room, new Vector3(-3.6f, 0, 2.5f), 200);
+            Characters.Grandfather(room, new Vector3(-2.5f, 0, 2.8f), 160);
+            Characters.GhostWoman(room, new Vector3(-1.4f, 0, 3.2f), 180);
+            Characters.Spider(room, new Vector3(0.6f, 0, 3.6f), 200, 0.7f);
+            Characters.NestSpider(room, new Vector3(-0.6f, 0, 1.2f), 150);
+            Characters.TicketRobot(room, new Vector3(2.4f, 0, 3.0f), 200);
+            Characters.WanderingRobot(room, new Vector3(3.5f, 0, 3.2f), 170);
+            Characters.Rat(room, new Vector3(0.3f, 0, 1.0f), 240);
+            Characters.Crow(room, new Vector3(1.4f, 0.75f, 1.4f), 200);
+            Props.Table(room, new Vector3(1.5f, 0, 1.4f), 0, false, 0.6f, 0.5f);
+            Characters.Teddy(room, new Vector3(-1.3f, 0, 1.0f), 190);
+            Props.Vase(room, new Vector3(1.7f, 0.765f, 1.5f));
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            cam.transform.position = new Vector3(0, 1.5f, -3.2f);
+            cam.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, 0.12f, 0);
+            cam.fieldOfView = 55;
+            cam.clearFlags = CameraClearFlags.SolidColor;
+            cam.backgroundColor = Hagwen.Engine.Color.black;
+        }
+        var renderer = new SceneRenderer();
+        world.Renderer = w => renderer.Draw(w, width, height);
+        for (int i = 0; i < 3; i++) { RL.BeginDrawing(); world.Step(1f / 60f); if (i == 2) RaylibApp_WriteScreenshot(path); RL.EndDrawing(); }
+        renderer.Unload();
+        world.Dispose();
+        Console.WriteLine($"lineup: {Path.GetFullPath(path)}");
+        return 0;
     }
 
     static void RaylibApp_WriteScreenshot(string path) => Hagwen.Raylib.RaylibApp.WriteScreenshot(path);

@@ -30,7 +30,7 @@ public static class ArtMaterials
     // here is texture repeats per metre.
     public static Material Wallpaper(int variant = 0) => Get($"Wallpaper{variant}", () => Textured(ProceduralTextures.Wallpaper(512, variant), Color.white, 0.5f));
     public static Material Plaster => Get("Plaster", () => Textured(ProceduralTextures.Plaster(256), Color.white, 0.5f));
-    public static Material Floorboards(int variant = 0) => Get($"Planks{variant}", () => Textured(ProceduralTextures.Planks(512, variant), Color.white, 0.4f));
+    public static Material Floorboards(int variant = 0) => Get($"Planks{variant}", () => Textured(ProceduralTextures.Planks(512, variant), Color.white, 0.9f));
     public static Material Tiles(int variant = 0) => Get($"Tiles{variant}", () => Textured(ProceduralTextures.Tiles(512, variant), Color.white, 0.5f));
     public static Material Brick => Get("Brick", () => Textured(ProceduralTextures.Brick(512), Color.white, 0.5f));
     public static Material Concrete => Get("Concrete", () => Textured(ProceduralTextures.Concrete(512), Color.white, 0.3f));
