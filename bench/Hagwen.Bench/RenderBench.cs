@@ -111,9 +111,25 @@ public static class RenderBench
             Characters.Crow(room, new Vector3(1.4f, 0.75f, 1.4f), 200);
             Props.Table(room, new Vector3(1.5f, 0, 1.4f), 0, false, 0.6f, 0.5f);
             Characters.Teddy(room, new Vector3(-1.3f, 0, 1.0f), 190);
-            Props.Vase(room, new Vector3(1.7f, 0.765f, 1.5f));
+            Props.Vase(room, new Vector3(1.7f, 0.765f, 1.5f)).AddComponent<Outline>();
+            var steamGo = new GameObject("Steam");
+            steamGo.transform.position = new Vector3(5.2f, 0.1f, 2.2f);
+            steamGo.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+            var steam = steamGo.AddComponent<ParticleSystem>();
+            steam.main.startSpeed = new ParticleSystem.MinMaxCurve(0.6f, 1.2f);
+            steam.main.startSize = new ParticleSystem.MinMaxCurve(0.2f, 0.4f);
+            steam.main.startLifetime = 2.5f;
+            steam.main.startColor = new Hagwen.Engine.Color(0.8f, 0.85f, 0.9f, 0.35f);
+            steam.emission.rateOverTime = 40;
+            steam.shape.angle = 12; steam.shape.radius = 0.1f;
+            steam.sizeOverLifetime.enabled = true; steam.sizeOverLifetime.endMultiplier = 3f;
+            steam.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            var laser = new GameObject("Laser").AddComponent<LineRenderer>();
+            laser.SetPositions([new Vector3(-5.5f, 0.6f, 1.5f), new Vector3(-4.6f, 0.6f, 4.5f)]);
+            laser.startWidth = laser.endWidth = 0.02f;
+            laser.color = new Hagwen.Engine.Color(1f, 0.1f, 0.1f);
             var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-            cam.transform.position = new Vector3(0, 1.5f, -3.2f);
+            cam.transform.position = new Vector3(0, 1.5f, -3.8f);
             cam.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, 0.12f, 0);
             cam.fieldOfView = 55;
             cam.clearFlags = CameraClearFlags.SolidColor;
@@ -121,7 +137,7 @@ public static class RenderBench
         }
         var renderer = new SceneRenderer();
         world.Renderer = w => renderer.Draw(w, width, height);
-        for (int i = 0; i < 3; i++) { RL.BeginDrawing(); world.Step(1f / 60f); if (i == 2) RaylibApp_WriteScreenshot(path); RL.EndDrawing(); }
+        for (int i = 0; i < 120; i++) { RL.BeginDrawing(); world.Step(1f / 60f); if (i == 119) RaylibApp_WriteScreenshot(path); RL.EndDrawing(); }
         renderer.Unload();
         world.Dispose();
         Console.WriteLine($"lineup: {Path.GetFullPath(path)}");
@@ -139,6 +155,7 @@ public static class RenderBench
         double cpu = 0;
         var proc = System.Diagnostics.Process.GetCurrentProcess();
         var cpu0 = proc.TotalProcessorTime;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         while (total.Elapsed.TotalSeconds < seconds)
         {
             sw.Restart();
@@ -150,7 +167,8 @@ public static class RenderBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         proc.Refresh();
-        Console.WriteLine($"  (submitting the frame: {cpu / times.Count:0.00} ms of {times.Average():0.00} ms; processor time {(proc.TotalProcessorTime - cpu0).TotalMilliseconds / times.Count:0.0} ms per frame over all threads)");
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        Console.WriteLine($"  (submitting the frame: {cpu / times.Count:0.00} ms of {times.Average():0.00} ms; processor time {(proc.TotalProcessorTime - cpu0).TotalMilliseconds / times.Count:0.0} ms per frame over all threads; {(double)bytes / times.Count:0} bytes allocated per frame)");
         total.Stop();
         times.Sort();
         double median = times[times.Count / 2];

@@ -166,17 +166,17 @@ public static class DemoHouse
             else
             {
                 ArtKit.Part("Bottle", t, PrimitiveMeshes.Cylinder(0.04f, 0.28f, 12), ArtMaterials.Glass,
-                    c + new Vector3(0.2f + (n % 5) * 0.12f, 0.9f, 0.1f));
+                    c + new Vector3(-1.6f + (n % 5) * 0.15f, 0.14f, 1.9f - (n / 5 % 3) * 0.12f));
             }
             transparent++;
             n++;
         }
         r.transparent = CountTransparent(root);
 
-        // The camera stands in the dark hall looking through the doors into the lit rooms.
+        // The camera stands in a bedroom looking through the doors along a row of rooms, lit and dark.
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(1 * Room + 1.2f, 1.6f, 1 * Room + 0.9f);
-        camGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.62f, 0.06f, 0);
+        camGo.transform.position = new Vector3(0.9f, 1.6f, 1 * Room + 2.9f);
+        camGo.transform.rotation = Quaternion.CreateFromYawPitchRoll(1.42f, 0.05f, 0);
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 65f;
         cam.nearClipPlane = 0.05f;

@@ -27,7 +27,6 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly Plane[] _planes = new Plane[6];
     readonly List<DrawItem> _transparent = new();
     readonly List<DrawItem> _opaque = new();
-    readonly List<(float dist, int index)> _order = new();
     readonly List<Camera> _cams = new();
     readonly Vector4[] _lPos = new Vector4[LightSelection.MaxLights];
     readonly Vector4[] _lCol = new Vector4[LightSelection.MaxLights];
@@ -41,6 +40,7 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly int[] _lightIdx = new int[LightSelection.MaxLights];
     GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
     Mesh _skyQuad;
+    Engine.Texture2D _softDot;
     bool _loaded, _failed;
 
     // per camera
@@ -76,9 +76,6 @@ public sealed class SceneRenderer : IBackendRenderer
     }
 
     public int Order => 0;
-    static readonly string s_skip = Environment.GetEnvironmentVariable("SKIP") ?? "";
-    static readonly bool s_simple = Environment.GetEnvironmentVariable("SIMPLE") == "1";
-    static readonly int s_maxLights = int.TryParse(Environment.GetEnvironmentVariable("MAXL"), out var ml) ? ml : -1;
 
     /// <summary>Hooks the scene renderer into the window (called by <see cref="BackendServices"/>).</summary>
     public static void Install(RaylibApp app) => app.AddRenderer(new SceneRenderer(app));
@@ -127,9 +124,7 @@ public sealed class SceneRenderer : IBackendRenderer
         if (reg == null || reg.cameras.Count == 0) return;
 
         var batcher = _batchers.GetValue(world, _ => new StaticBatcher());
-        Prof.Mark(0);
         batcher.Update(reg);
-        Prof.Mark(1);
         var env = world.GetSystem<RenderEnvironment>();
 
         // Cameras in depth order; start at the last one that clears the whole screen.
@@ -235,7 +230,6 @@ public sealed class SceneRenderer : IBackendRenderer
         for (int i = 0; i < rs.Count; i++) CollectRenderer(rs[i]);
         var loose = batcher.Loose;
         for (int i = 0; i < loose.Count; i++) if (loose[i].live) CollectRenderer(loose[i]);
-        Prof.Mark(2);
 
         // Depth first, nearest first, with a trivial shader: afterwards each visible pixel is lit exactly once,
         // and the lit pass can go texture by texture.
@@ -243,14 +237,13 @@ public sealed class SceneRenderer : IBackendRenderer
         var flat = _flat;
         Rlgl.EnableShader(flat.Id);
         Rlgl.ColorMask(false, false, false, false);
-        if (!s_skip.Contains("pre")) foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+        foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
         {
             if (d.cutout) continue;
             flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
             DrawParts(_meshes.Get(d.mesh), d.subMesh);
         }
         Rlgl.ColorMask(true, true, true, true);
-        Prof.Mark(3);
 
         _opaque.Sort(static (a, b) =>
         {
@@ -271,14 +264,11 @@ public sealed class SceneRenderer : IBackendRenderer
         Rlgl.EnableDepthMask();
         GlNative.DepthFunc(GlNative.GL_LESS);
         Rlgl.DisableShader();
-        Prof.Mark(4);
 
         DrawOutlines(reg);
 
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(env);
-        Prof.Mark(7);
 
-        if (s_skip.Contains("trans")) _transparent.Clear();
         // Transparent, back to front.
         if (_transparent.Count > 0)
         {
@@ -299,10 +289,7 @@ public sealed class SceneRenderer : IBackendRenderer
             Rlgl.DisableShader();
             Rlgl.EnableDepthMask();
         }
-
-        Prof.Mark(5);
         DrawEffects(reg, env);
-        Prof.Mark(6);
     }
 
     Matrix4x4 ProjectionFor(Camera cam, float aspect, float near, float far)
@@ -420,7 +407,6 @@ public sealed class SceneRenderer : IBackendRenderer
         var want = transparent ? _litBlend : cutout ? _litCutout : _litOpaque;
         if (_lit != want) { _lit = want; Rlgl.EnableShader(want.Id); }
         var s = _lit;
-        if (s_simple) { s.SetMatrix(s.Loc("mvp"), model * _viewProj); Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(_textures.White); DrawParts(g, subMesh); return; }
         int found = _lightSel.LightsFor(bounds, _lightIdx);
         int n = 0;
         for (int i = 0; i < found; i++)
@@ -430,7 +416,6 @@ public sealed class SceneRenderer : IBackendRenderer
             _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
             n++;
         }
-        if (s_maxLights >= 0) n = Math.Min(n, s_maxLights);
         s.Set(s.Loc("lightCount"), n);
         if (n > 0)
         {
@@ -457,11 +442,9 @@ public sealed class SceneRenderer : IBackendRenderer
         for (int p = start; p < start + count; p++)
         {
             var part = g.parts[p];
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
             Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             DrawCalls++;
-            Prof.glTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
         Rlgl.DisableVertexArray();
     }
@@ -590,7 +573,7 @@ public sealed class SceneRenderer : IBackendRenderer
             if (ps.particleCount == 0) continue;
             if ((_cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             Rlgl.SetBlendMode(ps.additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(_textures.Get(ps.texture ?? ProceduralTextures.SoftDot()));
+            Rlgl.SetTexture(_textures.Get(ps.texture ?? (_softDot ??= ProceduralTextures.SoftDot())));
             bool local = ps.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             var m = ps.transform.localToWorldMatrix;
             Rlgl.Begin(DrawMode.Quads);
@@ -621,27 +604,6 @@ public sealed class SceneRenderer : IBackendRenderer
         Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    internal static class Prof
-    {
-        static readonly bool on = Environment.GetEnvironmentVariable("HAGWEN_RENDER_PROFILE") == "1";
-        static readonly System.Diagnostics.Stopwatch sw = System.Diagnostics.Stopwatch.StartNew();
-        static readonly double[] acc = new double[8];
-        static double last; static int frames;
-        public static long glTicks;
-        public static void Mark(int i)
-        {
-            if (!on) return;
-            double now = sw.Elapsed.TotalMilliseconds;
-            if (i > 0) acc[i] += now - last;
-            if (i == 7) { acc[7] += 0; }
-            last = now;
-            if (i == 6 && ++frames % 100 == 0)
-            {
-                Console.WriteLine($"prof: batcher {acc[1] / frames:0.00} lights+sort {acc[2] / frames:0.00} batches {acc[3] / frames:0.00} others {acc[4] / frames:0.00} outl+sky+transp {acc[5] / frames:0.00} fx {acc[6] / frames:0.00} gl-draw {glTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / frames:0.00}");
-            }
-        }
     }
 
     public void Unload()
