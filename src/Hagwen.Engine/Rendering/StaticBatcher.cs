@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Hagwen.Engine;
 
 /// <summary>
-/// Merges the world's static, opaque mesh renderers into a few big meshes: one per texture and emission
-/// colour in each 8 m cell of the ground plan, with the material colour baked into the vertex colours and
-/// the texture tiling into the texture coordinates. A cell is rebuilt when one of its objects moves,
+/// Merges the world's static, opaque mesh renderers into a few big meshes: one per texture in each 5 m cell
+/// of the ground plan (small enough that each cell is lit by only the lamps near it), with the material colour
+/// baked into the vertex colours, its emission into a per-vertex emission channel and the texture tiling into
+/// the texture coordinates. A cell is rebuilt when one of its objects moves,
 /// changes material, changes mesh, or comes or goes. Renderers that cannot be merged (a transparent
 /// material) are listed in <see cref="Loose"/> and drawn one by one.
 /// </summary>
