@@ -110,8 +110,13 @@ public sealed class RaylibApp
 
     private void DrawFrame(World w)
     {
-        foreach (var r in renderers) r.Draw(w, Width, Height);
-        if (renderers.Count == 0) DrawBareTitle();
+        bool drew = false;
+        foreach (var r in renderers)
+        {
+            r.Draw(w, Width, Height);
+            drew |= r.DrewSomething;
+        }
+        if (!drew) DrawBareTitle();
     }
 
     /// <summary>Before the scene and interface renderers are there: the title and the scene's name.</summary>

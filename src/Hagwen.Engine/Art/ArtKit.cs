@@ -64,6 +64,11 @@ public static class ArtKit
         return l;
     }
 
+    /// <summary>The small light the player carries where a level wants one: a soft spot along the holder's
+    /// forward (put it under the player's camera), named "CarriedLight".</summary>
+    public static Light CarriedLight(Transform holder, float intensity = 1.2f, float range = 9f, float spotAngle = 55f) =>
+        Lamp("CarriedLight", holder, new Vector3(0.15f, -0.1f, 0.1f), LightType.Spot, new Color(1f, 0.9f, 0.75f), intensity, range, spotAngle);
+
     /// <summary>Warm light of an old bulb.</summary>
     public static Color WarmLight => new(1f, 0.7f, 0.42f);
 

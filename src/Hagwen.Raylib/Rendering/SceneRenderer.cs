@@ -77,6 +77,9 @@ public sealed class SceneRenderer : IBackendRenderer
 
     public int Order => 0;
 
+    /// <summary>False while the world has no switched-on camera (nothing was drawn).</summary>
+    public bool DrewSomething { get; private set; }
+
     /// <summary>Hooks the scene renderer into the window (called by <see cref="BackendServices"/>).</summary>
     public static void Install(RaylibApp app) => app.AddRenderer(new SceneRenderer(app));
 
@@ -116,12 +119,14 @@ public sealed class SceneRenderer : IBackendRenderer
         if (_app != null && RL.IsKeyPressed(KeyboardKey.F12)) _app.PendingScreenshot = Screenshots.NewPicturePath();
         DrawCalls = 0;
         BatchCount = 0;
+        DrewSomething = false;
         EnsureLoaded();
         if (_failed) return;
         _meshes.BeginFrame();
         _textures.BeginFrame();
         var reg = world.FindSystem<RenderRegistry>();
         if (reg == null || reg.cameras.Count == 0) return;
+        DrewSomething = true;
 
         var batcher = _batchers.GetValue(world, _ => new StaticBatcher());
         batcher.Update(reg);
