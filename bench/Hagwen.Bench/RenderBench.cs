@@ -132,8 +132,7 @@ public static class RenderBench
             cam.transform.position = new Vector3(0, 1.5f, -3.8f);
             cam.transform.rotation = Quaternion.CreateFromYawPitchRoll(0, 0.12f, 0);
             cam.fieldOfView = 55;
-            cam.clearFlags = CameraClearFlags.SolidColor;
-            cam.backgroundColor = Hagwen.Engine.Color.black;
+            cam.clearFlags = CameraClearFlags.Skybox; // the night sky above the open room
         }
         var renderer = new SceneRenderer();
         world.Renderer = w => renderer.Draw(w, width, height);

@@ -190,9 +190,9 @@ internal static class ShaderSources
             vec3 c = y > 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, groundColor, clamp(-y * 4.0, 0.0, 1.0));
             if (y > 0.05)
             {
-                vec3 cell = floor(dir * 180.0);
+                vec3 cell = floor(dir * 500.0);
                 float s = hash(cell);
-                if (s > 0.996) c += vec3(0.5 * (s - 0.996) / 0.004) * smoothstep(0.05, 0.3, y);
+                if (s > 0.997) c += vec3(0.6 * (s - 0.997) / 0.003) * smoothstep(0.05, 0.3, y);
             }
             finalColor = vec4(c, 1.0);
         }
