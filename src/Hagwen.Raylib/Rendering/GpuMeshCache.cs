@@ -51,8 +51,15 @@ internal sealed class GpuMeshCache
         if (g.version != mesh.version)
         {
             g.Unload();
-            Upload(mesh, g);
             g.version = mesh.version;
+            try { Upload(mesh, g); }
+            catch (InvalidOperationException e)
+            {
+                // A broken mesh is left out (until it changes again) instead of stopping the frame.
+                g.parts = [];
+                g.subMeshParts = [(0, 0)];
+                Console.Error.WriteLine("warning: " + e.Message);
+            }
         }
         g.lastUsedFrame = _frame;
         return g;
