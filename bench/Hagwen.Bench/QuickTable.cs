@@ -11,6 +11,7 @@ public static class QuickTable
         ["anim"] = AnimationBench.Quick,
         ["audio-bank"] = AudioBench.QuickBank,
         ["audio-frame"] = AudioBench.QuickFrame,
+        ["ui-frame"] = UiBench.QuickFrame,
         ["nav-bake"] = NavQuick.Bake,
         ["nav-path"] = NavQuick.Path,
         ["nav-agents"] = NavQuick.Agents,

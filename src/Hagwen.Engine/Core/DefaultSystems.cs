@@ -8,5 +8,6 @@ public static class DefaultSystems
         world.GetSystem<AnimationSystem>();
         world.GetSystem<AudioSystem>();
         world.GetSystem<NavigationSystem>();
+        world.GetSystem<UISystem>();
     }
 }
