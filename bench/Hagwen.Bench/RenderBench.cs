@@ -111,7 +111,7 @@ public static class RenderBench
             Characters.Crow(room, new Vector3(1.4f, 0.75f, 1.4f), 200);
             Props.Table(room, new Vector3(1.5f, 0, 1.4f), 0, false, 0.6f, 0.5f);
             Characters.Teddy(room, new Vector3(-1.3f, 0, 1.0f), 190);
-            Props.Vase(room, new Vector3(1.7f, 0.765f, 1.5f)).AddComponent<Outline>();
+            Props.Vase(room, new Vector3(1.7f, 0.765f, 1.5f)).AddComponent<HighlightOutline>();
             var steamGo = new GameObject("Steam");
             steamGo.transform.position = new Vector3(5.2f, 0.1f, 2.2f);
             steamGo.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);

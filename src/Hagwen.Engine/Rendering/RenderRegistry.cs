@@ -12,7 +12,7 @@ public sealed class RenderRegistry : EngineSystem
     internal readonly List<Light> lights = new();
     internal readonly List<Camera> cameras = new();
     internal readonly List<ParticleSystem> particleSystems = new();
-    internal readonly List<Outline> outlines = new();
+    internal readonly List<HighlightOutline> outlines = new();
 
     /// <summary>Increments when the set of static renderers changes.</summary>
     public int staticVersion { get; private set; }
@@ -22,7 +22,7 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
-    public IReadOnlyList<Outline> Outlines => outlines;
+    public IReadOnlyList<HighlightOutline> Outlines => outlines;
 
     internal void Add(Renderer r)
     {
@@ -69,8 +69,8 @@ public sealed class RenderRegistry : EngineSystem
     internal void Remove(Camera c) => Remove(cameras, c);
     internal void Add(ParticleSystem p) => Add(particleSystems, p);
     internal void Remove(ParticleSystem p) => Remove(particleSystems, p);
-    internal void Add(Outline o) => Add(outlines, o);
-    internal void Remove(Outline o) => Remove(outlines, o);
+    internal void Add(HighlightOutline o) => Add(outlines, o);
+    internal void Remove(HighlightOutline o) => Remove(outlines, o);
 
     static bool Add<T>(List<T> list, T item) where T : class, IRenderSlot
     {

@@ -60,7 +60,7 @@ public class RenderSettingsTests
         Assert.DoesNotContain(lr, t.registry.Renderers);
 
         var trap = t.MakeBox(Vector3.Zero, new Material(), isStatic: false).gameObject;
-        var outline = trap.AddComponent<Outline>();
+        var outline = trap.AddComponent<HighlightOutline>();
         Assert.Contains(outline, t.registry.Outlines);
         Assert.Single(outline.targets);
         outline.enabled = false;

@@ -5,7 +5,7 @@ namespace Hagwen.Engine;
 /// on things the player can take or use. The rim is <see cref="OutlineWidth"/> pixels wide whatever the
 /// distance, and shows where the object itself is visible.
 /// </summary>
-public sealed class Outline : Behaviour, IRenderSlot
+public sealed class HighlightOutline : Behaviour, IRenderSlot
 {
     public Color OutlineColor = new(1f, 0.85f, 0.3f, 1f);
     /// <summary>Width of the rim in pixels (0..10).</summary>
