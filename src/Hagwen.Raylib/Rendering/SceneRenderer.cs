@@ -389,7 +389,7 @@ public sealed class SceneRenderer : IBackendRenderer
         }
     }
 
-    static Vector3 FogParams(RenderEnvironment env)
+    internal static Vector3 FogParams(RenderEnvironment env)
     {
         if (!env.fog) return Vector3.Zero;
         float start = env.fogStartDistance, end = env.fogEndDistance;
@@ -400,8 +400,10 @@ public sealed class SceneRenderer : IBackendRenderer
             start = 0f;
             end = env.fogMode == FogMode.Exponential ? 3f / d : 1.73f / d;
         }
-        float span = MathF.Max(1e-4f, end - start);
-        return new Vector3(start, 1f / span, 1f);
+        // An end at or before the start (the ending shrinks the end to 0) fogs everything beyond the end,
+        // instead of turning the ramp round.
+        if (end - start < 1e-4f) start = end - 1e-4f;
+        return new Vector3(start, 1f / (end - start), 1f);
     }
 
     void DrawLit(Mesh mesh, int subMesh, in Matrix4x4 model, in Bounds bounds, Engine.Texture tex, EColor color, EColor emission,
