@@ -8,5 +8,6 @@ public static class BackendServices
         Rendering.SceneRenderer.Install(app);
         RaylibAudio.Install(app);
         app.AddRenderer(new UI.UiRenderer(app));
+        app.AddRenderer(new NavDebugRenderer());
     }
 }
