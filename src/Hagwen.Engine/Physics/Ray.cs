@@ -2,10 +2,9 @@ using System.Numerics;
 
 namespace Hagwen.Engine;
 
-/// <summary>A half line: an origin and a unit direction.</summary>
+/// <summary>A half-line from <see cref="origin"/> along the unit <see cref="direction"/>.</summary>
 public struct Ray
 {
-    public Vector3 origin;
     private Vector3 dir;
 
     public Ray(Vector3 origin, Vector3 direction)
@@ -14,16 +13,17 @@ public struct Ray
         dir = Normalized(direction);
     }
 
-    /// <summary>The unit direction (a zero direction stays zero).</summary>
-    public Vector3 direction { get => dir; set => dir = Normalized(value); }
+    public Vector3 origin;
 
-    public Vector3 GetPoint(float distance) => origin + dir * distance;
-
-    private static Vector3 Normalized(Vector3 v)
+    public Vector3 direction
     {
-        float l = v.Length();
-        return l > 1e-20f && float.IsFinite(l) ? v / l : Vector3.Zero;
+        readonly get => dir;
+        set => dir = Normalized(value);
     }
 
-    public override string ToString() => $"Origin: {origin}, Dir: {dir}";
+    public readonly Vector3 GetPoint(float distance) => origin + dir * distance;
+
+    static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-20f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    public override readonly string ToString() => $"Origin: {origin}, Dir: {dir}";
 }
