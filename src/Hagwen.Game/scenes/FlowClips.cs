@@ -69,6 +69,11 @@ internal static class FlowClips
         new AnimationClipBuilder(name, seconds).ClampForever().Smooth()
             .Position(path, (0f, Vector3.Zero), (seconds, new Vector3(0f, 0f, metres))).Build();
 
+    /// <summary><paramref name="path"/> travels along the local z axis from one point to another and stops.</summary>
+    public static AnimationClip Travel(string name, string path, float seconds, float fromMetres, float toMetres) =>
+        new AnimationClipBuilder(name, seconds).ClampForever().Smooth()
+            .Position(path, (0f, new Vector3(0f, 0f, fromMetres)), (seconds, new Vector3(0f, 0f, toMetres))).Build();
+
     /// <summary>The guillotine's blade drops from the top of the frame.</summary>
     public static AnimationClip BladeDrop(string name, string blade) =>
         new AnimationClipBuilder(name, 0.5f).ClampForever().Linear()
