@@ -599,8 +599,8 @@ public static class HouseScene
             Clips(hagwenAtLever, FlowClips.Lean("HagwenLooking", "Hips/Spine", 1.5f, 25f, pingPong: true),
                 FlowClips.Lean("HagwenPullGiljotin", "Hips/Spine", 0.6f, 40f));
             var victim = Child(guillotine, "GiljotinCam");
-            victim.transform.localPosition = new Vector3(0f, 0.42f, -1.05f);
-            victim.transform.localRotation = Quaternion.Euler(-8f, 150f, 0f);
+            victim.transform.localPosition = new Vector3(0f, 0.5f, -1.0f);
+            victim.transform.LookAt(hagwenAtLever.transform.position + new Vector3(-0.4f, 1.2f, 0f));
             View(victim, 70f).depth = 1f;
             dead.endScene2 = guillotine;
 
