@@ -1,0 +1,90 @@
+using Hagwen.Game.Scenes.House;
+
+namespace Hagwen.Game.Tests.House;
+
+public class SceneContractTests
+{
+    static GameHost LoadHouse()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 7 });
+        host.LoadScene("Scene");
+        return host;
+    }
+
+    [Fact]
+    public void EveryLookedUpNameIsInTheLoadedLevel()
+    {
+        using var host = LoadHouse();
+        var missing = SceneContract.ActiveNames.Where(n => host.Find(n) == null).ToList();
+        Assert.True(missing.Count == 0, "Not found active: " + string.Join(", ", missing));
+
+        var notInactive = SceneContract.InactiveNames
+            .Where(n => host.FindIncludingInactive(n) is not { } go || go.activeInHierarchy).ToList();
+        Assert.True(notInactive.Count == 0, "Missing or already active: " + string.Join(", ", notInactive));
+    }
+
+    [Fact]
+    public void EveryComparedTagIsCarriedByAnObject()
+    {
+        using var host = LoadHouse();
+        var missing = SceneContract.Tags.Where(t => host.World.FindAllWithTag(t).Length == 0).ToList();
+        Assert.True(missing.Count == 0, "No active object tagged: " + string.Join(", ", missing));
+
+        var all = host.World.AllObjects.Where(o => o != null).ToList();
+        foreach (var t in SceneContract.InactiveTags)
+        {
+            var carriers = all.Where(o => o.tag == t).ToList();
+            Assert.NotEmpty(carriers);
+            Assert.All(carriers, o => Assert.False(o.activeInHierarchy, $"{o.name} ({t}) should wait inactive"));
+        }
+    }
+
+    [Fact]
+    public void TheEnemiesAndThePlayerStandWhereTheLevelStarts()
+    {
+        using var host = LoadHouse();
+        Assert.Equal(SceneContract.TagHagwen, host.Find(SceneContract.HagwenParent).tag);
+        Assert.Equal(SceneContract.TagGranpa, host.Find(SceneContract.GranpaParent).tag);
+        Assert.Equal(SceneContract.TagSpiderMom, host.Find(SceneContract.MomSpiderHeadParent).tag);
+        var start = host.Find(SceneContract.PlayerStartPos).transform.position;
+        var player = host.Find(SceneContract.Player).transform.position;
+        Assert.InRange(Vector3.Distance(player, start + Vector3.UnitY), 0f, 1e-3f);
+        Assert.True(host.Find(SceneContract.HagwenEyes).transform.IsChildOf(host.Find(SceneContract.HagwenParent).transform));
+        host.Step(5);
+        Assert.Equal(0, host.ScriptErrorCount);
+    }
+
+    /// <summary>The daily reset plays each family's closing clip, so each object must start with the
+    /// closed tag of the family that clip belongs to.</summary>
+    public static TheoryData<string, string> ResetObjects()
+    {
+        var d = new TheoryData<string, string>();
+        foreach (int i in new[] { 1, 2, 3, 4 }) d.Add(SceneContract.Door(i), "innerdoorClosed");
+        foreach (int i in new[] { 5, 6, 10 }) d.Add(SceneContract.Door(i), "smalldoorClosed");
+        foreach (int i in new[] { 7, 8, 9 }) d.Add(SceneContract.Door(i), "garde1Closed");
+        foreach (int i in new[] { 1, 2, 11, 12 }) d.Add(SceneContract.Loda(i), "loda1Closed");
+        for (int i = 3; i <= 10; i++) d.Add(SceneContract.Loda(i), "loda2Closed");
+        d.Add(SceneContract.KylDoor, "kylClosed");
+        for (int i = 1; i <= 4; i++) d.Add(SceneContract.KitchenDoor(i), "kitchenDoor1Closed");
+        d.Add(SceneContract.KitchenDoor(5), "kitchenDoor2Closed");
+        d.Add(SceneContract.KitchenDoor(6), "kitchenDoor2Closed");
+        d.Add(SceneContract.VitrinDoor(1), "vitrindoorVRLclosed");
+        d.Add(SceneContract.VitrinDoor(2), "vitrindoorVRRclosed");
+        d.Add(SceneContract.VitrinDoor(3), "vitrindoorLclosed");
+        d.Add(SceneContract.VitrinDoor(4), "vitrindoorRclosed");
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(ResetObjects))]
+    public void EachResetDoorHasItsFamilyTagAPivotAndACollider(string name, string tag)
+    {
+        using var host = LoadHouse();
+        var go = host.Find(name);
+        Assert.NotNull(go);
+        Assert.Equal(tag, go.tag);
+        Assert.False(go.isStatic);
+        Assert.NotNull(go.transform.Find("Leaf"));
+        Assert.Single(host.World.FindAllIncludingInactive(name));
+    }
+}
