@@ -16,8 +16,8 @@ public static class AtticDesign
         const float y = Attic, h = AtticHeight, top = y + h;
         var landing = w.Room(AtticLanding, Region.Attic, new PlanRect(-3, 2, 5, 8), y, h, S.Attic);
         w.Room(CageRoom, Region.Attic, new PlanRect(-10, 2, -3, 8), y, h, S.Cage);
-        w.Room(CrowRoom, Region.Attic, new PlanRect(5, 2, 10, 8), y, h, S.Attic);
-        w.Room(AtticRoom2, Region.Attic, new PlanRect(-3, -6, 10, 2), y, h, S.Attic);
+        w.Room(CrowRoom, Region.Attic, new PlanRect(5, 2, 10, 8), y, h, S.CrowLoft);
+        w.Room(AtticRoom2, Region.Attic, new PlanRect(-3, -6, 10, 2), y, h, S.AtticRoom);
         var store = w.Room(AtticStore, Region.Attic, new PlanRect(-10, -6, -3, 2), y, h, S.AtticStore);
 
         var st = UpperFloorDesign.AtticStair.Plan;

@@ -29,7 +29,7 @@ public static class CellarDesign
         w.Carcass(CellarHall, new PlanRect(2.5f, 0, 2.9f, 2.5f), y, y + 2.0f, Heading.West, S.Pine, shelves: 3);
         for (int i = 0; i < 4; i++)
             w.Round(CellarHall, 2.7f, 0.3f + i * 0.6f, 0.08f, y + 1.01f, y + 1.25f, S.Glass with { Tint = new Color(0.5f, 0.6f, 0.3f, 0.8f) }, solid: false);
-        w.Box(CellarHall, -2.8f, y, -5.9f, -1.8f, y + 0.7f, -5.1f, S.Pine);
+        w.Box(CellarHall, 1.0f, y, -5.9f, 2.0f, y + 0.7f, -5.1f, S.Pine);
         w.Box(CellarHall, 1.6f, y, 7.0f, 2.8f, y + 0.9f, 7.8f, S.Pine);
         w.Lamp("CellarLamp", new Vector3(0, top - 0.4f, -2.5f), S.Bulb, 0.7f, 5.5f, shade: 0.1f);
         w.Lamp("CellarLamp2", new Vector3(0, top - 0.4f, 5.0f), S.Bulb, 0.5f, 5f, shade: 0.1f);

@@ -171,8 +171,8 @@ public static class GroundFloorDesign
         w.FrontDoor(T.KylDoor, T.TagKylClosed, Heading.West, 9.2f, 0.2f, 1.0f, y + 0.02f, y + 1.78f, true, S.FridgeWhite, Region.Floor1, thickness: 0.05f);
         w.Light(new LightSpec("FridgeLight", LightType.Point, new Vector3(9.55f, y + 1.5f, 0.6f), S.Fluorescent, 0.25f, 1.2f) { Bulb = false });
         // stove with a pot
-        w.Box(Kitchen, 3.15f, y, -5.6f, 3.8f, y + 0.9f, -4.9f, S.BlackIron);
-        w.Round(Kitchen, 3.48f, -5.25f, 0.16f, y + 0.9f, y + 1.1f, S.Steel, solid: false);
+        w.Box(Kitchen, 6.3f, y, -5.9f, 7.0f, y + 0.9f, -5.25f, S.BlackIron);
+        w.Round(Kitchen, 6.65f, -5.58f, 0.16f, y + 0.9f, y + 1.1f, S.Steel, solid: false);
         // open pantry shelf with jars
         w.Carcass(Kitchen, new PlanRect(3.1f, -1.5f, 3.5f, 1.5f), y, y + 1.9f, Heading.East, S.Pine, shelves: 4);
         for (int i = 0; i < 5; i++)

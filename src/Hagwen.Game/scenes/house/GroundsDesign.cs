@@ -132,7 +132,7 @@ public static class GroundsDesign
     {
         const float y = Ground, h = RoomHeight;
         w.Room(Workshop, Region.SideHouse, new PlanRect(-28, -9, -20, -3), y, h, S.SideHouse);
-        w.Room(SideStorage, Region.SideHouse, new PlanRect(-28, -3, -21.2f, 1), y, h, S.SideHouse);
+        w.Room(SideStorage, Region.SideHouse, new PlanRect(-28, -3, -21.2f, 1), y, h, S.SideStore);
         w.Room(HideHole2, Region.SideHouse, new PlanRect(-21.2f, -2.6f, -20, -0.8f), y, 2.3f, S.SideHouse);
         w.Door("SideHouseDoor", T.TagInnerdoorClosed, -20, -6.0f, Axis.X, y, S.DarkDoor, region: Region.SideHouse);
         w.Doorway("WorkshopToStorage", -24, -3, Axis.Z, y);
@@ -198,7 +198,7 @@ public static class GroundsDesign
         const float y = Ground, py = y + 0.02f;
         // gravel paths
         void Path(float x0, float z0, float x1, float z1) =>
-            w.Plan.Props.Add(new Prop(Paths, Cuboid.Span(x0, y, z0, x1, py, z1), S.GravelPath) { Outdoor = true, Name = null });
+            w.Named(T.Golv, T.TagGrus, Paths, Cuboid.Span(x0, y, z0, x1, py, z1), S.GravelPath, isStatic: true, outdoor: true);
         Path(-1f, -26f, 1f, -6.15f);
         Path(-5.2f, -15.6f, -1f, -14.4f);
         Path(1f, -17.6f, 8.2f, -16.4f);

@@ -54,28 +54,14 @@ public static class HouseGeometry
             float y0 = MathF.Max(b.Min.Y, cut.Min.Y), y1 = MathF.Min(b.Max.Y, cut.Max.Y);
             if (c - a > 1e-3f && y1 - y0 > 1e-3f) holes.Add((a, c, y0, y1));
         }
-        var pieces = new List<Cuboid>();
-        if (holes.Count == 0) { pieces.Add(b); return pieces; }
-        holes.Sort((p, q) => p.a.CompareTo(q.a));
-
-        Cuboid Piece(float a, float c, float y0, float y1) => alongZ
-            ? Cuboid.Span(b.Min.X, y0, a, b.Max.X, y1, c)
-            : Cuboid.Span(a, y0, b.Min.Z, c, y1, b.Max.Z);
-
-        float cursor = s0;
-        foreach (var h in holes)
-        {
-            if (h.a > cursor + 1e-3f) pieces.Add(Piece(cursor, h.a, b.Min.Y, b.Max.Y));
-            float a = MathF.Max(h.a, cursor);
-            if (h.c > a + 1e-3f)
-            {
-                if (h.y0 > b.Min.Y + 1e-3f) pieces.Add(Piece(a, h.c, b.Min.Y, h.y0));
-                if (h.y1 < b.Max.Y - 1e-3f) pieces.Add(Piece(a, h.c, h.y1, b.Max.Y));
-            }
-            cursor = MathF.Max(cursor, h.c);
-        }
-        if (s1 > cursor + 1e-3f) pieces.Add(Piece(cursor, s1, b.Min.Y, b.Max.Y));
-        return pieces;
+        if (holes.Count == 0) return [b];
+        // the wall's face as a rectangle of (along, height), minus the holes; openings at different
+        // heights may overlap along the wall (a window over a door below)
+        var face = new PlanRect(s0, b.Min.Y, s1, b.Max.Y);
+        var left = Subtract(face, holes.Select(h => new PlanRect(h.a, h.y0, h.c, h.y1)));
+        return left.Select(r => alongZ
+            ? Cuboid.Span(b.Min.X, r.Z0, r.X0, b.Max.X, r.Z1, r.X1)
+            : Cuboid.Span(r.X0, r.Z0, b.Min.Z, r.X1, r.Z1, b.Max.Z)).ToList();
     }
 
     /// <summary>The rectangle minus the holes, as few rectangles as a grid over the hole edges gives.</summary>

@@ -29,7 +29,9 @@ public sealed class HousePlan
 
     public Room TryRoom(string name) => Rooms.FirstOrDefault(r => r.Name == name);
 
-    /// <summary>The room whose air holds the point, or null.</summary>
+    /// <summary>The smallest room whose air holds the point (a building's room rather than the grounds
+    /// around it, a train car rather than the platform hall), or null.</summary>
     public Room RoomAt(Vector3 p, float margin = 0.05f) =>
-        Rooms.FirstOrDefault(r => r.Plan.Contains(p.X, p.Z, margin) && p.Y >= r.FloorY - margin && p.Y <= r.CeilingY + margin);
+        Rooms.Where(r => r.Plan.Contains(p.X, p.Z, margin) && p.Y >= r.FloorY - margin && p.Y <= r.CeilingY + margin)
+             .OrderBy(r => r.Plan.Width * r.Plan.Depth * r.Height).FirstOrDefault();
 }

@@ -130,6 +130,8 @@ public static class HouseStyle
     public static readonly RoomStyle Stairwell = new(StairWall, OakFloor, DarkCeiling);
     public static readonly RoomStyle Attic = new(AtticBoards, PineFloor, AtticDark);
     public static readonly RoomStyle AtticStore = new(AtticDark, PineFloor, AtticDark);
+    public static readonly RoomStyle AtticRoom = new(S(SurfaceKind.Planks, 0, C(0.74f, 0.70f, 0.66f), 2.5f), OakFloor, AtticDark);
+    public static readonly RoomStyle CrowLoft = new(AtticDark, WalnutFloor, AtticDark);
     public static readonly RoomStyle Cage = new(CageWall, PineFloor, AtticDark);
     public static readonly RoomStyle Cellar = new(CellarWall, ConcreteFloor, ConcreteCeiling, SceneContract.TagConcrete);
     public static readonly RoomStyle Boiler = new(BoilerWall, ConcreteFloor, ConcreteCeiling, SceneContract.TagConcrete);
@@ -141,6 +143,7 @@ public static class HouseStyle
     public static readonly RoomStyle Train = new(TrainWall, PlatformFloor, TrainWall, SceneContract.TagConcrete);
     public static readonly RoomStyle Garage = new(GarageWall, ConcreteFloor, ConcreteCeiling, SceneContract.TagConcrete);
     public static readonly RoomStyle SideHouse = new(SideWall, PineFloor, AtticDark);
+    public static readonly RoomStyle SideStore = new(S(SurfaceKind.Planks, 1, C(0.62f, 0.56f, 0.50f), 2.5f), OakFloor, AtticDark);
     public static readonly RoomStyle Sauna = new(SaunaWall, Pine, SaunaWall);
     public static readonly RoomStyle Playhouse = new(PlayhousePaper, PineFloor, Ceiling);
     public static readonly RoomStyle Terrace = new(Fence, TerraceFloor, Ceiling, SceneContract.TagBalkong);

@@ -62,11 +62,10 @@ public static class UndergroundDesign
         w.Named("SpiderPlate", null, SpiderCellar, Cuboid.Span(-7.7f, y, -1.7f, -7.3f, y + 0.03f, -1.3f), S.Ceramic, round: true, solid: false, isStatic: true);
 
         // the iron doors to the sewer stairs, and their three locks and the wheel crank place
-        var way = new Opening("IronDoorWay", OpeningKind.Doorway, new Vector3(-10, y, 6.0f), Axis.X, 1.4f, 2.2f);
-        w.Plan.Openings.Add(way);
         w.Plan.Props.Add(new Prop(SpiderCellar, Cuboid.Span(-9.94f, y, 5.3f, -9.88f, y + 2.2f, 6.7f), S.RustyIron) { Name = "IronDoors", Static = false, Visible = false });
-        w.Part(new Movable("IronDoorL", null, MovableKind.Hinged, new Vector3(-10, y, 5.32f), -90f, new Vector3(0.67f, 2.18f, 0.08f), S.RustyIron)
+        var left = w.Part(new Movable("IronDoorL", null, MovableKind.Hinged, new Vector3(-10, y, 5.32f), -90f, new Vector3(0.67f, 2.18f, 0.08f), S.RustyIron)
         { Parent = "IronDoors", Region = Region.Underground });
+        w.Plan.Openings.Add(new Opening("IronDoorWay", OpeningKind.Doorway, new Vector3(-10, y, 6.0f), Axis.X, 1.4f, 2.2f) { Leaf = left });
         w.Part(new Movable("IronDoorR", null, MovableKind.Hinged, new Vector3(-10, y, 6.68f), 90f, new Vector3(0.67f, 2.18f, 0.08f), S.RustyIron)
         { Parent = "IronDoors", Region = Region.Underground });
         w.Named("IronDoorChain", null, SpiderCellar, Cuboid.Span(-9.88f, y + 1.05f, 5.5f, -9.83f, y + 1.15f, 6.5f), S.Steel, parent: "IronDoors");
