@@ -7,5 +7,13 @@ public static class QuickTable
     {
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
+        ["anim"] = AnimationBench.Quick,
+        ["audio-bank"] = AudioBench.QuickBank,
+        ["audio-frame"] = AudioBench.QuickFrame,
+        ["ui-frame"] = UiBench.QuickFrame,
+        ["nav-bake"] = NavQuick.Bake,
+        ["nav-path"] = NavQuick.Path,
+        ["nav-agents"] = NavQuick.Agents,
+        ["nav-carve"] = NavQuick.Carve,
     };
 }

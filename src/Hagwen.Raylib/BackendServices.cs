@@ -5,5 +5,7 @@ public static class BackendServices
 {
     public static void Install(RaylibApp app)
     {
+        RaylibAudio.Install(app);
+        app.AddRenderer(new UI.UiRenderer(app));
     }
 }

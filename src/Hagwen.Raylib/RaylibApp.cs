@@ -150,7 +150,7 @@ public sealed class RaylibApp
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Rlgl.DrawRenderBatchActive();
-        Image img = RL.LoadImageFromScreen();
+        Raylib_cs.Image img = RL.LoadImageFromScreen();
         try { RL.ExportImage(img, full); }
         finally { RL.UnloadImage(img); }
     }

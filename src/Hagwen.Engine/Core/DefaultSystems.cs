@@ -5,5 +5,9 @@ public static class DefaultSystems
 {
     public static void Install(World world)
     {
+        world.GetSystem<AnimationSystem>();
+        world.GetSystem<AudioSystem>();
+        world.GetSystem<NavigationSystem>();
+        world.GetSystem<UISystem>();
     }
 }

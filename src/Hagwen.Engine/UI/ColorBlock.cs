@@ -1,0 +1,35 @@
+namespace Hagwen.Engine;
+
+/// <summary>The tints of a control in its states, and how fast it changes between them.</summary>
+public struct ColorBlock : IEquatable<ColorBlock>
+{
+    public Color normalColor;
+    public Color highlightedColor;
+    public Color pressedColor;
+    public Color selectedColor;
+    public Color disabledColor;
+
+    /// <summary>Multiplies the tint (values above 1 brighten).</summary>
+    public float colorMultiplier;
+
+    /// <summary>Seconds of real time a change of state takes.</summary>
+    public float fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = new Color(1f, 1f, 1f, 1f),
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
+        selectedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+
+    public readonly bool Equals(ColorBlock o) => normalColor == o.normalColor && highlightedColor == o.highlightedColor && pressedColor == o.pressedColor
+        && selectedColor == o.selectedColor && disabledColor == o.disabledColor && colorMultiplier == o.colorMultiplier && fadeDuration == o.fadeDuration;
+    public override readonly bool Equals(object obj) => obj is ColorBlock c && Equals(c);
+    public override readonly int GetHashCode() => HashCode.Combine(normalColor, highlightedColor, pressedColor, disabledColor, colorMultiplier, fadeDuration);
+    public static bool operator ==(ColorBlock a, ColorBlock b) => a.Equals(b);
+    public static bool operator !=(ColorBlock a, ColorBlock b) => !a.Equals(b);
+}

@@ -1,0 +1,3 @@
+namespace Hagwen.Engine;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
