@@ -18,7 +18,7 @@ public static class GroundFloorDesign
     /// <summary>The steep flight from the spider cellar up to the hatch in the living room floor.</summary>
     public static readonly Stair SpiderStair = new("SpiderStair", new Vector3(-8.95f, Cellar, 2.75f), Heading.South, 1.3f, 15, 0.2f, 0.25f, S.Walnut);
     /// <summary>The hatch over the spider stair.</summary>
-    public static readonly PlanRect HatchHole = new(-9.6f, -1f, -8.3f, 1.75f);
+    public static readonly PlanRect HatchHole = new(-9.6f, -1f, -8.3f, 2.25f);
 
     public static void Write(PlanWriter w)
     {

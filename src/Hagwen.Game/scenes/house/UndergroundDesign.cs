@@ -127,7 +127,9 @@ public static class UndergroundDesign
         const float pit = y - 1.2f;
         w.Room(Station, Region.Underground, new PlanRect(0, 16, 36, 32), pit, 5.7f, S.Station);
         w.Doorway("TunnelToStation", 0, 21.0f, Axis.X, y);
-        w.Named(T.SubwayStation, T.TagConcrete, Station, Cuboid.Span(0.1f, pit, 16.1f, 35.9f, y, 24.0f), S.PlatformFloor, isStatic: true);
+        w.Named(T.SubwayStation, T.TagConcrete, Station, Cuboid.Span(0f, pit, 16f, 36f, y, 24.15f), S.PlatformFloor, isStatic: true);
+        // steps at the far end lead out of the track bed, so whoever falls in can climb back
+        w.Stair("TrackStair", new Vector3(35.15f, pit, 25.95f), Heading.South, 1.3f, 6, 0.2f, 0.3f, S.Stone);
         w.Box(Station, 0.1f, y, 23.6f, 35.9f, y + 0.005f, 23.8f, S.Glow(new Color(0.55f, 0.5f, 0.1f)), solid: false);
         w.Box(Station, 0.1f, pit, 25.2f, 35.9f, pit + 0.15f, 25.3f, S.Steel, solid: false);
         w.Box(Station, 0.1f, pit, 26.4f, 35.9f, pit + 0.15f, 26.5f, S.Steel, solid: false);
