@@ -40,6 +40,8 @@ public static class AtticDesign
         // attic landing
         w.Lamp("AtticLamp", new Vector3(1.0f, top - 0.3f, 4.5f), S.Bulb, 0.6f, 5.5f);
         w.Anchor(T.Nav(12), new Vector3(1.0f, y, 4.5f));
+        w.View("attic", new Vector3(4.5f, y + 1.6f, 7.5f), new Vector3(-2.5f, y + 0.8f, 3.0f));
+        w.View("cage", new Vector3(-3.5f, y + 1.6f, 2.5f), new Vector3(-9.0f, y + 0.8f, 7.0f));
 
         WriteCageRoom(w, y, top);
         WriteCrowRoom(w, y, top);
@@ -67,7 +69,7 @@ public static class AtticDesign
         w.Round(CageRoom, -5.5f, 7.5f, 0.16f, y, y + 0.35f, S.RustyIron);
         w.Box(CageRoom, -7.0f, y + 1.2f, 7.86f, -6.95f, y + 2.0f, 7.9f, S.BlackIron, solid: false);
         w.Box(CageRoom, -6.0f, y + 1.2f, 7.86f, -5.95f, y + 2.0f, 7.9f, S.BlackIron, solid: false);
-        w.Lamp("CageLamp", new Vector3(-6.5f, top - 0.3f, 5.0f), S.Sickly, 0.45f, 4.5f);
+        w.Lamp("CageLamp", new Vector3(-6.5f, top - 0.3f, 5.0f), S.Sickly, 0.75f, 5f);
     }
 
     static void WriteCrowRoom(PlanWriter w, float y, float top)

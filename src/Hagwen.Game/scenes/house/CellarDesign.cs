@@ -35,6 +35,7 @@ public static class CellarDesign
         w.Lamp("CellarLamp2", new Vector3(0, top - 0.4f, 5.0f), S.Bulb, 0.5f, 5f, shade: 0.1f);
         w.Anchor(T.Nav(13), new Vector3(0.5f, y, -4.0f));
         w.Anchor(T.HagwenStartPos(1), new Vector3(0.5f, y, 6.5f), 180f);
+        w.View("cellar", new Vector3(0.5f, y + 1.65f, 7.5f), new Vector3(0f, y + 0.8f, -5.0f));
 
         // boiler room
         w.Round(BoilerRoom, 7.5f, -3.5f, 0.7f, y, y + 1.8f, S.RustyIron);

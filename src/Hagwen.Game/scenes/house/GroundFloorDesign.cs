@@ -12,7 +12,7 @@ public static class GroundFloorDesign
     public const string Hall = "Hall", Living = "LivingRoom", Kitchen = "Kitchen", Corridor = "BackCorridor", Dining = "DiningRoom", Study = "Study";
 
     /// <summary>The flight from the hall up to the landing, along the hall's east wall.</summary>
-    public static readonly Stair HallStair = new("HallStair", new Vector3(2.25f, Ground, -2f), Heading.North, 1.3f, 15, 0.2f, 1f / 3f, S.Oak);
+    public static readonly Stair HallStair = new("HallStair", new Vector3(2.25f, Ground, -2f), Heading.North, 1.3f, 15, 0.2f, 1f / 3f, S.Oak) { RailLeft = true };
     /// <summary>The flight from the cellar up into the hall, along the hall's west wall.</summary>
     public static readonly Stair CellarStair = new("CellarStair", new Vector3(-2.25f, Cellar, 2.5f), Heading.South, 1.3f, 15, 0.2f, 0.3f, S.Oak);
     /// <summary>The steep flight from the spider cellar up to the hatch in the living room floor.</summary>
@@ -103,7 +103,7 @@ public static class GroundFloorDesign
         w.Anchor(T.BackgroundNoise, new Vector3(0, y + 1.5f, 0));
         w.Anchor(T.ObjectResetPoint, new Vector3(0, y + 0.6f, -4.2f));
         w.Anchor(T.Nav(1), new Vector3(0, y, -1.0f));
-        w.View("hall", new Vector3(0.6f, y + 1.65f, -5.3f), new Vector3(-0.4f, y + 1.3f, 3f));
+        w.View("hall", new Vector3(0.9f, y + 1.65f, 1.2f), new Vector3(-0.5f, y + 1.1f, -6f));
     }
 
     static void WriteLiving(PlanWriter w, float y, float top)
@@ -140,8 +140,10 @@ public static class GroundFloorDesign
         w.Round(Living, -4.6f, 2.4f, 0.03f, y, y + 1.45f, S.BlackIron, solid: false);
         w.Round(Living, -4.6f, 2.4f, 0.2f, y, y + 0.04f, S.BlackIron);
         w.Lamp("LivingLamp", new Vector3(-4.6f, y + 1.55f, 2.4f), S.Warm, 1.1f, 6f, shade: 0.36f);
+        w.Lamp("LivingSconce", new Vector3(-9.8f, y + 1.9f, -2.6f), S.Candle, 0.7f, 4f, shade: 0.1f);
         w.Anchor(T.Nav(2), new Vector3(-6.0f, y, -2.5f));
         w.Anchor(T.Nav(16), new Vector3(-6.3f, y, 1.4f), 0f);
+        w.View("living", new Vector3(-3.8f, y + 1.65f, -5.2f), new Vector3(-8.5f, y + 0.8f, 1.5f));
     }
 
     static void WriteKitchen(PlanWriter w, float y, float top)
@@ -188,6 +190,7 @@ public static class GroundFloorDesign
         w.Lamp("CounterLamp", new Vector3(9.4f, y + 1.45f, -3.6f), S.Warm, 0.5f, 3f, shade: 0.1f);
         w.Anchor(T.Nav(3), new Vector3(5.5f, y, 0.8f));
         w.Anchor(T.HagwenStartPos(3), new Vector3(4.5f, y, 1.6f), 180f);
+        w.View("kitchen", new Vector3(3.8f, y + 1.65f, 2.2f), new Vector3(9.0f, y + 0.8f, -4.5f));
     }
 
     static void WriteOthers(PlanWriter w, float y, float top)
@@ -229,5 +232,6 @@ public static class GroundFloorDesign
         w.Box(Study, -6.5f, y, 4.0f, -5.5f, y + 0.01f, 5.6f, S.RugBlue, solid: false);
         w.Lamp("DeskLamp", new Vector3(-8.1f, y + 1.08f, 7.25f), S.Warm, 0.9f, 4.5f, shade: 0.14f);
         w.Anchor(T.Nav(5), new Vector3(-6.5f, y, 5.2f));
+        w.View("study", new Vector3(-3.6f, y + 1.65f, 3.6f), new Vector3(-9.0f, y + 0.9f, 7.2f));
     }
 }

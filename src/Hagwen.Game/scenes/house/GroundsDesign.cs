@@ -21,7 +21,7 @@ public static class GroundsDesign
     public static readonly PlanRect RoadPlan = new(19, -12, 30, 14);
 
     /// <summary>The flight from the yard up to the garage roof.</summary>
-    public static readonly Stair TerraceStair = new("TerraceStair", new Vector3(16.1f, Ground, -6.75f), Heading.North, 1.3f, 15, 0.2f, 0.25f, S.TerraceFloor) { Outdoor = true };
+    public static readonly Stair TerraceStair = new("TerraceStair", new Vector3(16.1f, Ground, -6.75f), Heading.North, 1.3f, 15, 0.2f, 0.25f, S.TerraceFloor) { Outdoor = true, RailLeft = true, RailRight = true };
 
     public static void Write(PlanWriter w)
     {
@@ -73,11 +73,12 @@ public static class GroundsDesign
         w.Named("BrickWallBroken", null, Grounds, Cuboid.Span(19.3f, Ground, 0.2f, 20.3f, Ground + 0.4f, 1.6f), S.BrickWall, outdoor: true);
         w.Anchor("EscapeCam", new Vector3(24f, Ground + 1.8f, 1.0f), -90f, active: false);
         w.Anchor("EscapeCamNoHagwen", new Vector3(24f, Ground + 1.8f, 1.5f), -90f, active: false);
-        // the reset floor far below everything catches whatever falls out
+        // the reset floor far below everything catches whatever falls out; not static, so the
+        // navigation bake does not stretch down to it
         w.Plan.Props.Add(new Prop("World", Cuboid.Span(-80, -31, -80, 80, -30, 80), S.Stone)
-        { Name = "ResetFloor", Tag = T.TagResetFloor, Visible = false, Static = true });
-        w.Light(new LightSpec("Moon", LightType.Directional, new Vector3(0, 40, 0), S.Moon, 0.45f, 0f)
-        { Direction = new Vector3(0.35f, -0.6f, 0.72f), Outdoor = true, Bulb = false });
+        { Name = "ResetFloor", Tag = T.TagResetFloor, Visible = false, Static = false });
+        w.Light(new LightSpec("Moon", LightType.Directional, new Vector3(0, 40, 0), S.Moon, 0.22f, 0f)
+        { Direction = new Vector3(0.4f, -0.38f, 0.83f), Outdoor = true, Bulb = false });
     }
 
     static void WriteGarage(PlanWriter w)
@@ -90,7 +91,7 @@ public static class GroundsDesign
         w.Named("HangLockGarage", T.TagHanglockGarage, Garage, Cuboid.Span(16.75f, y + 1.0f, 2.25f, 16.85f, y + 1.15f, 2.38f), S.Steel);
         w.Box(Garage, 12f, y, 4.3f, 15f, y + 0.9f, 4.9f, S.Oak);
         w.Carcass(Garage, new PlanRect(10.3f, 3.5f, 10.8f, 4.9f), y, y + 2.0f, Heading.East, S.Pine, shelves: 3);
-        w.Lamp("GarageLamp", new Vector3(13.5f, y + h - 0.35f, 1.5f), S.Bulb, 0.6f, 6f, shade: 0.12f);
+        w.Lamp("GarageLamp", new Vector3(13.5f, y + h - 0.35f, 1.5f), S.Bulb, 1.1f, 6.5f, shade: 0.12f);
 
         // the car, nose to the garage door; its parts hang under it so they move with it
         const string car = "Car";
@@ -118,6 +119,7 @@ public static class GroundsDesign
         w.Volume("CarBackSensor", Cuboid.Span(10.3f, y, 0f, 10.9f, y + 1.5f, 2f));
         w.Volume("HagwenStandCarTrigger", Cuboid.Span(11.5f, y, 2.0f, 15.7f, y + 2f, 3.0f));
         w.Volume("FloorVolume_1_Garage", Cuboid.Span(GaragePlan.X0, y, GaragePlan.Z0, GaragePlan.X1, y + h, GaragePlan.Z1));
+        w.View("garage", new Vector3(10.8f, y + 1.65f, 4.4f), new Vector3(16.5f, y + 0.8f, 0.0f));
 
         // the railing round the roof terrace, open where the stairs come up
         const float rt = 3.0f, rh = 1.05f;
@@ -163,6 +165,7 @@ public static class GroundsDesign
         w.Box(SideStorage, -24.9f, y + 1.0f, 0.2f, -24.0f, y + 1.6f, 0.8f, S.Pine);
         w.Lamp("StorageLamp", new Vector3(-25f, y + h - 0.35f, -1f), S.Bulb, 0.3f, 4.5f, shade: 0.1f);
         w.Volume("FloorVolume_SideHouse", SideHousePlan.ToCuboid(y, y + h));
+        w.View("sidehouse", new Vector3(-20.8f, y + 1.65f, -3.5f), new Vector3(-26.5f, y + 0.8f, -7.5f));
     }
 
     static void WriteSaunaAndPlayhouse(PlanWriter w)
@@ -220,12 +223,15 @@ public static class GroundsDesign
         w.Named("WellCrankPlace", T.TagBrunn, Grounds, Cuboid.Span(wx + 0.95f, y + 1.7f, wz - 0.1f, wx + 1.05f, y + 1.9f, wz + 0.1f), S.BlackIron, outdoor: true);
         w.Named("WellRope", null, Grounds, Cuboid.Span(wx - 0.02f, y + 0.9f, wz - 0.02f, wx + 0.02f, y + 1.75f, wz + 0.02f), S.Rope, solid: false, outdoor: true);
         w.Volume("WellRopeStop", Cuboid.Span(wx - 0.2f, y + 1.5f, wz - 0.2f, wx + 0.2f, y + 1.8f, wz + 0.2f));
-        w.Lamp("YardLamp", new Vector3(-3.8f, y + 2.7f, -13.5f), S.Warm, 0.7f, 7f, outdoor: true, shade: 0.3f);
+        w.Lamp("YardLamp", new Vector3(-3.8f, y + 2.7f, -13.5f), S.Warm, 1.6f, 8f, outdoor: true, shade: 0.3f);
         w.Round(Grounds, -3.8f, -13.5f, 0.06f, y, y + 2.6f, S.BlackIron, outdoor: true);
-        w.Lamp("PorchLamp", new Vector3(1.1f, y + 2.55f, -6.45f), S.Warm, 0.8f, 6.5f, outdoor: true, shade: 0.18f);
+        w.Lamp("PorchLamp", new Vector3(1.1f, y + 2.55f, -6.45f), S.Warm, 1.4f, 6.5f, outdoor: true, shade: 0.18f);
         w.Lamp("BackDoorLamp", new Vector3(1.1f, y + 2.45f, 8.45f), S.Bulb, 0.5f, 5f, outdoor: true, shade: 0.14f);
         w.Lamp("SaunaLamp", new Vector3(5.5f, y + 2.1f, 17.6f), S.Candle, 0.5f, 4.5f, outdoor: true, shade: 0.12f);
         w.View("yard", new Vector3(-3.8f, y + 1.7f, -23.5f), new Vector3(0.2f, y + 2.8f, -6.5f));
+        w.View("backyard", new Vector3(-16f, y + 1.7f, 25f), new Vector3(2f, y + 1.5f, 15f));
+        w.Lamp("BackyardLamp", new Vector3(-4.0f, y + 2.7f, 18.5f), S.Warm, 1.4f, 8f, outdoor: true, shade: 0.3f);
+        w.Round(Grounds, -4.0f, 18.5f, 0.06f, y, y + 2.6f, S.BlackIron, outdoor: true);
 
         // the backyard coffin to hide in
         const float cx0 = -9.0f, cx1 = -7.0f, cz0 = 21.6f, cz1 = 22.4f, ch = 0.55f;

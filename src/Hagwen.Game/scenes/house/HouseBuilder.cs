@@ -92,9 +92,14 @@ public static class HouseBuilder
             return go.transform;
         }
 
+        /// <summary>Outdoor surfaces carry the moon's glow; the moon as a light would shine through the walls.</summary>
+        static Surface Moonlit(Surface s, bool outdoor) =>
+            outdoor && s.Glow.r <= 0 && s.Glow.g <= 0 && s.Glow.b <= 0 && !s.IsTransparent ? s with { Glow = HouseStyle.MoonGlow } : s;
+
         GameObject Geometry(string name, Transform parent, string tag, bool outdoor, IReadOnlyList<Cuboid> boxes, Surface s,
             bool solid = true, IReadOnlyList<bool> round = null)
         {
+            s = Moonlit(s, outdoor);
             var go = new GameObject(name) { isStatic = true, tag = tag, layer = outdoor ? HouseKit.OutdoorLayer : 0 };
             go.transform.SetParent(parent, false);
             var mb = new MeshBuilder();
@@ -181,7 +186,7 @@ public static class HouseBuilder
                     var size = new Vector3(p.Width, thick, len + 0.05f);
                     var mb = new MeshBuilder();
                     HouseGeometry.AddLocalBox(mb, Vector3.Zero, size, b.Roof.TileMetres);
-                    HouseKit.AddMesh(go, mb.ToMesh("Roof"), b.Roof);
+                    HouseKit.AddMesh(go, mb.ToMesh("Roof"), Moonlit(b.Roof, true));
                     Collider(go, Vector3.Zero, size, false);
                 }
                 var gmb = new MeshBuilder();
@@ -198,7 +203,7 @@ public static class HouseBuilder
                 }
                 var gables = new GameObject("Gables") { isStatic = true, layer = HouseKit.OutdoorLayer };
                 gables.transform.SetParent(g, false);
-                HouseKit.AddMesh(gables, gmb.ToMesh("Gables"), b.Facade);
+                HouseKit.AddMesh(gables, gmb.ToMesh("Gables"), Moonlit(b.Facade, true));
             }
             else if (b.FlatRoof)
             {
@@ -283,6 +288,24 @@ public static class HouseBuilder
             ramp.transform.SetPositionAndRotation(surfaceMid - normal * (thick * 0.5f), rot);
             Collider(ramp, Vector3.Zero, new Vector3(s.Width, thick, len), false);
 
+            // handrails over the ramp along the open sides, with a post at each end
+            foreach (var (rail, sideSign) in new[] { (s.RailLeft, -1f), (s.RailRight, 1f) })
+            {
+                if (!rail) continue;
+                const float railH = 0.9f, railT = 0.06f;
+                var offset = side * (sideSign * (hw - railT * 0.5f));
+                var railGo = new GameObject("Handrail") { isStatic = true, layer = s.Outdoor ? HouseKit.OutdoorLayer : 0 };
+                railGo.transform.SetParent(g, false);
+                railGo.transform.SetPositionAndRotation(surfaceMid + offset + normal * (railH * 0.5f), rot);
+                var railSize = new Vector3(railT, railH, len);
+                var rmb = new MeshBuilder();
+                // a solid balustrade under the rail: the rail itself and a panel below it
+                HouseGeometry.AddLocalBox(rmb, new Vector3(0, railH * 0.5f - 0.02f, 0), new Vector3(railT * 1.6f, 0.06f, len), 1f);
+                HouseGeometry.AddLocalBox(rmb, new Vector3(0, 0, 0), new Vector3(railT * 0.5f, railH - 0.1f, len), 1f);
+                HouseKit.AddMesh(railGo, rmb.ToMesh("Handrail"), s.Surface);
+                Collider(railGo, Vector3.Zero, railSize, false);
+            }
+
             // the flat top: the last step and the landing
             var top = new GameObject(SceneContract.StairColliderC) { isStatic = true, tag = s.Tag, layer = s.Outdoor ? HouseKit.OutdoorLayer : 0 };
             top.transform.SetParent(g, false);
@@ -311,7 +334,7 @@ public static class HouseBuilder
                     else HouseGeometry.AddWorldBox(mb, p.Box, s.TileMetres);
                     if (p.Solid) Collider(go, p.Box.Center, p.Box.Size, false);
                 }
-                HouseKit.AddMesh(go, mb.ToMesh(go.name), s);
+                HouseKit.AddMesh(go, mb.ToMesh(go.name), Moonlit(s, grp.Key.Outdoor));
             }
 
             foreach (var grp in plan.Props.Where(p => p.Name != null).GroupBy(p => p.Name))
@@ -334,7 +357,7 @@ public static class HouseBuilder
                         if (p.Round) HouseGeometry.AddRound(mb, local);
                         else HouseGeometry.AddWorldBox(mb, local, p.Surface.TileMetres);
                     }
-                    HouseKit.AddMesh(go, mb.ToMesh(first.Name), first.Surface);
+                    HouseKit.AddMesh(go, mb.ToMesh(first.Name), Moonlit(first.Surface, first.Outdoor));
                 }
                 foreach (var p in list)
                     if (p.Solid) Collider(go, p.Box.Center - centre, p.Box.Size, false);
@@ -403,7 +426,7 @@ public static class HouseBuilder
                 HouseGeometry.AddLocalBox(mb, new Vector3(bw * 0.5f - 0.01f, 0, -dz * 0.5f), new Vector3(0.02f, bh, dz), 1f);
                 HouseGeometry.AddLocalBox(mb, new Vector3(0, 0, -dz + 0.01f), new Vector3(bw, bh, 0.02f), 1f);
             }
-            HouseKit.AddMesh(leaf, mb.ToMesh(m.Name), m.Surface);
+            HouseKit.AddMesh(leaf, mb.ToMesh(m.Name), Moonlit(m.Surface, m.Outdoor));
             Collider(go, centre, sz, false);
             Register(go);
             Hang(go, m.Parent, m.Active);

@@ -97,10 +97,16 @@ public static class HouseGeometry
     }
 
     /// <summary>Appends an axis-aligned box whose texture coordinates are world metres divided by
-    /// <paramref name="tile"/>, so neighbouring boxes continue one pattern.</summary>
+    /// <paramref name="tile"/>, so neighbouring boxes continue one pattern; a tile of zero maps the
+    /// whole texture once onto each face.</summary>
     public static void AddWorldBox(MeshBuilder mb, Cuboid c, float tile)
     {
-        float k = tile > 1e-4f ? 1f / tile : 1f;
+        if (tile <= 1e-4f)
+        {
+            mb.AddBox(c.Center, c.Size);
+            return;
+        }
+        float k = 1f / tile;
         Vector3 a = c.Min, b = c.Max;
         // +x and -x: u along z, v along y
         mb.AddQuad(new(b.X, a.Y, a.Z), new(b.X, a.Y, b.Z), new(b.X, b.Y, b.Z), new(b.X, b.Y, a.Z), Vector3.UnitX, new(a.Z * k, a.Y * k), new(b.Z * k, b.Y * k));

@@ -93,7 +93,7 @@ public static class HouseStyle
     public static readonly Surface RugBlue = S(SurfaceKind.Fabric, 1, C(0.25f, 0.30f, 0.50f), 1.0f);
     public static readonly Surface Books = S(SurfaceKind.Fabric, 1, C(0.55f, 0.35f, 0.30f), 0.4f);
     public static readonly Surface Glass = new(SurfaceKind.Glass, 0, C(0.55f, 0.65f, 0.75f, 0.22f), 1f);
-    public static readonly Surface Painting = S(SurfaceKind.Painting, 0, C(1f, 1f, 1f), 1f);
+    public static readonly Surface Painting = S(SurfaceKind.Painting, 0, C(1f, 1f, 1f), 0f);
 
     /// <summary>A lamp shade or bulb glowing in the light's colour.</summary>
     public static Surface Glow(Color light) =>
@@ -108,6 +108,9 @@ public static class HouseStyle
     public static readonly Color Ember = C(1.00f, 0.40f, 0.15f);
     public static readonly Color Moon = C(0.50f, 0.60f, 0.85f);
     public static readonly Color NightLight = C(0.70f, 0.72f, 1.00f);
+
+    /// <summary>The faint cold glow outdoor surfaces give off: the moonlight, which the lamps indoors do not see.</summary>
+    public static readonly Color MoonGlow = C(0.040f, 0.050f, 0.080f);
 
     /// <summary>Ambient light of the night: dark blue, just enough to find the walls.</summary>
     public static readonly Color Ambient = C(0.055f, 0.060f, 0.085f);

@@ -12,6 +12,10 @@ public sealed record Stair(string Name, Vector3 Foot, Heading Climbs, float Widt
     public bool Outdoor { get; init; }
     /// <summary>A top landing this deep beyond the last step (stairs that start at a door).</summary>
     public float TopLanding { get; init; }
+    /// <summary>Handrails along the open sides, seen looking up the flight (they also keep one from
+    /// stepping off the side).</summary>
+    public bool RailLeft { get; init; }
+    public bool RailRight { get; init; }
 
     public float TotalRise => Steps * Rise;
     public float Run => Steps * Tread;

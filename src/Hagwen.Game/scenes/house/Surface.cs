@@ -1,7 +1,8 @@
 namespace Hagwen.Game.Scenes.House;
 
 /// <summary>How a surface looks: a painted texture with its variant, a tint, how many metres one
-/// repeat of the texture covers, and an optional glow.</summary>
+/// repeat of the texture covers (zero stretches the texture once over each face: a painting), and an
+/// optional glow.</summary>
 public readonly record struct Surface(SurfaceKind Kind, int Variant, Color Tint, float TileMetres = 2f, Color Glow = default)
 {
     public bool IsTransparent => Kind == SurfaceKind.Glass;

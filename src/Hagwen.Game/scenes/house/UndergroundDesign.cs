@@ -73,9 +73,10 @@ public static class UndergroundDesign
         w.Named("IronDoorSpinLock", null, SpiderCellar, Cuboid.Span(-9.87f, y + 1.3f, 6.1f, -9.83f, y + 1.6f, 6.4f), S.RustyIron, round: false, parent: "IronDoors");
         w.Named("IronDoorStickHole", null, SpiderCellar, Cuboid.Span(-9.9f, y + 0.9f, 7.0f, -9.84f, y + 1.1f, 7.2f), S.BlackIron);
         w.Named("WheelcrankPlace", null, SpiderCellar, Cuboid.Span(-9.9f, y + 1.1f, 4.4f, -9.82f, y + 1.5f, 4.8f), S.BlackIron);
-        w.Light(new LightSpec("SpiderCellarGlow", LightType.Point, new Vector3(-7.0f, top - 0.5f, 2.0f), S.Sickly, 0.5f, 6f));
-        w.Lamp("SpiderCellarLamp", new Vector3(-7.0f, top - 0.5f, -4.0f), S.Sickly, 0.35f, 4.5f, shade: 0.08f);
+        w.Light(new LightSpec("SpiderCellarGlow", LightType.Point, new Vector3(-7.0f, top - 0.5f, 2.0f), S.Sickly, 0.9f, 6.5f));
+        w.Lamp("SpiderCellarLamp", new Vector3(-7.0f, top - 0.5f, -4.0f), S.Sickly, 0.7f, 5f, shade: 0.08f);
         w.Volume("FloorVolume_SpiderCellar", Cuboid.Span(-10f, y, -6f, -4.2f, top, 8f));
+        w.View("spidercellar", new Vector3(-4.7f, y + 1.65f, -5.3f), new Vector3(-9.5f, y + 0.8f, 6.0f));
     }
 
     static void WriteSewer(PlanWriter w)
@@ -96,12 +97,13 @@ public static class UndergroundDesign
         w.Box(SewerTunnel, -19.9f, y + 2.2f, -25.9f, -19.65f, y + 2.45f, 23.9f, S.RustyIron, solid: false);
         w.Box(SewerTunnel, -16.35f, y + 2.5f, -25.9f, -16.1f, y + 2.7f, 23.9f, S.RustyIron, solid: false);
         for (int i = 0; i < 4; i++)
-            w.Lamp($"SewerLamp{i + 1}", new Vector3(-16.4f, y + 2.6f, -20f + i * 12f), S.Sickly, 0.45f, 6.5f, shade: 0.1f);
+            w.Lamp($"SewerLamp{i + 1}", new Vector3(-16.4f, y + 2.6f, -20f + i * 12f), S.Sickly, 1.0f, 7.5f, shade: 0.1f);
         for (int i = 0; i < 6; i++)
             w.Anchor($"SewerNav{i + 1}", new Vector3(-18f, y, -22f + i * 8f));
         w.Anchor(T.SpiderMomStartPosition, new Vector3(-18f, y, 14f), 180f);
         w.Anchor(T.MomSpiderHeadParent, new Vector3(-18f, y, 19f), 180f, tag: T.TagSpiderMom);
         w.Volume(T.SpiderMomStartTrigger, Cuboid.Span(-19.9f, y, 4.6f, -16.1f, y + 2.8f, 7.4f));
+        w.View("sewer", new Vector3(-18f, y + 1.6f, 10f), new Vector3(-18f, y + 1.0f, -10f));
 
         w.Room(HideHole3, Region.Underground, new PlanRect(-21.2f, -2.0f, -20, -0.2f), y, 2.3f, S.SewerDry);
         w.Volume(HideHole3, Cuboid.Span(-21.1f, y, -1.9f, -20.1f, y + 2.0f, -0.3f));
@@ -129,7 +131,7 @@ public static class UndergroundDesign
         w.Doorway("TunnelToStation", 0, 21.0f, Axis.X, y);
         w.Named(T.SubwayStation, T.TagConcrete, Station, Cuboid.Span(0f, pit, 16f, 36f, y, 24.15f), S.PlatformFloor, isStatic: true);
         // steps at the far end lead out of the track bed, so whoever falls in can climb back
-        w.Stair("TrackStair", new Vector3(35.15f, pit, 25.95f), Heading.South, 1.3f, 6, 0.2f, 0.3f, S.Stone);
+        w.Plan.Stairs.Add(new Stair("TrackStair", new Vector3(35.15f, pit, 25.95f), Heading.South, 1.3f, 6, 0.2f, 0.3f, S.Stone) { RailRight = true, Tag = T.TagConcrete });
         w.Box(Station, 0.1f, y, 23.6f, 35.9f, y + 0.005f, 23.8f, S.Glow(new Color(0.55f, 0.5f, 0.1f)), solid: false);
         w.Box(Station, 0.1f, pit, 25.2f, 35.9f, pit + 0.15f, 25.3f, S.Steel, solid: false);
         w.Box(Station, 0.1f, pit, 26.4f, 35.9f, pit + 0.15f, 26.5f, S.Steel, solid: false);

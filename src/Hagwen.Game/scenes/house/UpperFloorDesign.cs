@@ -13,7 +13,7 @@ public static class UpperFloorDesign
         Bathroom = "Bathroom", GuestRoom = "GuestRoom", AtticStairRoom = "AtticStairRoom";
 
     /// <summary>The flight from the attic stair room up to the attic landing.</summary>
-    public static readonly Stair AtticStair = new("AtticStair", new Vector3(-2.0f, Upper, 7.25f), Heading.East, 1.3f, 15, 0.2f, 0.3f, S.Pine);
+    public static readonly Stair AtticStair = new("AtticStair", new Vector3(-1.25f, Upper, 7.25f), Heading.East, 1.3f, 15, 0.2f, 0.25f, S.Pine) { RailRight = true };
     /// <summary>The rotten boards of the attic store, over the grandparents' bedroom.</summary>
     public static readonly PlanRect BrokenFloor = new(-8.4f, -4.6f, -7.0f, -3.2f);
 
@@ -99,6 +99,7 @@ public static class UpperFloorDesign
         w.Box(GrandBedroom, -6.5f, y, -3.2f, -4.0f, y + 0.01f, -1.0f, S.RugRed, solid: false);
         w.Lamp("GrandCeilingLamp", new Vector3(-5.0f, top - 0.3f, -2.5f), S.Bulb, 0.45f, 5f);
         w.Anchor(T.Nav(8), new Vector3(-5.5f, y, -2.5f));
+        w.View("grandbedroom", new Vector3(-3.6f, y + 1.65f, 0.4f), new Vector3(-8.5f, y + 0.6f, -4.5f));
     }
 
     static void WriteNursery(PlanWriter w, float y, float top)
@@ -128,9 +129,10 @@ public static class UpperFloorDesign
         w.Box(Nursery, -7.25f, y + 0.65f, 3.35f, -7.05f, y + 0.95f, 3.5f, S.Oak);
         w.Box(Nursery, -8.0f, y, 3.2f, -7.0f, y + 0.05f, 3.65f, S.Oak, solid: false);
         w.Box(Nursery, -7.0f, y, 4.0f, -5.0f, y + 0.01f, 5.8f, S.RugBlue, solid: false);
-        w.Lamp("NightLight", new Vector3(-5.6f, y + 0.55f, 7.6f), S.NightLight, 0.55f, 3.8f, shade: 0.12f);
-        w.Lamp("NurseryLamp", new Vector3(-6.5f, top - 0.3f, 4.5f), S.Bulb, 0.3f, 4.5f);
+        w.Lamp("NightLight", new Vector3(-5.6f, y + 0.55f, 7.6f), S.NightLight, 0.8f, 3.8f, shade: 0.12f);
+        w.Lamp("NurseryLamp", new Vector3(-6.5f, top - 0.3f, 4.5f), S.Bulb, 0.6f, 5f);
         w.Anchor(T.Nav(9), new Vector3(-6.0f, y, 4.0f));
+        w.View("nursery", new Vector3(-3.6f, y + 1.65f, 1.6f), new Vector3(-7.5f, y + 0.6f, 7.2f));
     }
 
     static void WritePlayerRooms(PlanWriter w, float y, float top)
