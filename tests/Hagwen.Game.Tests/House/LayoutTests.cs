@@ -200,7 +200,7 @@ public class LayoutTests : IClassFixture<HouseFixture>
     [InlineData(12f, 3.5f, 0f, "balkong", "Golv")]           // the garage roof terrace
     [InlineData(-18f, -5.5f, 0f, "water", "Golv")]           // the sewer
     [InlineData(5f, -5.5f, 20f, "concrete", "Subway_Station")] // the platform
-    [InlineData(2.25f, 2.0f, 0.5f, "golv", "StairColliderC")]  // the hall stairs
+    [InlineData(2.25f, 2.0f, 0.0f, "golv", "StairColliderC")]  // the hall stairs
     public void FloorsCarryTheTagsTheFootstepsRead(float x, float y, float z, string tag, string name)
     {
         var hit = L.FloorBelow(new Vector3(x, y, z), 5f);

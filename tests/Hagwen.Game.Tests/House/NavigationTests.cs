@@ -2,44 +2,22 @@ using Hagwen.Game.Scenes.House;
 
 namespace Hagwen.Game.Tests.House;
 
-/// <summary>The enemies' walkable surface baked from the level's static boxes: every room is joined to
-/// the first waypoint by a path.</summary>
-public sealed class NavigationFixture : IDisposable
+/// <summary>The enemies' walkable surface as the level bakes it from its static colliders: every room
+/// is joined to the first waypoint by a path.</summary>
+public class NavigationTests : IClassFixture<LoadedHouseFixture>
 {
-    public World World { get; }
-    public HouseLayout Layout { get; }
-    public double BakeMilliseconds { get; }
+    static readonly HousePlan Plan = HouseDesign.Create();
+    readonly GameHost host;
 
-    public NavigationFixture()
-    {
-        World = new World(new WorldOptions { InstallDefaultSystems = false, Log = new MemoryLogSink() });
-        using (World.Enter())
-        {
-            Layout = HouseBuilder.Build(World);
-            var nav = World.GetSystem<NavigationSystem>();
-            nav.extraSources.Clear();
-            foreach (var s in Layout.Solids)
-                if (s.Static && !s.Trigger && s.Object != "ResetFloor")
-                    nav.extraSources.Add(NavMeshBuildSource.Box(s.Center, s.Size, s.Rotation));
-            nav.Bake();
-            BakeMilliseconds = nav.lastBakeMilliseconds;
-        }
-    }
+    public NavigationTests(LoadedHouseFixture fixture) => host = fixture.Host;
 
-    public void Dispose() => World.Dispose();
-}
-
-public class NavigationTests : IClassFixture<NavigationFixture>
-{
-    readonly NavigationFixture f;
-
-    public NavigationTests(NavigationFixture fixture) => f = fixture;
+    Transform[] Waypoints => Enumerable.Range(1, SceneContract.NavCount).Select(i => host.Find(SceneContract.Nav(i)).transform).ToArray();
 
     public static TheoryData<string> Rooms()
     {
         var d = new TheoryData<string>();
         // the road beyond the brick wall is reached only by the car breaking through
-        foreach (var r in HouseDesign.Create().Rooms)
+        foreach (var r in Plan.Rooms)
             if (r.Name != GroundsDesign.Road) d.Add(r.Name);
         return d;
     }
@@ -48,9 +26,9 @@ public class NavigationTests : IClassFixture<NavigationFixture>
     [MemberData(nameof(Rooms))]
     public void ARoomIsJoinedToTheFirstWaypointByAPath(string room)
     {
-        using var scope = f.World.Enter();
-        var r = f.Layout.Plan.Room(room);
-        var from = f.Layout.NavPoints[0].position;
+        using var scope = host.Enter();
+        var r = Plan.Room(room);
+        var from = Waypoints[0].position;
         Assert.True(NavMesh.SamplePosition(from, out var start, 0.5f, NavMesh.AllAreas), "Nav1 is off the walkable surface");
         var target = FreeSpot(r);
         Assert.True(target.HasValue, $"{room} has no walkable floor near its middle");
@@ -62,8 +40,9 @@ public class NavigationTests : IClassFixture<NavigationFixture>
     [Fact]
     public void EveryWaypointIsOnTheWalkableSurface()
     {
-        using var scope = f.World.Enter();
-        foreach (var n in f.Layout.NavPoints.Concat(f.Layout.HagwenStartPos))
+        using var scope = host.Enter();
+        var starts = Enumerable.Range(1, 4).Select(i => host.Find(SceneContract.HagwenStartPos(i)).transform);
+        foreach (var n in Waypoints.Concat(starts))
             Assert.True(NavMesh.SamplePosition(n.position, out _, 0.3f, NavMesh.AllAreas), $"{n.gameObject.name} at {n.position} is off the surface");
     }
 

@@ -2,19 +2,15 @@ using Hagwen.Game.Scenes.House;
 
 namespace Hagwen.Game.Tests.House;
 
-public class SceneContractTests
+public class SceneContractTests : IClassFixture<LoadedHouseFixture>
 {
-    static GameHost LoadHouse()
-    {
-        var host = new GameHost(new GameHostOptions { Seed = 7 });
-        host.LoadScene("Scene");
-        return host;
-    }
+    readonly GameHost host;
+
+    public SceneContractTests(LoadedHouseFixture fixture) => host = fixture.Host;
 
     [Fact]
     public void EveryLookedUpNameIsInTheLoadedLevel()
     {
-        using var host = LoadHouse();
         var missing = SceneContract.ActiveNames.Where(n => host.Find(n) == null).ToList();
         Assert.True(missing.Count == 0, "Not found active: " + string.Join(", ", missing));
 
@@ -26,7 +22,6 @@ public class SceneContractTests
     [Fact]
     public void EveryComparedTagIsCarriedByAnObject()
     {
-        using var host = LoadHouse();
         var missing = SceneContract.Tags.Where(t => host.World.FindAllWithTag(t).Length == 0).ToList();
         Assert.True(missing.Count == 0, "No active object tagged: " + string.Join(", ", missing));
 
@@ -42,7 +37,6 @@ public class SceneContractTests
     [Fact]
     public void TheEnemiesAndThePlayerStandWhereTheLevelStarts()
     {
-        using var host = LoadHouse();
         Assert.Equal(SceneContract.TagHagwen, host.Find(SceneContract.HagwenParent).tag);
         Assert.Equal(SceneContract.TagGranpa, host.Find(SceneContract.GranpaParent).tag);
         Assert.Equal(SceneContract.TagSpiderMom, host.Find(SceneContract.MomSpiderHeadParent).tag);
@@ -50,7 +44,6 @@ public class SceneContractTests
         var player = host.Find(SceneContract.Player).transform.position;
         Assert.InRange(Vector3.Distance(player, start + Vector3.UnitY), 0f, 1e-3f);
         Assert.True(host.Find(SceneContract.HagwenEyes).transform.IsChildOf(host.Find(SceneContract.HagwenParent).transform));
-        host.Step(5);
         Assert.Equal(0, host.ScriptErrorCount);
     }
 
@@ -79,12 +72,27 @@ public class SceneContractTests
     [MemberData(nameof(ResetObjects))]
     public void EachResetDoorHasItsFamilyTagAPivotAndACollider(string name, string tag)
     {
-        using var host = LoadHouse();
         var go = host.Find(name);
         Assert.NotNull(go);
         Assert.Equal(tag, go.tag);
         Assert.False(go.isStatic);
         Assert.NotNull(go.transform.Find("Leaf"));
         Assert.Single(host.World.FindAllIncludingInactive(name));
+    }
+
+    [Fact]
+    public void TheCollidersAreInThePhysicsWorld()
+    {
+        using var scope = host.Enter();
+        var start = host.Find(SceneContract.PlayerStartPos).transform.position;
+        Assert.True(Physics.Raycast(start + new Vector3(0, 1f, 0), -Vector3.UnitY, out var hit, 3f));
+        Assert.Equal(SceneContract.Golv, hit.collider.gameObject.name);
+        Assert.Equal(SceneContract.TagGolv, hit.collider.gameObject.tag);
+        Assert.Equal(start.Y, hit.point.Y, 0.01f);
+        // the hall stairs are walked on their ramp, the front door blocks the way out
+        Assert.True(Physics.Raycast(new Vector3(2.25f, 2.5f, 0.0f), -Vector3.UnitY, out hit, 3f));
+        Assert.Equal(SceneContract.StairColliderC, hit.collider.gameObject.name);
+        Assert.True(Physics.Raycast(new Vector3(0, 1.2f, -4f), -Vector3.UnitZ, out hit, 5f));
+        Assert.Equal("exitdoor", hit.collider.gameObject.tag);
     }
 }

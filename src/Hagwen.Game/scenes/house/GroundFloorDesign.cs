@@ -12,7 +12,7 @@ public static class GroundFloorDesign
     public const string Hall = "Hall", Living = "LivingRoom", Kitchen = "Kitchen", Corridor = "BackCorridor", Dining = "DiningRoom", Study = "Study";
 
     /// <summary>The flight from the hall up to the landing, along the hall's east wall.</summary>
-    public static readonly Stair HallStair = new("HallStair", new Vector3(2.25f, Ground, -2f), Heading.North, 1.3f, 15, 0.2f, 1f / 3f, S.Oak) { RailLeft = true };
+    public static readonly Stair HallStair = new("HallStair", new Vector3(2.25f, Ground, -2.5f), Heading.North, 1.3f, 15, 0.2f, 1f / 3f, S.Oak) { RailLeft = true };
     /// <summary>The flight from the cellar up into the hall, along the hall's west wall.</summary>
     public static readonly Stair CellarStair = new("CellarStair", new Vector3(-2.25f, Cellar, 2.5f), Heading.South, 1.3f, 15, 0.2f, 0.3f, S.Oak);
     /// <summary>The steep flight from the spider cellar up to the hatch in the living room floor.</summary>

@@ -50,29 +50,44 @@ internal static class HouseKit
     /// <summary>Gives the object a mesh to draw with the surface's material.</summary>
     public static void AddMesh(GameObject go, Mesh mesh, Surface s)
     {
-        // TODO(service): MeshFilter.sharedMesh = mesh; MeshRenderer.sharedMaterial = MaterialFor(s)
-        _ = mesh;
-        _ = MaterialFor(s);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = MaterialFor(s);
+        r.shadowCastingMode = ShadowCastingMode.Off;
     }
 
     /// <summary>Adds a box collider in the object's local space.</summary>
     public static void AddBox(GameObject go, Vector3 center, Vector3 size, bool trigger)
     {
-        // TODO(service): BoxCollider { center, size, isTrigger }
-        _ = go; _ = center; _ = size; _ = trigger;
+        var b = go.AddComponent<BoxCollider>();
+        b.center = center;
+        b.size = size;
+        b.isTrigger = trigger;
     }
 
     public static void AddLight(GameObject go, LightSpec l)
     {
-        // TODO(service): Light { type, color, intensity, range, spotAngle, cullingMask }
-        _ = go; _ = l;
+        var light = go.AddComponent<Light>();
+        light.type = l.Type;
+        light.color = l.Color;
+        light.intensity = l.Intensity;
+        light.range = l.Range;
+        light.spotAngle = l.SpotAngle;
+        light.cullingMask = LightMask(l.Outdoor);
     }
 
     /// <summary>The night: dark blue ambient light and fog of the same colour (the level start sets
     /// the fog's distances and whether it is on).</summary>
     public static void SetNight()
     {
-        // TODO(service): RenderSettings.ambientLight = HouseStyle.Ambient; RenderSettings.fogColor = HouseStyle.FogColor
+        RenderSettings.ambientLight = HouseStyle.Ambient;
+        RenderSettings.fogColor = HouseStyle.FogColor;
+    }
+
+    /// <summary>Gives a camera object its camera (for pictures taken before the player's rig has one).</summary>
+    public static void EnsureCamera(GameObject go)
+    {
+        if (go.GetComponent<Camera>() == null) go.AddComponent<Camera>().farClipPlane = 120f;
     }
 
     /// <summary>Layer mask a light uses: outdoor lights reach only the outdoor layer.</summary>

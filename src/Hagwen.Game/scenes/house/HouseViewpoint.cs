@@ -13,6 +13,7 @@ public sealed class HouseViewpoint : MonoBehaviour
     {
         var cam = GameObject.Find(SceneContract.MainCamera);
         if (cam == null) return;
+        HouseKit.EnsureCamera(cam);
         cam.transform.SetPositionAndRotation(eye, Mathf.LookRotation(target - eye, Vector3.UnitY));
     }
 }
