@@ -93,7 +93,9 @@ public static class GroundFloorDesign
             w.Box(Hall, -2.55f + i * 0.42f, y + 0.5f, -5.8f, -2.35f + i * 0.42f, y + 0.72f, -5.6f, S.Ceramic, solid: false);
         // bench and coats, rug
         w.Box(Hall, 1.0f, y, -5.9f, 2.6f, y + 0.45f, -5.5f, S.Oak);
-        w.Box(Hall, 1.2f, y + 1.2f, -5.9f, 2.4f, y + 1.9f, -5.8f, S.SheetGreen, solid: false);
+        w.Round(Hall, 2.75f, -3.2f, 0.04f, y, y + 1.8f, S.Walnut, solid: false);
+        w.Round(Hall, 2.75f, -3.2f, 0.2f, y, y + 0.03f, S.Walnut);
+        w.Box(Hall, 2.55f, y + 1.05f, -3.4f, 2.95f, y + 1.75f, -3.0f, S.SheetGreen, solid: false);
         w.Box(Hall, -1.0f, y, -5.0f, 1.0f, y + 0.01f, -1.0f, S.RugRed, solid: false);
         // the hall's clock in the corner under the landing
         w.Box(Hall, -2.9f, y, 3.3f, -2.45f, y + 2.0f, 3.85f, S.Walnut);
@@ -103,7 +105,7 @@ public static class GroundFloorDesign
         w.Anchor(T.BackgroundNoise, new Vector3(0, y + 1.5f, 0));
         w.Anchor(T.ObjectResetPoint, new Vector3(0, y + 0.6f, -4.2f));
         w.Anchor(T.Nav(1), new Vector3(0, y, -1.0f));
-        w.View("hall", new Vector3(0.9f, y + 1.65f, 1.2f), new Vector3(-0.5f, y + 1.1f, -6f));
+        w.View("hall", new Vector3(0.1f, y + 1.7f, 3.4f), new Vector3(-0.3f, y + 1.1f, -6f));
     }
 
     static void WriteLiving(PlanWriter w, float y, float top)

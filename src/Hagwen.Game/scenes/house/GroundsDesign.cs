@@ -223,7 +223,7 @@ public static class GroundsDesign
         w.Named("WellCrankPlace", T.TagBrunn, Grounds, Cuboid.Span(wx + 0.95f, y + 1.7f, wz - 0.1f, wx + 1.05f, y + 1.9f, wz + 0.1f), S.BlackIron, outdoor: true);
         w.Named("WellRope", null, Grounds, Cuboid.Span(wx - 0.02f, y + 0.9f, wz - 0.02f, wx + 0.02f, y + 1.75f, wz + 0.02f), S.Rope, solid: false, outdoor: true);
         w.Volume("WellRopeStop", Cuboid.Span(wx - 0.2f, y + 1.5f, wz - 0.2f, wx + 0.2f, y + 1.8f, wz + 0.2f));
-        w.Lamp("YardLamp", new Vector3(-3.8f, y + 2.7f, -13.5f), S.Warm, 1.6f, 8f, outdoor: true, shade: 0.3f);
+        w.Lamp("YardLamp", new Vector3(-3.8f, y + 2.7f, -13.5f), S.Warm, 2.2f, 9f, outdoor: true, shade: 0.3f);
         w.Round(Grounds, -3.8f, -13.5f, 0.06f, y, y + 2.6f, S.BlackIron, outdoor: true);
         w.Lamp("PorchLamp", new Vector3(1.1f, y + 2.55f, -6.45f), S.Warm, 1.4f, 6.5f, outdoor: true, shade: 0.18f);
         w.Lamp("BackDoorLamp", new Vector3(1.1f, y + 2.45f, 8.45f), S.Bulb, 0.5f, 5f, outdoor: true, shade: 0.14f);

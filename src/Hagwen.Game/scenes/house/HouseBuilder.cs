@@ -302,7 +302,7 @@ public static class HouseBuilder
                 // a solid balustrade under the rail: the rail itself and a panel below it
                 HouseGeometry.AddLocalBox(rmb, new Vector3(0, railH * 0.5f - 0.02f, 0), new Vector3(railT * 1.6f, 0.06f, len), 1f);
                 HouseGeometry.AddLocalBox(rmb, new Vector3(0, 0, 0), new Vector3(railT * 0.5f, railH - 0.1f, len), 1f);
-                HouseKit.AddMesh(railGo, rmb.ToMesh("Handrail"), s.Surface);
+                HouseKit.AddMesh(railGo, rmb.ToMesh("Handrail"), Moonlit(s.Surface, s.Outdoor));
                 Collider(railGo, Vector3.Zero, railSize, false);
             }
 
