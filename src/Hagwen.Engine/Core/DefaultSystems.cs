@@ -11,5 +11,6 @@ public static class DefaultSystems
         world.GetSystem<NavigationSystem>();
         world.GetSystem<UISystem>();
         world.GetSystem<PhysicsSystem>();
+        world.GetSystem<ParticleSimulation>().collisionQuery = new PhysicsParticleQuery();
     }
 }

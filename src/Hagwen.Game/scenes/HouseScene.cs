@@ -4,6 +4,7 @@ using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
+using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
@@ -15,45 +16,20 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    /// <summary>Where things stand in the house, until the house plan gives the real spots.</summary>
-    internal static class Anchors
-    {
-        public static readonly Vector3 PlayerStart = new(-4f, 0.1f, 6f);
-        public static readonly float PlayerStartYaw = 90f;
-        public static readonly Vector3 Bed = new(-4.6f, 0.55f, 6f);
-        public static readonly Vector3[] HagwenStarts = [new(4f, 0.1f, -4f), new(-4f, 0.1f, -4f), new(4f, 0.1f, 6f), new(0f, 3.3f, 2f)];
-        public static readonly Vector3 Teddy = new(2f, 0.6f, 4f);
-        public static readonly Vector3 Cradle = new(3f, 0.4f, 5f);
-        public static readonly Vector3 HagwenEnd = new(-3.2f, 0.1f, 6f);
-        public static readonly Vector3 CarStart = new(12f, 0f, -2f);
-        public static readonly Vector3 Painting = new(0f, 1.6f, -5.9f);
-        public static readonly Vector3[] PaintingPieces = [new(-3f, 0.9f, -3f), new(3f, 0.9f, 3f), new(0f, 0.2f, -8f)];
-        public static readonly Vector3 ObjectResetPoint = new(0f, 1f, 0f);
-        public const float CarYaw = 0f;
-        /// <summary>Volumes of the ground floor, the upper floor, the cellar and the side house.</summary>
-        public static readonly (Vector3 center, Vector3 size)[] FloorVolumes =
-        [
-            (new(0f, 1.5f, 0f), new(20f, 3f, 20f)),
-            (new(0f, 4.7f, 0f), new(20f, 3f, 20f)),
-            (new(0f, -1.6f, 0f), new(20f, 3f, 20f)),
-            (new(20f, 1.5f, 0f), new(10f, 3f, 10f)),
-        ];
-        public static readonly Vector3 Ghost = new(-2f, 3.3f, 4f);
-        public static readonly Vector3 Robot = new(0f, -6f, 20f);
-        /// <summary>Where the game-over rooms stand, out of sight of the house.</summary>
-        public static readonly Vector3 Stage = new(0f, -40f, 120f);
+    /// <summary>Where the game-over rooms stand, out of sight of the house.</summary>
+    internal static readonly Vector3 Stage = new(0f, -40f, 140f);
 
-        public static Vector3 Nav(int i) => new(-6f + (i - 1) % 4 * 4f, (i - 1) / 8 * 3.2f + 0.1f, -6f + (i - 1) / 4 % 2 * 10f);
-    }
+    /// <summary>The three places where the painting's pieces may lie, by room.</summary>
+    internal static readonly string[] PaintingPieceRooms = ["Kitchen", "BoilerRoom", "CrowRoom"];
 
     public static void Build(World world)
     {
-        var scene = new HouseWiring(world);
-        scene.Build();
+        var house = HouseBuilder.Build(world);
+        new HouseWiring(world, house).Build();
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
-    private sealed class HouseWiring(World world)
+    private sealed class HouseWiring(World world, HouseLayout house)
     {
         private GameObject controllerObject;
         private startNewDay driver;
@@ -77,7 +53,6 @@ public static class HouseScene
             BuildTeddyAndCradle();
             BuildCreaturesAndMechanisms();
             BuildGameOverProps();
-            BuildWaypoints();
             WireDriver();
             WireEndOfDay();
             WireDoors();
@@ -176,7 +151,8 @@ public static class HouseScene
         {
             player = Named("Player", active: false);
             player.tag = "Player";
-            player.transform.SetPositionAndRotation(Anchors.PlayerStart, Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f));
+            var start = house.PlayerStartPos;
+            player.transform.SetPositionAndRotation(start.position, start.rotation);
             player.AddComponent<Movement>();
             player.AddComponent<CameraLook>();
             player.AddComponent<MobileInput>().UseMobileInput = world.IsTouchMode;
@@ -189,15 +165,15 @@ public static class HouseScene
             View(playerCamera);
             playerCamera.AddComponent<openDoors>();
             playerCamera.AddComponent<PickUp>();
-            Spot("PlayerStartPos", Anchors.PlayerStart, Anchors.PlayerStartYaw);
         }
 
         private GameObject bedRig, bedAnim;
 
         private void BuildBedRig()
         {
-            bedRig = Named("PlayerInBed", at: Anchors.Bed);
-            var rigRotation = Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f);
+            var bed = house.StartBed;
+            bedRig = Named("PlayerInBed", at: bed.position);
+            var rigRotation = house.PlayerStartPos.rotation;
             bedRig.transform.rotation = rigRotation;
             bedAnim = Child(bedRig, "PlayerInBedAnim");
             var camera = Child(bedAnim, FlowClips.BedCamera);
@@ -205,8 +181,8 @@ public static class HouseScene
             camera.transform.localPosition = FlowClips.LyingPosition;
             camera.transform.localRotation = Quaternion.Euler(FlowClips.LyingAngles.X, FlowClips.LyingAngles.Y, FlowClips.LyingAngles.Z);
 
-            var eyes = Anchors.PlayerStart + playerHead.transform.localPosition;
-            var standing = Quaternion.Inverse(rigRotation) * (eyes - Anchors.Bed);
+            var eyes = house.PlayerStartPos.position + playerHead.transform.localPosition;
+            var standing = Quaternion.Inverse(rigRotation) * (eyes - bed.position);
             var anim = bedAnim.AddComponent<Animation>();
             anim.playAutomatically = false;
             anim.AddClip(FlowClips.GettingUp("PlayerInBed", standing, 1));
@@ -236,7 +212,6 @@ public static class HouseScene
             granpa.AddComponent<EnemyAIGrandpa>().enabled = false;
             Characters.Grandfather(granpa.transform, Vector3.zero);
 
-            for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
         }
 
         private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
@@ -400,29 +375,40 @@ public static class HouseScene
             Child(impossible, "ImpossibleOBJ_1", active: false);
             Child(impossible, "ImpossibleOBJ_2", active: false);
 
-            var tavla = Named("tavla", dressing, at: Anchors.Painting);
+            var tavla = painting = world.FindIncludingInactive("Tavla") ?? Named("tavla", dressing);
             for (int i = 1; i <= 4; i++) Child(tavla, $"tb{i}Ram", active: false);
             var frame = Child(tavla, "tavelbitTrigger");
-            Trigger(frame, new Vector3(0f, -0.6f, 0.6f), new Vector3(1.6f, 2.2f, 1.2f));
+            Trigger(frame, new Vector3(0f, -0.6f, 0f), new Vector3(1.6f, 2.2f, 2.4f));
             var trigger = frame.AddComponent<tavelbitTrigger>();
             trigger.gameController = controllerObject;
             trigger.soundHolder = playerSounds;
-            for (int i = 0; i < 3; i++) Named("tavelBitPlace" + (i + 1), dressing, active: false, at: Anchors.PaintingPieces[i]);
+            for (int i = 0; i < 3; i++) PaintingPiecePlace(dressing, i);
             for (int i = 1; i <= 4; i++) Child(playerCamera, $"tb{i}Hand", active: false);
 
-            var floors = Named("PlayerFloorVolumes");
-            FloorVolume<CheckPlayerFloor_1>(floors, Anchors.FloorVolumes[0]);
-            FloorVolume<CheckPlayerFloor_2>(floors, Anchors.FloorVolumes[1]);
-            FloorVolume<CheckPlayerFloor_Cellar>(floors, Anchors.FloorVolumes[2]);
-            FloorVolume<CheckPlayerFloor_SideHouse>(floors, Anchors.FloorVolumes[3]);
+            FloorVolume<CheckPlayerFloor_1>("FloorVolume_1", "FloorVolume_1_Garage");
+            FloorVolume<CheckPlayerFloor_2>("FloorVolume_2");
+            FloorVolume<CheckPlayerFloor_Cellar>("FloorVolume_Cellar", "FloorVolume_SpiderCellar");
+            FloorVolume<CheckPlayerFloor_SideHouse>("FloorVolume_SideHouse");
         }
 
-        private void FloorVolume<T>(GameObject parent, (Vector3 center, Vector3 size) box) where T : CheckPlayerFloor, new()
+        /// <summary>The house's floor volumes tell the enemies which part of the house the player is in.</summary>
+        private void FloorVolume<T>(params string[] volumes) where T : CheckPlayerFloor, new()
         {
-            var volume = Child(parent, typeof(T).Name);
-            Trigger(volume, box.center, box.size);
-            volume.AddComponent<T>().gameController = controllerObject;
+            foreach (var name in volumes)
+                if (world.FindIncludingInactive(name) is { } volume)
+                    volume.AddComponent<T>().gameController = controllerObject;
         }
+
+        /// <summary>A place on the floor of one of the painting rooms where a piece may lie.</summary>
+        private void PaintingPiecePlace(GameObject parent, int index)
+        {
+            var place = Named("tavelBitPlace" + (index + 1), parent, active: false);
+            if (house.RoomCentres.TryGetValue(PaintingPieceRooms[index], out var centre))
+                place.transform.position = centre + new Vector3(0.4f, 0.02f, 0.3f);
+            ArtKit.Box("Piece", place.transform, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.02f, 0.3f), ArtMaterials.PaintingPiece(index));
+        }
+
+        private GameObject painting;
 
         private static readonly int[] SetSizes = [7, 5, 6, 7, 7];
 
@@ -443,23 +429,18 @@ public static class HouseScene
             teddyTemplate = Characters.Teddy(templates.transform, Vector3.zero);
             teddyTemplate.tag = "teddy";
             teddyTemplate.SetActive(false);
-            teddyPos = world.FindIncludingInactive("TeddyPos")?.transform ?? Spot("TeddyPos", Anchors.Teddy);
+            teddyPos = world.FindIncludingInactive("TeddyPos").transform;
             var teddy = Characters.Teddy(null, teddyPos.position, 0f);
             teddy.transform.rotation = teddyPos.rotation;
             teddy.tag = "teddy";
 
-            var cradle = Named("Vagga", at: Anchors.Cradle);
-            if (cradle.transform.childCount == 0)
-            {
-                ArtKit.Box("Basket", cradle.transform, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.35f, 0.55f), ArtMaterials.Wood(2));
-                ArtKit.Box("Rocker", cradle.transform, new Vector3(0f, 0.12f, 0f), new Vector3(1f, 0.08f, 0.1f), ArtMaterials.Wood(2));
-            }
-            Trigger(cradle, new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 0.5f, 0.5f));
+            var cradle = world.FindIncludingInactive("CradleTrigger");
             var inCradle = cradle.AddComponent<teddyInVagga>();
             inCradle.gameController = controllerObject;
             inCradle.hagwen = hagwen;
             inCradle.HagwenStartPos = world.FindIncludingInactive("HagwenStartPos1").transform;
-            var ghost = Characters.GhostWoman(null, cradle.transform.TransformPoint(new Vector3(0.9f, 0f, 0.3f)), 0f);
+            var floor = cradle.transform.position.Y - (house.FloorBelow(cradle.transform.position)?.distance ?? 0.6f);
+            var ghost = Characters.GhostWoman(null, new Vector3(cradle.transform.position.X + 0.9f, floor, cradle.transform.position.Z - 0.6f), 0f);
             ghost.name = "MirethulaCradle";
             ghost.transform.LookAt(new Vector3(cradle.transform.position.X, ghost.transform.position.Y, cradle.transform.position.Z));
             ghost.SetActive(false);
@@ -480,10 +461,11 @@ public static class HouseScene
 
         private void BuildCreaturesAndMechanisms()
         {
-            var ghost = Characters.GhostWoman(null, Anchors.Ghost, 0f);
+            var ghost = Characters.GhostWoman(null, house.RoomCentres.TryGetValue("Landing", out var landing) ? landing : house.PlayerStartPos.position, 0f);
             ghost.AddComponent<EnemyAIMirethula>();
             ghost.SetActive(false);
-            var robot = Characters.TicketRobot(null, world.FindIncludingInactive("TicketRobotPost")?.transform.position ?? Anchors.Robot, 0f);
+            var post = world.FindIncludingInactive("TicketRobotPost").transform;
+            var robot = Characters.TicketRobot(null, post.position, post.eulerAngles.Y);
             robot.name = "TicketRobot";
             robot.AddComponent<TicketRobotScript>();
             robot.SetActive(false);
@@ -505,7 +487,6 @@ public static class HouseScene
             prisonGallerColliders = Named("prisonGallerColliders", active: false);
             Named("bastuSteamHolder", active: false);
             Named("spraySoundHolder", active: false);
-            Named("ObjectResetPoint", at: Anchors.ObjectResetPoint);
         }
 
         private void BuildGameOverProps()
@@ -537,8 +518,9 @@ public static class HouseScene
         private void BuildHagwenOverThePlayer(GameObject props)
         {
             var pillow = bedRig.transform.TransformPoint(FlowClips.LyingPosition + new Vector3(0f, 0.08f, 0f));
-            var bedSide = bedRig.transform.TransformPoint(new Vector3(0.2f, 0f, 0.9f));
-            var end = Spot("HagwenEndPos", new Vector3(bedSide.X, Anchors.PlayerStart.Y, bedSide.Z));
+            var bedSide = bedRig.transform.TransformPoint(new Vector3(1.0f, 0f, -0.1f));
+            float floorY = house.PlayerStartPos.position.Y;
+            var end = Spot("HagwenEndPos", new Vector3(bedSide.X, floorY, bedSide.Z));
             end.LookAt(new Vector3(pillow.X, end.position.Y, pillow.Z));
             dead.HagwenEndPos = end;
             dead.soundHolder = Child(props, "EndSceneSound", active: false);
@@ -549,12 +531,12 @@ public static class HouseScene
             dead.cam1.transform.LookAt(end.position + new Vector3(0f, 1.3f, 0f));
             View(dead.cam1).depth = 1f;
             dead.cam2 = Child(props, "EndCam2", active: false);
-            dead.cam2.transform.SetPositionAndRotation(pillow, bedRig.transform.rotation * Quaternion.Euler(-88f, 90f, 0f));
+            dead.cam2.transform.SetPositionAndRotation(pillow, bedRig.transform.rotation * Quaternion.Euler(-88f, 0f, 0f));
             View(dead.cam2, 70f).depth = 1f;
 
             var over = Child(props, "hagwenOverPlayer", active: false);
-            var headEnd = bedRig.transform.TransformPoint(FlowClips.LyingPosition + new Vector3(-0.55f, 0f, 0f));
-            over.transform.position = new Vector3(headEnd.X, Anchors.PlayerStart.Y, headEnd.Z);
+            var headEnd = bedRig.transform.TransformPoint(FlowClips.LyingPosition + new Vector3(0.75f, 0f, 0.4f));
+            over.transform.position = new Vector3(headEnd.X, floorY, headEnd.Z);
             over.transform.LookAt(new Vector3(pillow.X, over.transform.position.Y, pillow.Z));
             Characters.Grandmother(over.transform, Vector3.zero);
             dead.hagwenOverPlayerAnim = over;
@@ -568,7 +550,7 @@ public static class HouseScene
         private void BuildGameOverStage(GameObject props)
         {
             var stage = Child(props, "GameOverStage");
-            stage.transform.position = Anchors.Stage;
+            stage.transform.position = Stage;
             var t = stage.transform;
             ArtKit.Box("Floor", t, new Vector3(0f, -0.05f, 0f), new Vector3(16f, 0.1f, 8f), ArtMaterials.Concrete, uvPerMetre: 0.5f);
             ArtKit.Box("Back", t, new Vector3(0f, 2f, 4f), new Vector3(16f, 4f, 0.2f), ArtMaterials.Brick, uvPerMetre: 0.5f);
@@ -646,34 +628,30 @@ public static class HouseScene
             return trap;
         }
 
-        /// <summary>The car in the garage: Hagwen backs it up and drives it into the player.</summary>
+        /// <summary>The car in the garage: Hagwen backs it up and drives it into the player standing at its nose.</summary>
         private void BuildCarScene(GameObject props)
         {
-            var car = Named("Car", at: Anchors.CarStart);
-            car.transform.rotation = Quaternion.Euler(0f, Anchors.CarYaw, 0f);
+            var car = world.FindIncludingInactive("Car");
             dead.Car = car;
-            dead.CarStartPos = world.FindIncludingInactive("CarStartPos")?.transform ?? Spot("CarStartPos", Anchors.CarStart, Anchors.CarYaw);
-            if (car.transform.childCount == 0)
-            {
-                var body = ArtKit.Empty("Body", car.transform, Vector3.zero);
-                var model = Props.Car(body.transform, Vector3.zero);
-                var hood = model.transform.Find("Hood").gameObject;
-                hood.name = "MotorhuvCar";
-                ArtKit.Box("CarBumper", model.transform, new Vector3(0f, 0.4f, 2.05f), new Vector3(1.75f, 0.16f, 0.1f), ArtMaterials.Metal);
-                Child(body, "carSensors");
-            }
-            Clips(car, FlowClips.Travel("CarReverse", "Body", 4.5f, 0f, -6f), FlowClips.Travel("CarForward", "Body", 0.7f, -6f, 1.5f));
-            var bumper = car.transform.FindDeep("CarBumper");
-            dead.carBumper = bumper != null ? bumper.gameObject : null;
-            var lid = car.transform.FindDeep("MotorhuvCar");
-            if (lid != null)
-            {
-                dead.Motorhuv = lid.gameObject;
-                Clips(dead.Motorhuv, FlowClips.LidClose("motorhuvClose", ""));
-            }
-            dead.carSensors = car.transform.FindDeep("carSensors")?.gameObject;
+            var startPos = world.FindIncludingInactive("CarStartPos").transform;
+            // the car is put back where it stands when the level loads
+            startPos.SetPositionAndRotation(car.transform.position, car.transform.rotation);
+            dead.CarStartPos = startPos;
+            var at = car.transform.localPosition;
+            var nose = car.transform.localRotation * Vector3.UnitX;
+            Clips(car,
+                new AnimationClipBuilder("CarReverse", 4.5f).ClampForever().Smooth().Position("", (0f, at), (4.5f, at - nose * 0.9f)).Build(),
+                new AnimationClipBuilder("CarForward", 0.7f).ClampForever().Linear().Position("", (0f, at - nose * 0.9f), (0.7f, at + nose * 0.8f)).Build());
+            dead.carBumper = world.FindIncludingInactive("CarBumper");
+            dead.Motorhuv = world.FindIncludingInactive("MotorhuvCar");
+            if (dead.Motorhuv != null) Clips(dead.Motorhuv, FlowClips.LidClose("motorhuvClose", "Leaf"));
+            dead.carSensors = Named("carSensors", props, active: true);
+            foreach (var name in new[] { "CarFrontSensor", "CarBackSensor" })
+                if (world.FindIncludingInactive(name) is { } sensor && sensor.transform.parent != dead.carSensors.transform)
+                    sensor.transform.SetParent(dead.carSensors.transform, true);
+
             var sounds = Child(props, "CarSounds");
-            sounds.transform.position = Anchors.CarStart;
+            sounds.transform.position = car.transform.position;
             dead.carEngineStart = Child(sounds, "carEngineStart", active: false);
             dead.carEngineSound = Child(sounds, "carEngineSound", active: false);
             dead.carReverseSound = Child(sounds, "carReverseSound", active: false);
@@ -682,22 +660,21 @@ public static class HouseScene
             Source(dead.carCrashSound, Clip("glassSmash"));
             dead.hagwenLaughSound = Child(sounds, "hagwenLaughSound", active: false);
             Source(dead.hagwenLaughSound, Clip("grandmaLaugh1"));
-            var driver = Characters.Grandmother((car.transform.Find("Body") ?? car.transform), new Vector3(-0.4f, 0.1f, -0.3f));
+
+            var seat = world.FindIncludingInactive("CarSeat").transform;
+            var driver = Characters.Grandmother(car.transform, Vector3.zero);
             driver.name = "hagwenInCar";
+            driver.transform.SetPositionAndRotation(new Vector3(seat.position.X, car.transform.position.Y - 0.75f, seat.position.Z), seat.rotation);
+            driver.transform.localScale = new Vector3(0.8f);
             driver.SetActive(false);
             dead.hagwenInCar = driver;
 
             var view = Child(props, "PlayerendScene3", active: false);
-            view.transform.position = car.transform.TransformPoint(new Vector3(0.3f, 1.6f, 4.2f));
-            view.transform.LookAt(car.transform.TransformPoint(new Vector3(0f, 1f, 0f)));
+            var worldNose = car.transform.rotation * Vector3.UnitX;
+            view.transform.position = car.transform.position + worldNose * 2.6f + new Vector3(0f, 0.75f, 0.2f);
+            view.transform.LookAt(car.transform.position + new Vector3(0f, 0.3f, 0f));
             View(view, 65f).depth = 1f;
             dead.PlayerendScene3 = view;
-        }
-
-        private void BuildWaypoints()
-        {
-            var nav = Named("Waypoints");
-            for (int i = 1; i <= 16; i++) Named("Nav" + i, nav, at: Anchors.Nav(i));
         }
 
         // =====================================================================
@@ -765,7 +742,7 @@ public static class HouseScene
             d.KnarrandeGolv = world.FindIncludingInactive("KnarrandeGolv");
             d.KnarrandeGolvExtreme = world.FindIncludingInactive("KnarrandeGolvExtreme");
             d.KnarrandeGolvImpossible = world.FindIncludingInactive("KnarrandeGolvImpossible");
-            d.tavla = world.FindIncludingInactive("tavla");
+            d.tavla = painting;
             d.tavelBitPlace1 = world.FindIncludingInactive("tavelBitPlace1");
             d.tavelBitPlace2 = world.FindIncludingInactive("tavelBitPlace2");
             d.tavelBitPlace3 = world.FindIncludingInactive("tavelBitPlace3");
