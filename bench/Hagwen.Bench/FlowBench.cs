@@ -24,4 +24,17 @@ public static class FlowBench
         Console.WriteLine($"house-frame: {r.MedianMicroseconds:0.0} us");
         return 0;
     }
+
+    /// <summary>Baking the house level's navigation surfaces (both agent types) from its loaded geometry.</summary>
+    public static int QuickBake(string[] args)
+    {
+        using var host = new GameHost(new GameHostOptions { Seed = 1, FrameTime = 1f / 60f });
+        host.LoadScene("Scene");
+        var nav = host.World.GetSystem<NavigationSystem>();
+        QuickMeasure.Result r;
+        using (host.Enter()) r = QuickMeasure.Run(nav.Bake, seconds: 8, warmup: 2);
+        Console.WriteLine($"house level, both agent types: median {r.MedianMicroseconds / 1000:0.0} ms, mean {r.MeanMicroseconds / 1000:0.0} ms over {r.Calls} bakes");
+        Console.WriteLine($"house-bake: {r.MedianMicroseconds / 1000:0.0} ms");
+        return 0;
+    }
 }

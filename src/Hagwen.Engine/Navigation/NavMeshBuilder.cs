@@ -31,8 +31,13 @@ public static class NavMeshBuilder
     public static NavMeshData[] Build(IReadOnlyList<NavMeshBuildSettings> agentTypes, IReadOnlyList<NavMeshBuildSource> sources)
     {
         ArgumentNullException.ThrowIfNull(agentTypes);
+        ArgumentNullException.ThrowIfNull(sources);
         var result = new NavMeshData[agentTypes.Count];
-        for (int i = 0; i < result.Length; i++) result[i] = Build(agentTypes[i], sources);
+        // each agent type is baked on its own from the same read-only sources, so they can run side by side
+        if (result.Length > 1 && Environment.ProcessorCount > 1)
+            Parallel.For(0, result.Length, i => result[i] = Build(agentTypes[i], sources));
+        else
+            for (int i = 0; i < result.Length; i++) result[i] = Build(agentTypes[i], sources);
         return result;
     }
 

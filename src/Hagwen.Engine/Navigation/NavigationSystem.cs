@@ -73,8 +73,7 @@ public sealed class NavigationSystem : EngineSystem
         var watch = Stopwatch.StartNew();
         sourceScratch.Clear();
         CollectSources(sourceScratch);
-        var built = new NavMeshData[agentTypes.Count];
-        for (int i = 0; i < built.Length; i++) built[i] = NavMeshBuilder.Build(agentTypes[i], sourceScratch);
+        var built = NavMeshBuilder.Build(agentTypes, sourceScratch);
         surfaces = built;
         sourceScratch.Clear();
         foreach (var o in obstacles) o.OnSurfacesRebuilt(this);
