@@ -1,5 +1,6 @@
 namespace Hagwen.Game.Frontend;
 
+/// <summary>The morning voice the player hears in bed.</summary>
 public class SoundEffectsPlayerInBed : MonoBehaviour
 {
     public AudioClip startText;

@@ -1,0 +1,13 @@
+namespace Hagwen.Game.Frontend;
+
+/// <summary>Out in the open: the night grows louder.</summary>
+public class TriggerNightSoundHigh : MonoBehaviour
+{
+    public GameObject nightSoundHolder;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || nightSoundHolder == null) return;
+        nightSoundHolder.GetComponent<FadeNightSound>()?.fadeUp();
+    }
+}

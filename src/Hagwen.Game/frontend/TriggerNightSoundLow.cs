@@ -1,0 +1,13 @@
+namespace Hagwen.Game.Frontend;
+
+/// <summary>Under a roof: the night grows quieter.</summary>
+public class TriggerNightSoundLow : MonoBehaviour
+{
+    public GameObject nightSoundHolder;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || nightSoundHolder == null) return;
+        nightSoundHolder.GetComponent<FadeNightSound>()?.fadeDown();
+    }
+}

@@ -1,0 +1,34 @@
+namespace Hagwen.Game.Frontend;
+
+/// <summary>
+/// Leaving the spider cellar: its ambience fades out and the house noise may come back; once the spider
+/// mother's scare has played, she wakes (the first child of <see cref="momSpider"/>).
+/// </summary>
+public class changeMusicFromSpidercellar : MonoBehaviour
+{
+    public CellarManagerAmbience managerAmbience;
+    public GameObject momSpider;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        var start = GameObject.Find("SpiderMomStartTrigger");
+        if (start != null && momSpider != null && momSpider.transform.childCount > 0 && ScarePlayed(start))
+            momSpider.transform.GetChild(0).gameObject.SetActive(true);
+
+        var house = GameObject.Find("BackgroundNoise");
+        var bed = house != null ? house.GetComponent<backgroundSound>() : null;
+        if (bed != null) bed.fadeDown = false;
+
+        managerAmbience ??= FindObjectOfType<CellarManagerAmbience>(true);
+        if (managerAmbience != null) managerAmbience.fadeDown = true;
+    }
+
+    /// <summary>Whether the start trigger's script has played its scare sound.</summary>
+    private static bool ScarePlayed(GameObject start)
+    {
+        foreach (var script in start.GetComponents<MonoBehaviour>())
+            if (FieldAccess.TryGetBool(script, "scareSoundPlayed", out bool played)) return played;
+        return false;
+    }
+}

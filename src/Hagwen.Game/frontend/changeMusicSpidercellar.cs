@@ -1,0 +1,21 @@
+namespace Hagwen.Game.Frontend;
+
+/// <summary>Going down into the spider cellar: its ambience comes up and the house noise stops rising.</summary>
+public class changeMusicSpidercellar : MonoBehaviour
+{
+    public CellarManagerAmbience managerAmbience;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        managerAmbience ??= FindObjectOfType<CellarManagerAmbience>(true);
+        if (managerAmbience != null)
+        {
+            managerAmbience.fadeUp = true;
+            managerAmbience.fadeDown = false;
+        }
+        var house = GameObject.Find("BackgroundNoise");
+        var bed = house != null ? house.GetComponent<backgroundSound>() : null;
+        if (bed != null) bed.fadeUp = false;
+    }
+}
