@@ -25,10 +25,11 @@ namespace Hagwen.App
             var touch = new Option<bool>("--touch") { Description = "Play with the on-screen touch controls; the mouse acts as a finger." };
             var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window after --frames frames and exit." };
             var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot is written.", DefaultValueFactory = _ => 300 };
+            var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
 
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
-                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames,
+                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage,
             };
 
             var parsed = root.Parse(args);
@@ -41,6 +42,7 @@ namespace Hagwen.App
             if (parsed.Action != null && parsed.GetResult(seed) == null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
                 return parsed.Invoke();
 
+            if (parsed.GetValue(menuPage) is int page) Hagwen.Game.Scenes.MenuScene.OpenOnPage = Math.Clamp(page, 1, Hagwen.Game.Scenes.MenuScene.PageTitles.Length) - 1;
             var opts = new LaunchOptions
             {
                 Seed = parsed.GetValue(seed),

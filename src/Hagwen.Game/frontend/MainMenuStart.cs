@@ -1,41 +1,85 @@
 namespace Hagwen.Game.Frontend;
 
-/// <summary>Starts a game from the main menu: the Play button, Return or Space load the house; Quit closes the game.</summary>
+/// <summary>
+/// The keyboard of the main menu, and the cursor free to use it. On the title Enter plays; on the options
+/// Enter starts the game, Esc goes back to the title, the arrow keys, Tab and Page Up/Down turn the pages.
+/// </summary>
 public class MainMenuStart : MonoBehaviour
 {
-    public string title = "HAGWEN";
-    public string playLabel = "Play";
-    public Text titleText;
-    public Button playButton;
-    public Button quitButton;
-
-    private bool starting;
+    public ClickPlayButton playButton;
+    public ClickContinueButton continueButton;
+    public ClickContinueButton2 continueButton2;
+    public MoreOptions pages;
+    public Text pageNumber;
+    public string[] pageTitles = [];
+    /// <summary>The options screen; keys act on it only while it shows.</summary>
+    public GameObject optionScreen;
+    /// <summary>Page to open straight away (for pictures of the options); −1 opens on the title.</summary>
+    public int openOnPage = -1;
 
     public override void Start()
     {
         Cursor.lockState = CursorLockMode.None;
         Cursor.visible = true;
         Time.timeScale = 1f;
-        if (titleText != null) titleText.text = title;
-        if (playButton != null)
+        lists = FindObjectsOfType<Dropdown>(true);
+        pages?.ShowCurrent();
+        if (openOnPage >= 0 && playButton != null && pages != null)
         {
-            playButton.onClick.AddListener(Play);
-            var label = playButton.GetComponentInChildren<Text>();
-            if (label != null) label.text = playLabel;
+            playButton.TaskOnClick();
+            pages.CurrentID = openOnPage;
+            pages.ShowCurrent();
         }
-        quitButton?.onClick.AddListener(Application.Quit);
+        ShowPageNumber();
     }
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space)) Play();
+        if (Cursor.lockState != CursorLockMode.None) Cursor.lockState = CursorLockMode.None;
+        if (!Cursor.visible) Cursor.visible = true;
+        if (AnyListOpen()) return;
+
+        bool enter = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
+        bool options = optionScreen != null ? optionScreen.activeInHierarchy : playButton != null && playButton.buttonPressed;
+        if (!options)
+        {
+            if (enter || Input.GetKeyDown(KeyCode.Space)) playButton?.TaskOnClick();
+            return;
+        }
+
+        if (enter) StartGame();
+        else if (Input.GetKeyDown(KeyCode.Escape)) playButton?.Back();
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.Tab) || Input.GetKeyDown(KeyCode.PageDown)) TurnPage(0);
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.PageUp)) TurnPage(1);
     }
 
-    public void Play()
+    public void StartGame()
     {
-        if (starting) return;
-        starting = true;
-        if (playButton != null) playButton.interactable = false;
-        SceneManager.LoadScene("Scene");
+        if (continueButton != null && continueButton.buttonPressed) return;
+        continueButton2?.TaskOnClick();
+        continueButton?.TaskOnClick();
+    }
+
+    public void TurnPage(int back)
+    {
+        pages?.ChangeWindow(back);
+        ShowPageNumber();
+    }
+
+    public void ShowPageNumber()
+    {
+        if (pageNumber == null || pages == null || pages.Windows.Length == 0) return;
+        int id = pages.CurrentID;
+        string title = pageTitles != null && id < pageTitles.Length ? pageTitles[id] : "";
+        pageNumber.text = $"{title}   {id + 1} / {pages.Windows.Length}";
+    }
+
+    private Dropdown[] lists = [];
+
+    private bool AnyListOpen()
+    {
+        foreach (var dd in lists)
+            if (dd != null && dd.IsExpanded) return true;
+        return false;
     }
 }

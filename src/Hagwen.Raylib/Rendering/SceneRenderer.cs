@@ -157,6 +157,8 @@ public sealed class SceneRenderer : IBackendRenderer
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(1);
+            // the interface is drawn next and blends, whether or not the scene had anything transparent
+            Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.SetMatrixProjection(savedProj);
             Rlgl.SetMatrixModelView(savedView);
