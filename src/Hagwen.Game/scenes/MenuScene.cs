@@ -161,7 +161,7 @@ public static class MenuScene
         o.FPSDropdown = List(page3, row++, "FPSDropdown", "Frame-rate limit", "Frames per second", GameSettings.FrameRates.Select(f => f + " FPS"));
         o.VSyncToggle = Switch(page3, row++, "VSyncToggle", "Vertical sync", "Waits for the screen; no tearing");
         var quality = List(page3, row++, "graphicsDropdown", "Graphics quality", null, ["Low", "Medium", "High"]);
-        var graphics = quality.gameObject.AddComponent<graphicsSettings>();
+        var graphics = o.gameObject.AddComponent<graphicsSettings>();
         graphics.dropdownOptions = quality;
         graphics.varningTextMedium = Hint(page3, "varningTextMedium", "Medium may run slowly on older computers.", row, ControlX, 0f, Warning).gameObject;
         graphics.varningTextHigh = Hint(page3, "varningTextHigh", "High needs a strong graphics card.", row, ControlX, 0f, Warning).gameObject;
@@ -185,16 +185,17 @@ public static class MenuScene
         foreach (var dd in new[] { o.dropdownOptions, o.EnemiesDropdown, o.GrandpaWith__Dropdown, o.MomInHouseToggle, o.FPSDropdown, quality })
             dd.onValueChanged.AddListener(_ => o.PlayButtonClick());
 
-        var fogSwitch = fog.gameObject.AddComponent<FogOnOff>();
+        // the switches' scripts live with the options controller, so they keep up while their page is not shown
+        var fogSwitch = o.gameObject.AddComponent<FogOnOff>();
         fogSwitch.m_Toggle = fog;
         fogSwitch.dropDownOptions = o;
-        var lockSwitch = locks.gameObject.AddComponent<LocksOnOff>();
+        var lockSwitch = o.gameObject.AddComponent<LocksOnOff>();
         lockSwitch.m_Toggle = locks;
         lockSwitch.locks = stage.locks;
-        var nightmareSwitch = nightmare.gameObject.AddComponent<nightmareOnOff>();
+        var nightmareSwitch = o.gameObject.AddComponent<nightmareOnOff>();
         nightmareSwitch.m_Toggle = nightmare;
         nightmareSwitch.changeTextureNightmares = stage.nightmareTextures;
-        var diffCheck = page1.AddComponent<DiffEasyTextCheck>();
+        var diffCheck = o.gameObject.AddComponent<DiffEasyTextCheck>();
         (diffCheck.diffNormalText, diffCheck.diffEasyText, diffCheck.diffHardText, diffCheck.diffExtremeText, diffCheck.diffPractiseText, diffCheck.diffImpossibleText) =
             (diffTexts[0], diffTexts[1], diffTexts[2], diffTexts[3], diffTexts[4], diffTexts[5]);
         diffCheck.darkerToggle = fog;

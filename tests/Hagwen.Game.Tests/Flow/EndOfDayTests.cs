@@ -96,6 +96,18 @@ public class EndOfDayTests
         var pick = game.Get<PickUp>();
         pick.playerTaken = pick.dropObject = true;
         game.Get<openDoors>().playerTaken = true;
+        // she caught the player in the middle of a hunt, with the teddy in hand: both tracks are playing
+        game.Call(() =>
+        {
+            foreach (var music in new MonoBehaviour[] { game.Get<fadeUpDownHagwenHunt>(), game.Get<fadeUpDownTeddyMusic>() })
+            {
+                var source = music.GetComponent<AudioSource>();
+                source.volume = 0.7f;
+                source.Play();
+            }
+            game.Get<fadeUpDownHagwenHunt>().startFade = true;
+            game.Get<fadeUpDownTeddyMusic>().startFade = true;
+        });
 
         game.Call(() => game.End.NewDayNu());
         game.Run(1f);
