@@ -63,7 +63,8 @@ public static class FrontendWiring
         var slider = UIBuilder.CreateSlider(optionMenu.transform, "SensitivitySliderIG", 1f, 10f, SensitivitySlider.DefaultSensitivity);
         UIBuilder.Place(slider.GetComponent<RectTransform>(), new Vector2(0.5f, 0.5f), new Vector2(90f, 62f), new Vector2(200f, 24f));
         var value = Words(optionMenu.transform, "SensitivityValue", "", 22, Bone, new Vector2(230f, 62f), new Vector2(60f, 32f), TextAnchor.MiddleLeft);
-        var sens = slider.gameObject.AddComponent<SensitivitySlider>();
+        // the slider's script sits on a lasting object: it reads the stored sensitivity when the level starts, not when the menu first opens
+        var sens = new GameObject("SensitivitySettings").AddComponent<SensitivitySlider>();
         sens.slider = slider;
         sens.cameraLook = player != null ? player.GetComponent<Player.CameraLook>() : null;
         var saved = slider.gameObject.AddComponent<saveSensitivityData>();
