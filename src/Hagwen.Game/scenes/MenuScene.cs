@@ -119,12 +119,12 @@ public static class MenuScene
         string[] diffNames = ["diffNormalText", "diffEasyText", "diffHardText", "diffExtremeText", "diffPractiseText", "diffImpossibleText"];
         string[] diffWords =
         [
-            "Normal: the house as it is meant to be played.",
-            "Easy: no creaking floors, and she is slower to anger.",
-            "Hard: creaking floors, no painting to earn an extra day.",
-            "Extreme: bars on the way out, fog and extra locks.",
-            "Practise: learn the house. Radezid stays away.",
-            "Impossible: everything against you. Good luck.",
+            "Normal: creaking floors; the painting can earn you an extra day.",
+            "Easy: no creaking floors; the painting can earn you an extra day.",
+            "Hard: creaking floors and no painting to earn an extra day.",
+            "Extreme: more creaking floors, bars on the way out, fog and extra locks.",
+            "Practise: learn the house in a lighter fog. Radezid stays away.",
+            "Impossible: everything against you: bars, fog, extra locks and more.",
         ];
         for (int i = 0; i < 6; i++)
         {
@@ -150,7 +150,7 @@ public static class MenuScene
         var fog = Switch(page2, row++, "FogToggle", "Fog", "Darker, shorter sight");
         var locks = Switch(page2, row++, "ExtraLocksToggle", "Extra locks", "More locks on the front door");
         var nightmare = Switch(page2, row++, "NightmareToggle", "Nightmare", "Blood, rats and other music");
-        o.MinigameToggle = Switch(page2, row, "MinigameToggle", "Mini-game", "Shoot as many as you can; one capture ends it");
+        o.MinigameToggle = Switch(page2, row, "MinigameToggle", "Mini-game", "Count your kills; one capture ends it");
         o.Minigame_BestKills = UIBuilder.CreateText(page2.transform, "Minigame_BestKills", "", 18, Warning, TextAnchor.MiddleLeft);
         RowRect(o.Minigame_BestKills.rectTransform, row, ControlX + 110f, 200f, 36f);
         o.Minigame_BestKills.raycastTarget = false;
