@@ -22,6 +22,21 @@ public static class FrontendWiring
         BuildSound(world, house);
         var controller = world.FindIncludingInactive("GameController");
         controller?.AddComponent<setGameQuality>();
+        BuildKillCounter(world, controller);
+    }
+
+    /// <summary>The mini-game's kill counter in the upper right corner.</summary>
+    private static void BuildKillCounter(World world, GameObject controller)
+    {
+        var minigame = controller != null ? controller.GetComponent<MIniGameManager>() : null;
+        var canvas = world.FindIncludingInactive("Canvas");
+        if (minigame == null || canvas == null) return;
+        var kills = UIBuilder.CreateText(canvas.transform, "Text_Kills", "", 30, Bone, TextAnchor.MiddleRight);
+        UIBuilder.Place(kills.rectTransform, new Vector2(1f, 1f), new Vector2(-230f, -40f), new Vector2(300f, 44f));
+        kills.font = Font.Serif;
+        kills.raycastTarget = false;
+        minigame.Text_Kills = kills;
+        minigame.newDay = controller.GetComponent<startNewDay>();
     }
 
     private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
