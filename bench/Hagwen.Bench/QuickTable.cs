@@ -20,5 +20,7 @@ public static class QuickTable
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
         ["house-bake"] = FlowBench.QuickBake,
+        ["menu-frame"] = MenuBench.QuickOptions,
+        ["house-paused"] = MenuBench.QuickPaused,
     };
 }

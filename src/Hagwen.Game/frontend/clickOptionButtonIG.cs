@@ -6,7 +6,7 @@ public class clickOptionButtonIG : MonoBehaviour
     public GameObject optionMenu, optionButton, joystick, crouchButton, bedButtons, carControls, diffButtons;
 
     /// <summary>The frame the menu opened, so the same Esc press does not close it again.</summary>
-    public static int openedFrame = -1;
+    [ThreadStatic] public static int openedFrame;
 
     public override void Awake() => GetComponent<Button>()?.onClick.AddListener(TaskOnClick);
 

@@ -12,7 +12,7 @@ public class closeOptionMenuIG : MonoBehaviour
     public MonoBehaviour mobileInput;
     public saveSensitivityData saveSensitivityData;
 
-    public static int closedFrame = -1;
+    [ThreadStatic] public static int closedFrame;
 
     public override void Awake() => GetComponent<Button>()?.onClick.AddListener(TaskOnClick);
 
