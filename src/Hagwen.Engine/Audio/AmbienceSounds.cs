@@ -150,6 +150,44 @@ internal static class AmbienceSounds
         return SoundData.Stereo(ll, rr, loop: true);
     }
 
+    /// <summary>The spider's nest: a lower, closer drone and legs skittering all round, with a wet rasp now and then.</summary>
+    public static SoundData SpiderNest(Synth s)
+    {
+        const float len = 20f, fade = 3f;
+        float total = len + fade;
+        Pair(s, total, out var l, out var r);
+        var drone = s.Buffer(total);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 36.7f, 0.5f);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 38.9f, 0.45f);
+        s.AddTone(drone, Waveform.Triangle, 0, drone.Length, 110f, 0.04f);
+        s.Wobble(drone, 0.08f, 0.7f);
+        Synth.Mix(l, drone, 0); Synth.Mix(r, drone, 0);
+        Pair(s, total, out var el, out var er);
+        for (int i = 0; i < 14; i++)
+        {
+            float klen = s.Rng.Range(0.3f, 1.1f);
+            var skitter = s.Buffer(klen);
+            s.AddCrackle(skitter, 0, skitter.Length, s.Rng.Range(300f, 600f), 1f, 0.0012f);
+            s.BandPass(skitter, s.Rng.Range(2400f, 4200f), 0.9f);
+            s.Adsr(skitter, 0.08f, 0.1f, 0.8f, 0.2f);
+            Synth.MixPanned(el, er, skitter, s.N(s.Rng.Range(0.2f, len - klen)), s.Rng.Range(0.15f, 0.35f), s.Rng.Range(-1f, 1f));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float rlen = s.Rng.Range(0.8f, 1.6f);
+            var rasp = s.Noise(NoiseColor.Pink, rlen);
+            s.Sweep(rasp, FilterKind.BandPass, 900f, 300f, 3f);
+            s.Adsr(rasp, rlen * 0.3f, 0.1f, 0.7f, rlen * 0.5f);
+            Synth.MixPanned(el, er, rasp, s.N(s.Rng.Range(1f, len - rlen)), 0.2f, s.Rng.Range(-0.7f, 0.7f));
+        }
+        var (wl, wr) = s.RoomStereo(el, er, 0.9f, 0.35f, 0.7f, 0.5f, 1.2f);
+        Synth.Mix(l, wl, 0); Synth.Mix(r, wr, 0);
+        var ll = s.CrossfadeLoop(l, fade);
+        var rr = s.CrossfadeLoop(r, fade);
+        Synth.NormalizeStereo(ll, rr, 0.7f);
+        return SoundData.Stereo(ll, rr, loop: true);
+    }
+
     /// <summary>Outside at night: wind in gusts through trees and leaves, a distant owl, a branch cracking far away.</summary>
     public static SoundData Night(Synth s)
     {

@@ -305,6 +305,7 @@ public sealed class SoundBank
         // loops: ambience and music
         AddLoop("houseAmbience", Lo, AmbienceSounds.House);
         AddLoop("cellarAmbience", Lo, AmbienceSounds.Cellar);
+        AddLoop("spiderNestAmbience", Lo, AmbienceSounds.SpiderNest);
         AddLoop("nightAmbience", Lo, AmbienceSounds.Night);
         AddLoop("crickets", Hi, AmbienceSounds.Crickets);
         AddLoop("levelMusic", Lo, s => MusicSounds.Level(s, false));

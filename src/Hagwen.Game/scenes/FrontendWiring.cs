@@ -222,6 +222,7 @@ public static class FrontendWiring
             {
                 bed.HouseNoice = Clip("houseAmbience");
                 bed.SpiderNoice = Clip("cellarAmbience");
+                bed.SpiderNoice2 = Clip("spiderNestAmbience");
                 bed.fadeSpeed = 0.4f;
             }
         }
@@ -236,7 +237,7 @@ public static class FrontendWiring
             cellar = cellarHolder.GetComponent<CellarManagerAmbience>() ?? cellarHolder.AddComponent<CellarManagerAmbience>();
             cellar.audio = source;
             cellar.SpiderNoice = source.clip;
-            cellar.SpiderNoice2 = source.clip;
+            cellar.SpiderNoice2 = Clip("spiderNestAmbience");
             cellar.fadeSpeed = 0.5f;
         }
 
