@@ -291,20 +291,30 @@ public static class FrontendWiring
         // the one-shot banks
         if (world.FindIncludingInactive("PlayerSounds") is { } playerSounds && playerSounds.GetComponent<soundEffects>() is { } bank)
             FillBank(bank);
-        foreach (var voice in new[] { ("HagwenParent", "grandmaLaugh", "grandmaSeePlayer", "grandmaLaugh3"), ("GranpaParent", "grandpaGrunt", "grandpaGrunt", "grandpaGrunt1") })
+        // the capture sound under each of the three beds, for the enemies' look under a bed
+        for (int i = 1; i <= 3; i++)
+        {
+            if (world.FindIncludingInactive("soundHolder" + i) != null) continue;
+            var holder = Child(sounds, "soundHolder" + i);
+            SourceOn(holder, null, loop: false, volume: 1f, play: false);
+            holder.AddComponent<soundEffectsBeds>().PCaught = Clip("captureScream");
+        }
+
+        // the enemies' voices, on a child of each ("HagwenVoice", "GranpaVoice") that speaks from the head
+        foreach (var voice in new[] { ("HagwenParent", "HagwenVoice", "grandmaLaugh", "grandmaSeePlayer", "grandmaLaugh3"), ("GranpaParent", "GranpaVoice", "grandpaGrunt", "grandpaGrunt", "grandpaGrunt1") })
         {
             var enemy = world.FindIncludingInactive(voice.Item1);
             if (enemy == null || enemy.GetComponentInChildren<HagwenSounds>(true) != null) continue;
-            var mouth = Child(enemy, "Voice");
+            var mouth = Child(enemy, voice.Item2);
             mouth.transform.localPosition = new Vector3(0f, 1.55f, 0f);
             var source = SourceOn(mouth, null, loop: false, volume: 0.9f, play: false);
             source.spatialBlend = 1f;
             source.minDistance = 2f;
             source.maxDistance = 30f;
             var sounds2 = mouth.AddComponent<HagwenSounds>();
-            sounds2.Glaugh = SoundBank.Shared.GetVariants(voice.Item2);
-            sounds2.SeePlayerSound = SoundBank.Shared.GetVariants(voice.Item3);
-            sounds2.skratt = Clip(voice.Item4);
+            sounds2.Glaugh = SoundBank.Shared.GetVariants(voice.Item3);
+            sounds2.SeePlayerSound = SoundBank.Shared.GetVariants(voice.Item4);
+            sounds2.skratt = Clip(voice.Item5);
         }
     }
 

@@ -337,3 +337,61 @@ public class LevelMusicTests
         Assert.Equal(0.1f, bed.volume, 4);
     }
 }
+
+public class HouseSoundTests
+{
+    [Fact]
+    public void The_enemies_voices_and_the_bed_capture_sound_play_from_their_holders()
+    {
+        using var game = new HouseGame();
+        game.Host.Step(2);
+        var hagwen = game.Object("HagwenVoice").GetComponent<HagwenSounds>();
+        var radezid = game.Object("GranpaVoice").GetComponent<HagwenSounds>();
+        Assert.Equal(3, hagwen.Glaugh.Length);
+        Assert.NotEmpty(radezid.SeePlayerSound);
+        game.Call(() =>
+        {
+            hagwen.startHagwenSound();
+            radezid.startSeeSound();
+            hagwen.hagwenSkrattar();
+            game.Object("soundHolder2").GetComponent<soundEffectsBeds>().playerCaught();
+        });
+        var voice = hagwen.GetComponent<AudioSource>();
+        Assert.Contains(voice.clip, hagwen.Glaugh);
+        Assert.Contains(radezid.GetComponent<AudioSource>().clip, radezid.SeePlayerSound);
+        game.Host.Step();
+        Assert.True(voice.isPlaying);
+        Assert.True(game.Object("soundHolder2").GetComponent<AudioSource>().isPlaying);
+        Assert.NotNull(game.Host.Find("One shot audio"));
+        Assert.Equal(0, game.Host.ScriptErrorCount);
+    }
+
+    [Fact]
+    public void Going_down_to_the_spider_cellar_brings_its_ambience_up_and_the_way_back_fades_it()
+    {
+        using var game = new HouseGame();
+        game.Host.Step(2);
+        var cellar = game.Get<CellarManagerAmbience>();
+        var house = game.Object("BackgroundNoise").GetComponent<backgroundSound>();
+        Collider body = null;
+        Collider stranger = null;
+        game.Call(() =>
+        {
+            var probe = new GameObject("PlayerProbe") { tag = "Player" };
+            body = probe.AddComponent<BoxCollider>();
+            stranger = new GameObject("Rat").AddComponent<BoxCollider>();
+            house.fadeUp = true;
+            game.Object("SpiderCellarSoundTrigger").GetComponent<changeMusicSpidercellar>().OnTriggerEnter(stranger);
+        });
+        Assert.False(cellar.fadeUp);
+        game.Call(() => game.Object("SpiderCellarSoundTrigger").GetComponent<changeMusicSpidercellar>().OnTriggerEnter(body));
+        Assert.True(cellar.fadeUp);
+        Assert.False(cellar.fadeDown || house.fadeUp);
+        game.Run(2f);
+        Assert.Equal(0.6f, cellar.audio.volume, 4);
+
+        game.Call(() => game.Object("SpiderCellarSoundExitTrigger").GetComponent<changeMusicFromSpidercellar>().OnTriggerEnter(body));
+        Assert.True(cellar.fadeDown);
+        Assert.True(game.RunUntil(() => cellar.audio.volume == 0f, 3f));
+    }
+}
