@@ -683,9 +683,19 @@ public class startNewDay : MonoBehaviour
 
     private static void SetFog(bool on) => RenderSettings.fog = on;
 
+    private static readonly string[] FrameRateTexts = new string[1001];
+
     private void ShowFrameRate(float fps)
     {
-        if (fpsText != null) fpsText.text = string.Format(CultureInfo.InvariantCulture, "FPS:{0:0.}", fps);
+        if (fpsText == null) return;
+        // the counter changes every frame, so the common readings are made once and kept
+        float rounded = MathF.Round(fps, MidpointRounding.AwayFromZero);
+        if (rounded >= 0f && rounded < FrameRateTexts.Length)
+        {
+            int i = (int)rounded;
+            fpsText.text = FrameRateTexts[i] ??= string.Format(CultureInfo.InvariantCulture, "FPS:{0:0.}", rounded);
+        }
+        else fpsText.text = string.Format(CultureInfo.InvariantCulture, "FPS:{0:0.}", fps);
     }
 
     private void ReleaseBodies()
