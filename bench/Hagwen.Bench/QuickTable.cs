@@ -7,6 +7,7 @@ public static class QuickTable
     {
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
+        ["render"] = RenderBench.Quick,
         ["anim"] = AnimationBench.Quick,
         ["audio-bank"] = AudioBench.QuickBank,
         ["audio-frame"] = AudioBench.QuickFrame,

@@ -5,7 +5,9 @@ public static class BackendServices
 {
     public static void Install(RaylibApp app)
     {
+        Rendering.SceneRenderer.Install(app);
         RaylibAudio.Install(app);
         app.AddRenderer(new UI.UiRenderer(app));
+        app.AddRenderer(new NavDebugRenderer());
     }
 }

@@ -10,6 +10,10 @@ public interface IBackendRenderer
 
     void Draw(World world, int width, int height);
 
+    /// <summary>Whether the last <see cref="Draw"/> put anything on screen (the scene renderer draws nothing
+    /// while no camera is switched on). When none did, the window shows its bare title.</summary>
+    bool DrewSomething => true;
+
     /// <summary>Frees GPU resources before the window closes.</summary>
     void Unload() { }
 }

@@ -48,7 +48,7 @@ public sealed class RaylibApp
     public int Run()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
@@ -110,8 +110,13 @@ public sealed class RaylibApp
 
     private void DrawFrame(World w)
     {
-        foreach (var r in renderers) r.Draw(w, Width, Height);
-        if (renderers.Count == 0) DrawBareTitle();
+        bool drew = false;
+        foreach (var r in renderers)
+        {
+            r.Draw(w, Width, Height);
+            drew |= r.DrewSomething;
+        }
+        if (!drew) DrawBareTitle();
     }
 
     /// <summary>Before the scene and interface renderers are there: the title and the scene's name.</summary>

@@ -6,7 +6,8 @@ public static class DefaultSystems
     public static void Install(World world)
     {
         world.GetSystem<AnimationSystem>();
-        world.GetSystem<AudioSystem>();
+        // the listener rides on the camera that draws
+        world.GetSystem<AudioSystem>().ActiveCamera = () => Camera.ActiveOf(world)?.transform;
         world.GetSystem<NavigationSystem>();
         world.GetSystem<UISystem>();
     }

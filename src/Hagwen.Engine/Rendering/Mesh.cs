@@ -17,6 +17,7 @@ public sealed class Mesh
     Vector3[] _normals = [];
     Vector2[] _uv = [];
     Color[] _colors = [];
+    Color[] _emission = [];
     int[][] _subMeshes = [[]];
     Bounds _bounds;
 
@@ -77,6 +78,13 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Light given off per vertex (merged static geometry carries its materials' emission here); empty means none.</summary>
+    internal Color[] emissionColors
+    {
+        get => _emission;
+        set { CheckWritable(); _emission = value ?? []; MarkModified(); }
+    }
+
     public int vertexCount => _vertices.Length;
 
     public int subMeshCount
@@ -111,7 +119,7 @@ public sealed class Mesh
     public void Clear()
     {
         CheckWritable();
-        _vertices = []; _normals = []; _uv = []; _colors = [];
+        _vertices = []; _normals = []; _uv = []; _colors = []; _emission = [];
         _subMeshes = [[]];
         _bounds = default;
         MarkModified();
@@ -158,6 +166,7 @@ public sealed class Mesh
             _normals = (Vector3[])_normals.Clone(),
             _uv = (Vector2[])_uv.Clone(),
             _colors = (Color[])_colors.Clone(),
+            _emission = (Color[])_emission.Clone(),
             _subMeshes = _subMeshes.Select(s => (int[])s.Clone()).ToArray(),
             _bounds = _bounds,
         };

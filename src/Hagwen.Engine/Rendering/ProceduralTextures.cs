@@ -15,9 +15,28 @@ public static class ProceduralTextures
     /// <summary>Number of textures made so far (for tests of the cache).</summary>
     public static int cachedCount => s_cache.Count;
 
+    [ThreadStatic] static bool t_bypassCache;
+
+    /// <summary>Paints a texture of the kind again without the cache (to check that painting is repeatable).</summary>
+    public static Texture2D MakeUncached(string kind, int size, int variant = 0)
+    {
+        var m = typeof(ProceduralTextures).GetMethod(kind, [typeof(int), typeof(int)])
+            ?? throw new ArgumentException($"No texture kind '{kind}'.", nameof(kind));
+        t_bypassCache = true;
+        try { return (Texture2D)m.Invoke(null, [size, variant]); }
+        finally { t_bypassCache = false; }
+    }
+
     static Texture2D Cached(string kind, int size, int variant, Func<Texture2D> make)
     {
         if (size < 8 || size > 4096) throw new ArgumentOutOfRangeException(nameof(size), "Texture size must be 8..4096.");
+        if (t_bypassCache)
+        {
+            var fresh = make();
+            fresh.name = kind;
+            fresh.Apply();
+            return fresh;
+        }
         string key = $"{kind}/{size}/{variant}";
         return s_cache.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
@@ -419,7 +438,7 @@ public static class ProceduralTextures
             var (f1, f2, _) = Noise.Cellular(u * 12, v * 12, 12, seed);
             float crystal = Smooth(0.0f, 0.08f, f2 - f1);
             float feather = Noise.FbmGradient(u * 10, v * 10, 10, 5, seed + 1) * 0.5f + 0.5f;
-            float cover = Smooth(0.45f, 0.05f, edge + (feather - 0.5f) * 0.3f);
+            float cover = Smooth(0.3f, 0.03f, edge + (feather - 0.5f) * 0.25f);
             float a = cover * (0.45f + 0.55f * (1 - crystal * 0.6f)) * (0.7f + 0.3f * feather);
             return WithAlpha(Mix(Rgb(0xaecbe0), Rgb(0xf2f8ff), feather), a);
         });

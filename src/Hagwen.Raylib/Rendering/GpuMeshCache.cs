@@ -51,8 +51,15 @@ internal sealed class GpuMeshCache
         if (g.version != mesh.version)
         {
             g.Unload();
-            Upload(mesh, g);
             g.version = mesh.version;
+            try { Upload(mesh, g); }
+            catch (InvalidOperationException e)
+            {
+                // A broken mesh is left out (until it changes again) instead of stopping the frame.
+                g.parts = [];
+                g.subMeshParts = [(0, 0)];
+                Console.Error.WriteLine("warning: " + e.Message);
+            }
         }
         g.lastUsedFrame = _frame;
         return g;
@@ -73,7 +80,7 @@ internal sealed class GpuMeshCache
     {
         var parts = new List<RMesh>();
         var ranges = new (int, int)[mesh.subMeshCount];
-        var v = mesh.vertices; var n = mesh.normals; var uv = mesh.uv; var col = mesh.colors;
+        var v = mesh.vertices; var n = mesh.normals; var uv = mesh.uv; var col = mesh.colors; var emi = mesh.emissionColors;
         var remap = new Dictionary<int, int>();
         var verts = new List<int>();
         var idx = new List<int>();
@@ -100,7 +107,8 @@ internal sealed class GpuMeshCache
             {
                 if (idx.Count == 0) return;
                 var m = new RMesh(verts.Count, idx.Count / 3);
-                m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocColors(); m.AllocIndices();
+                m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocColors(); m.AllocIndices(); m.AllocTangents();
+                var pe = m.TangentsAs<Vector4>();
                 var pv = m.VerticesAs<Vector3>(); var pn = m.NormalsAs<Vector3>(); var pt = m.TexCoordsAs<Vector2>();
                 var pc = m.ColorsAs<Raylib_cs.Color>(); var pi = m.IndicesAs<ushort>();
                 for (int j = 0; j < verts.Count; j++)
@@ -111,6 +119,8 @@ internal sealed class GpuMeshCache
                     pt[j] = src < uv.Length ? uv[src] : Vector2.Zero;
                     Color32 c = src < col.Length ? col[src] : new Color32(255, 255, 255, 255);
                     pc[j] = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+                    var e = src < emi.Length ? emi[src] : default;
+                    pe[j] = new Vector4(e.r, e.g, e.b, 0);
                 }
                 for (int j = 0; j < idx.Count; j++) pi[j] = (ushort)idx[j];
                 GlSpace.FlipWinding(pi);

@@ -12,6 +12,7 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec4 vertexTangent;               // merged static geometry: the light each vertex gives off
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -20,9 +21,12 @@ internal static class ShaderSources
         out vec2 fragUV;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragEmission;
+        invariant gl_Position;
         void main()
         {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragEmission = vertexTangent.rgb;
             fragUV = vertexTexCoord * texST.xy + texST.zw;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
@@ -30,13 +34,18 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The lit fragment shader; <paramref name="variant"/> is "OPAQUE", "CUTOUT" (alpha-tested) or "BLEND".</summary>
+    public static string LitFragmentFor(string variant) => LitFragment.Replace("#version 330", "#version 330\n#define " + variant);
+
+    const string LitFragment = """
         #version 330
         #define MAX_LIGHTS 16
+        #define MAX_DIR 2
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragEmission;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -44,65 +53,56 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 camPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;          // start, 1 / (end - start), on
-        uniform int lightCount;
-        uniform vec4 lightPos[MAX_LIGHTS];   // position, range
-        uniform vec4 lightCol[MAX_LIGHTS];   // colour * intensity, type (0 directional, 1 point, 2 spot)
-        uniform vec4 lightDir[MAX_LIGHTS];   // direction the light shines, cos of the outer half angle
-        uniform float lightInner[MAX_LIGHTS];// cos of the inner half angle
+        uniform vec3 fogParams;              // start, 1 / (end - start), on
+        uniform int lightCount;              // point and spot lights reaching this object
+        uniform vec4 lightPos[MAX_LIGHTS];   // position, 1 / range^2
+        uniform vec4 lightCol[MAX_LIGHTS];   // colour * intensity, 1 / (cos inner - cos outer)
+        uniform vec4 lightSpot[MAX_LIGHTS];  // direction the spot shines (zero for a point light), cos outer
+        uniform int dirCount;
+        uniform vec4 dirDir[MAX_DIR];        // direction the light travels
+        uniform vec4 dirCol[MAX_DIR];
         out vec4 finalColor;
 
         void main()
         {
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
+        #ifndef OPAQUE
             if (albedo.a < alphaCutoff) discard;
+        #endif
             vec3 n = normalize(fragNormal);
-            vec3 toEye = camPos - fragPos;
-            float eyeDist = length(toEye);
-            vec3 v = toEye / max(eyeDist, 1e-4);
             vec3 diffuse = ambient;
-            vec3 spec = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int i = 0; i < MAX_DIR; i++)
             {
-                vec4 lc = lightCol[i];
-                vec3 l;
-                float att = 1.0;
-                if (lc.w < 0.5)
-                {
-                    l = -lightDir[i].xyz;
-                }
-                else
-                {
-                    vec4 lp = lightPos[i];
-                    vec3 d = lp.xyz - fragPos;
-                    float d2 = dot(d, d);
-                    float x = d2 / (lp.w * lp.w);
-                    if (x >= 1.0) continue;
-                    l = d * inversesqrt(max(d2, 1e-8));
-                    float f = 1.0 - x;
-                    att = f * f / (1.0 + 6.0 * x);
-                    if (lc.w > 1.5)
-                    {
-                        float c = dot(-l, lightDir[i].xyz);
-                        att *= smoothstep(lightDir[i].w, lightInner[i], c);
-                    }
-                }
-                float ndl = dot(n, l);
-                if (ndl <= 0.0) continue;
-                diffuse += lc.rgb * (ndl * att);
-                vec3 h = normalize(l + v);
-                spec += lc.rgb * (pow(max(dot(n, h), 0.0), 24.0) * att * 0.12);
+                if (i >= dirCount) break;
+                diffuse += dirCol[i].rgb * max(dot(n, -dirDir[i].xyz), 0.0);
             }
-            vec3 rgb = albedo.rgb * diffuse + spec * albedo.a + emission;
+            // Constant-bound loop: unrolled by the compiler, so every light's uniforms are plain loads.
+            for (int i = 0; i < MAX_LIGHTS; i++)
+            {
+                if (i >= lightCount) break;
+                vec4 lp = lightPos[i];
+                vec3 d = lp.xyz - fragPos;
+                float d2 = dot(d, d);
+                float f = max(1.0 - d2 * lp.w, 0.0);
+                vec3 l = d * inversesqrt(d2 + 1e-6);
+                vec4 sp = lightSpot[i];
+                float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
+                diffuse += lightCol[i].rgb * (max(dot(n, l), 0.0) * f * f * f * cone);
+            }
+            vec3 rgb = albedo.rgb * diffuse + emission + fragEmission;
             if (fogParams.z > 0.5)
             {
-                float f = clamp((eyeDist - fogParams.x) * fogParams.y, 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
+                float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
+                rgb = mix(rgb, fogColor, fog);
             }
             // A little dither keeps the dark gradients from banding.
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             rgb += (noise - 0.5) / 255.0;
+        #ifdef BLEND
             finalColor = vec4(rgb, albedo.a);
+        #else
+            finalColor = vec4(rgb, 1.0);
+        #endif
         }
         """;
 
@@ -153,6 +153,7 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        invariant gl_Position;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
@@ -189,9 +190,9 @@ internal static class ShaderSources
             vec3 c = y > 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, groundColor, clamp(-y * 4.0, 0.0, 1.0));
             if (y > 0.05)
             {
-                vec3 cell = floor(dir * 180.0);
+                vec3 cell = floor(dir * 500.0);
                 float s = hash(cell);
-                if (s > 0.996) c += vec3(0.5 * (s - 0.996) / 0.004) * smoothstep(0.05, 0.3, y);
+                if (s > 0.997) c += vec3(0.6 * (s - 0.997) / 0.003) * smoothstep(0.05, 0.3, y);
             }
             finalColor = vec4(c, 1.0);
         }

@@ -1,0 +1,3 @@
+namespace Hagwen.Engine;
+
+public enum OutlineMode { OutlineAll, OutlineVisible, OutlineHidden, OutlineAndSilhouette, SilhouetteOnly }

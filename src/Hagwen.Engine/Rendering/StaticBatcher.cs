@@ -1,0 +1,250 @@
+using System.Numerics;
+
+namespace Hagwen.Engine;
+
+/// <summary>
+/// Merges the world's static, opaque mesh renderers into a few big meshes: one per texture in each 5 m cell
+/// of the ground plan (small enough that each cell is lit by only the lamps near it), with the material colour
+/// baked into the vertex colours, its emission into a per-vertex emission channel and the texture tiling into
+/// the texture coordinates. A cell is rebuilt when one of its objects moves,
+/// changes material, changes mesh, or comes or goes. Renderers that cannot be merged (a transparent
+/// material) are listed in <see cref="Loose"/> and drawn one by one.
+/// </summary>
+public sealed class StaticBatcher
+{
+    public const float CellSize = 5f;
+
+    /// <summary>One merged mesh.</summary>
+    public sealed class Batch
+    {
+        public readonly Mesh mesh = new("StaticBatch");
+        public Texture texture;
+        public Bounds bounds;
+        /// <summary>Layer of the objects (batches never mix layers).</summary>
+        public int layer;
+        internal readonly List<(MeshRenderer r, int material)> members = new();
+    }
+
+    readonly record struct CellKey(int x, int z, int layer, int texture);
+
+    sealed class Entry
+    {
+        public long signature;
+        public CellKey[] keys = [];
+        public bool seen;
+        public bool loose;
+    }
+
+    readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<CellKey, Batch> _batches = new();
+    readonly HashSet<CellKey> _dirty = new();
+    readonly List<Batch> _batchList = new();
+    readonly List<MeshRenderer> _loose = new();
+    readonly List<MeshRenderer> _removed = new();
+    readonly Dictionary<int, Texture> _textureById = new();
+    int _seenStaticVersion = -1;
+    bool _listDirty = true;
+
+    public IReadOnlyList<Batch> Batches => _batchList;
+    public IReadOnlyList<MeshRenderer> Loose => _loose;
+
+    /// <summary>Number of cells rebuilt by the last <see cref="Update"/> (for tests and statistics).</summary>
+    public int rebuiltLastUpdate { get; private set; }
+
+    /// <summary>Brings the batches up to date with the registry's static renderers.</summary>
+    public void Update(RenderRegistry registry)
+    {
+        rebuiltLastUpdate = 0;
+        registry.Reclassify();
+        var list = registry.staticRenderers;
+        bool membership = registry.staticVersion != _seenStaticVersion;
+        _seenStaticVersion = registry.staticVersion;
+        if (membership) foreach (var e in _entries.Values) e.seen = false;
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            long sig = Signature(r);
+            if (!_entries.TryGetValue(r, out var e))
+            {
+                e = new Entry { signature = sig ^ 1 };
+                _entries[r] = e;
+            }
+            e.seen = true;
+            if (e.signature == sig) continue;
+            e.signature = sig;
+            foreach (var k in e.keys) _dirty.Add(k);
+            Place(r, e);
+        }
+
+        if (membership)
+        {
+            foreach (var (r, e) in _entries) if (!e.seen) _removed.Add(r);
+            foreach (var r in _removed)
+            {
+                foreach (var k in _entries[r].keys) _dirty.Add(k);
+                _entries.Remove(r);
+            }
+            if (_removed.Count > 0) _listDirty = true;
+            _removed.Clear();
+        }
+
+        if (_dirty.Count == 0)
+        {
+            if (_listDirty) RefreshLists();
+            return;
+        }
+        foreach (var key in _dirty) Rebuild(key);
+        rebuiltLastUpdate = _dirty.Count;
+        _dirty.Clear();
+        if (_listDirty) RefreshLists();
+    }
+
+    static long Signature(MeshRenderer r)
+    {
+        unchecked
+        {
+            long s = r.transform.version * 1_000_003L + r.materialsVersion * 7919L;
+            var mesh = r.drawMesh;
+            s = s * 31 + (mesh?.id ?? 0) * 131 + (mesh?.version ?? 0);
+            foreach (var m in r.drawMaterials) s = s * 31 + (m?.id ?? 0) * 17 + (m?.version ?? 0);
+            return s;
+        }
+    }
+
+    void Place(MeshRenderer r, Entry e)
+    {
+        var mesh = r.drawMesh;
+        var mats = r.drawMaterials;
+        bool loose = mesh == null || mats.Length == 0;
+        foreach (var m in mats) if (m == null || m.isTransparent) loose = true;
+        if (loose != e.loose || loose) _listDirty = true;
+        e.loose = loose;
+        if (loose) { e.keys = []; return; }
+        var c = r.bounds.center;
+        int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
+        var keys = new CellKey[mats.Length];
+        for (int i = 0; i < mats.Length; i++)
+        {
+            var tex = mats[i].mainTexture;
+            int tid = tex?.id ?? 0;
+            if (tex != null) _textureById[tid] = tex;
+            keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid);
+            _dirty.Add(keys[i]);
+        }
+        e.keys = keys;
+    }
+
+    void Rebuild(CellKey key)
+    {
+        if (!_batches.TryGetValue(key, out var b))
+        {
+            b = new Batch
+            {
+                texture = key.texture != 0 ? _textureById[key.texture] : null,
+                layer = key.layer,
+            };
+            _batches[key] = b;
+            _listDirty = true;
+        }
+        b.members.Clear();
+        foreach (var (r, e) in _entries)
+        {
+            if (e.loose) continue;
+            for (int i = 0; i < e.keys.Length; i++) if (e.keys[i] == key) b.members.Add((r, i));
+        }
+        if (b.members.Count == 0)
+        {
+            _batches.Remove(key);
+            _listDirty = true;
+            return;
+        }
+        Build(b);
+    }
+
+    static void Build(Batch b)
+    {
+        int vcount = 0, icount = 0;
+        foreach (var (r, mi) in b.members)
+        {
+            var mesh = r.drawMesh;
+            vcount += mesh.vertexCount;
+            icount += mesh.GetTriangles(Math.Min(mi, mesh.subMeshCount - 1)).Length;
+        }
+        var pos = new Vector3[vcount];
+        var nrm = new Vector3[vcount];
+        var uv = new Vector2[vcount];
+        var col = new Color[vcount];
+        var emi = new Color[vcount];
+        bool anyEmission = false;
+        var tri = new int[icount];
+        int vo = 0, io = 0;
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var (r, mi) in b.members)
+        {
+            var mesh = r.drawMesh;
+            var mat = r.drawMaterials[mi];
+            var m = r.transform.localToWorldMatrix;
+            Matrix4x4.Invert(m, out var inv);
+            var nm = Matrix4x4.Transpose(inv);
+            var v = mesh.vertices; var n = mesh.normals; var t = mesh.uv; var c = mesh.colors;
+            Vector2 st = mat.mainTextureScale, off = mat.mainTextureOffset;
+            Color tint = mat.color;
+            Color glow = mat.emissionColor;
+            if (glow.r > 0 || glow.g > 0 || glow.b > 0) anyEmission = true;
+            for (int i = 0; i < v.Length; i++)
+            {
+                var p = Vector3.Transform(v[i], m);
+                pos[vo + i] = p;
+                lo = Vector3.Min(lo, p); hi = Vector3.Max(hi, p);
+                var wn = Vector3.TransformNormal(i < n.Length ? n[i] : Vector3.UnitY, nm);
+                nrm[vo + i] = wn.LengthSquared() > 1e-20f ? Vector3.Normalize(wn) : Vector3.UnitY;
+                uv[vo + i] = (i < t.Length ? t[i] : Vector2.Zero) * st + off;
+                col[vo + i] = i < c.Length ? c[i] * tint : tint;
+                emi[vo + i] = glow;
+            }
+            var src = mesh.GetTriangles(Math.Min(mi, mesh.subMeshCount - 1));
+            bool flip = m.GetDeterminant() < 0;
+            for (int i = 0; i + 2 < src.Length; i += 3)
+            {
+                tri[io + i] = vo + src[i];
+                tri[io + i + 1] = vo + (flip ? src[i + 2] : src[i + 1]);
+                tri[io + i + 2] = vo + (flip ? src[i + 1] : src[i + 2]);
+            }
+            vo += v.Length;
+            io += src.Length;
+        }
+        var mb = b.mesh;
+        mb.Clear();
+        mb.vertices = pos;
+        mb.normals = nrm;
+        mb.uv = uv;
+        mb.colors = col;
+        if (anyEmission) mb.emissionColors = emi;
+        mb.triangles = tri;
+        var bb = new Bounds();
+        bb.SetMinMax(lo, hi);
+        mb.bounds = bb;
+        b.bounds = bb;
+    }
+
+    void RefreshLists()
+    {
+        _listDirty = false;
+        _batchList.Clear();
+        _batchList.AddRange(_batches.Values);
+        _loose.Clear();
+        foreach (var (r, e) in _entries) if (e.loose) _loose.Add(r);
+    }
+
+    public void Clear()
+    {
+        _entries.Clear();
+        _batches.Clear();
+        _batchList.Clear();
+        _loose.Clear();
+        _dirty.Clear();
+        _seenStaticVersion = -1;
+    }
+}
