@@ -17,5 +17,7 @@ public static class QuickTable
         ["nav-agents"] = NavQuick.Agents,
         ["nav-carve"] = NavQuick.Carve,
         ["house-frame"] = FlowBench.QuickFrame,
+        ["raycast"] = PhysicsBench.QuickRaycast,
+        ["character"] = PhysicsBench.QuickCharacter,
     };
 }

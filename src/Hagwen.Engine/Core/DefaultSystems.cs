@@ -10,5 +10,7 @@ public static class DefaultSystems
         world.GetSystem<AudioSystem>().ActiveCamera = () => Camera.ActiveOf(world)?.transform;
         world.GetSystem<NavigationSystem>();
         world.GetSystem<UISystem>();
+        world.GetSystem<PhysicsSystem>();
+        world.GetSystem<ParticleSimulation>().collisionQuery = new PhysicsParticleQuery();
     }
 }

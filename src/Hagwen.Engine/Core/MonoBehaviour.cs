@@ -29,6 +29,8 @@ public abstract class MonoBehaviour : Behaviour
     public virtual void OnCollisionEnter(Collision collision) { }
     public virtual void OnCollisionExit(Collision collision) { }
     public virtual void OnParticleCollision(GameObject other) { }
+    /// <summary>Called on the scripts of a character controller's object for each collider it ran into during a Move.</summary>
+    public virtual void OnControllerColliderHit(ControllerColliderHit hit) { }
     public virtual void OnApplicationQuit() { }
 
     // ---- timed sequences ----

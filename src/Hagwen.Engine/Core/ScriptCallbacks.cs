@@ -18,6 +18,7 @@ internal enum ScriptCallbacks
     OnDestroy = 128,
     Triggers = 256,
     Collisions = 512,
+    ControllerHits = 1024,
 }
 
 internal static class ScriptCallbackCache
@@ -41,6 +42,7 @@ internal static class ScriptCallbackCache
             r |= ScriptCallbacks.Triggers;
         if (Overrides(t, nameof(MonoBehaviour.OnCollisionEnter)) || Overrides(t, nameof(MonoBehaviour.OnCollisionExit)))
             r |= ScriptCallbacks.Collisions;
+        if (Overrides(t, nameof(MonoBehaviour.OnControllerColliderHit))) r |= ScriptCallbacks.ControllerHits;
         return r;
     }
 

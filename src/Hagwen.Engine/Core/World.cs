@@ -55,6 +55,9 @@ public sealed partial class World : IDisposable
     public System.Random Rng { get; private set; }
     public SceneRegistry Scenes { get; }
     public string ActiveSceneName { get; private set; } = "";
+
+    /// <summary>True while the objects of the old scene are being removed (services send no leave messages then).</summary>
+    public bool UnloadingScene { get; private set; }
     private string pendingScene;
 
     public int TargetFrameRate { get; set; } = -1;
@@ -469,11 +472,16 @@ public sealed partial class World : IDisposable
         var def = Scenes.Get(name) ?? throw new ArgumentException($"There is no scene \"{name}\". Known scenes: {string.Join(", ", Scenes.Names)}.");
         using var _ = Enter();
         pendingScene = null;
-        foreach (var go in objects.ToArray())
+        UnloadingScene = true;
+        try
         {
-            if (go is null || go.destroyed) continue;
-            if (go.transform.parent == null && !go.persistent) DestroyObject(go);
+            foreach (var go in objects.ToArray())
+            {
+                if (go is null || go.destroyed) continue;
+                if (go.transform.parent == null && !go.persistent) DestroyObject(go);
+            }
         }
+        finally { UnloadingScene = false; }
         destroyQueue.Clear();
         delayedDestroys.RemoveAll(d => d.obj.destroyed);
         CompactObjects();

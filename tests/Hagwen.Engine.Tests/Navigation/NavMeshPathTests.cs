@@ -74,15 +74,19 @@ public class NavMeshPathTests
         var corners = new List<Vector3>();
         var from = NavDemoHouse.RoomFreeSpot(0, 0, 0);
         var to = NavDemoHouse.RoomFreeSpot(1, 0, 0);
-        nav.FindPath(from, to, corners);
-        nav.FindPath(from, new Vector3(500f, 0f, 0f), corners);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        void Queries()
         {
-            nav.FindPath(from, to, corners);
-            nav.FindPath(from, new Vector3(500f, 0f, 0f), corners);
-            nav.SamplePosition(to, out _, 3f);
+            for (int i = 0; i < 20; i++)
+            {
+                nav.FindPath(from, to, corners);
+                nav.FindPath(from, new Vector3(500f, 0f, 0f), corners);
+                nav.SamplePosition(to, out _, 3f);
+            }
         }
+        // the first round grows the buffers and lets the runtime settle its code; the second must allocate nothing
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

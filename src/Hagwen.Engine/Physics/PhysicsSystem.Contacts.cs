@@ -1,0 +1,433 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Hagwen.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    // ---- pair rules ----
+    internal readonly int[] layerMasks = new int[32];
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly HashSet<(ulong, ulong)> ignoredBodyPairs = new();
+
+    internal static long PairKey(Collider a, Collider b)
+    {
+        int x = a.GetInstanceID(), y = b.GetInstanceID();
+        if (x > y) (x, y) = (y, x);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    private static (ulong, ulong) BodyKey(RigidBody a, RigidBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    /// <summary>Whether two colliders may touch at all (layer matrix and ignored pairs).</summary>
+    internal bool Interacts(Collider a, Collider b)
+    {
+        int la = a.gameObject.layer, lb = b.gameObject.layer;
+        if ((layerMasks[la] & (1 << lb)) == 0) return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a, b));
+    }
+
+    internal void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        if (a is null || b is null || ReferenceEquals(a, b)) return;
+        long key = PairKey(a, b);
+        if (!ignore) { ignoredPairs.Remove(key); return; }
+        if (!ignoredPairs.Add(key)) return;
+        // contacts already made between them go now
+        foreach (var sa in a.shapes)
+            foreach (var sb in b.shapes)
+            {
+                ulong x = Math.Min(sa.ShapeId, sb.ShapeId), y = Math.Max(sa.ShapeId, sb.ShapeId);
+                if (jw.GetArbiter(x, y, out var arbiter)) jw.Remove(arbiter);
+            }
+    }
+
+    internal bool GetIgnoreCollision(Collider a, Collider b) => a is not null && b is not null && ignoredPairs.Contains(PairKey(a, b));
+
+    internal void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if ((uint)a > 31 || (uint)b > 31) return;
+        if (ignore)
+        {
+            layerMasks[a] &= ~(1 << b);
+            layerMasks[b] &= ~(1 << a);
+        }
+        else
+        {
+            layerMasks[a] |= 1 << b;
+            layerMasks[b] |= 1 << a;
+        }
+    }
+
+    internal bool GetIgnoreLayerCollision(int a, int b) => (uint)a <= 31 && (uint)b <= 31 && (layerMasks[a] & (1 << b)) == 0;
+
+    /// <summary>Decides which shape pairs the simulation tests for contact.</summary>
+    private sealed class PairFilter : IBroadPhaseFilter
+    {
+        private readonly PhysicsSystem sys;
+        public PairFilter(PhysicsSystem sys) => this.sys = sys;
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+            if (a.IsTrigger || b.IsTrigger) return false;
+            if (!sys.Interacts(a.Owner, b.Owner)) return false;
+            if (sys.ignoredBodyPairs.Count > 0 && a.RigidBody != null && b.RigidBody != null
+                && sys.ignoredBodyPairs.Contains(BodyKey(a.RigidBody, b.RigidBody))) return false;
+            return true;
+        }
+    }
+
+    // ---- pairs and messages ----
+
+    private struct Pair
+    {
+        public Collider a, b;
+        public int seen, tested;
+        public bool isNew;
+        public Vector3 point, normalForB, velocityA, velocityB;
+    }
+
+    private enum EventKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+
+    private readonly struct PhysicsEvent
+    {
+        public readonly EventKind kind;
+        public readonly Collider a, b;
+        public readonly Vector3 point, normalForB, velocityA, velocityB;
+
+        public PhysicsEvent(EventKind kind, Collider a, Collider b, in Pair p = default)
+        {
+            this.kind = kind;
+            this.a = a;
+            this.b = b;
+            point = p.point;
+            normalForB = p.normalForB;
+            velocityA = p.velocityA;
+            velocityB = p.velocityB;
+        }
+    }
+
+    private readonly Dictionary<long, Pair> triggerPairs = new();
+    private readonly Dictionary<long, Pair> collisionPairs = new();
+    private readonly List<PhysicsEvent> events = new();
+    private readonly List<PhysicsEvent> enterEvents = new();
+    private readonly List<PhysicsEvent> stayEvents = new();
+    private readonly List<long> removeKeys = new();
+    private int stepStamp;
+    private bool dispatching;
+
+    /// <summary>Number of trigger overlaps being tracked (for tests and diagnostics).</summary>
+    internal int TriggerPairCount => triggerPairs.Count;
+
+    /// <summary>A collider left physics: its overlaps and contacts end now, with their exit messages.</summary>
+    private void DropPairs(Collider c)
+    {
+        if (triggerPairs.Count == 0 && collisionPairs.Count == 0) return;
+        bool quiet = World is { UnloadingScene: true };
+        removeKeys.Clear();
+        foreach (var kv in triggerPairs)
+        {
+            if (!ReferenceEquals(kv.Value.a, c) && !ReferenceEquals(kv.Value.b, c)) continue;
+            removeKeys.Add(kv.Key);
+            if (!quiet && !kv.Value.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, kv.Value.a, kv.Value.b));
+        }
+        foreach (var k in removeKeys) triggerPairs.Remove(k);
+        removeKeys.Clear();
+        foreach (var kv in collisionPairs)
+        {
+            if (!ReferenceEquals(kv.Value.a, c) && !ReferenceEquals(kv.Value.b, c)) continue;
+            removeKeys.Add(kv.Key);
+            if (!quiet && !kv.Value.isNew) events.Add(new PhysicsEvent(EventKind.CollisionExit, kv.Value.a, kv.Value.b));
+        }
+        foreach (var k in removeKeys) collisionPairs.Remove(k);
+        removeKeys.Clear();
+        if (!quiet) Dispatch();
+    }
+
+    private static bool Live(Collider c) => c is not null && c.live && !c.destroyed;
+
+    private static bool IsTriggerNow(Collider c) => c.isTrigger && c is not CharacterController;
+
+    private static bool HasBody(Collider c) => c.home is ColliderHome.Body or ColliderHome.Controller;
+
+    /// <summary>Whether a tracked overlap can still be one: both in physics, allowed to meet, a trigger and a body among them.</summary>
+    private bool StillCounts(Collider a, Collider b) =>
+        Live(a) && Live(b) && Interacts(a, b) && (IsTriggerNow(a) || IsTriggerNow(b)) && (HasBody(a) || HasBody(b));
+
+    /// <summary>
+    /// Finds trigger overlaps. Every pair that counts has a collider with a rigid body or a character controller on
+    /// one side; those colliders search around themselves. A collider without a body that moved (or a trigger that
+    /// just appeared) searches for bodies, including sleeping ones. Pairs nobody could have changed stay as they were.
+    /// </summary>
+    private void TriggerPass()
+    {
+        int stamp = stepStamp;
+        if (triggerShapeCount > 0)
+        {
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var rb = bodies[i];
+                var b = rb.body;
+                if (b == null || !(rb.isKinematic || b.IsActive)) continue;
+                foreach (var c in rb.colliders)
+                    foreach (var s in c.shapes) SearchAround(s, stamp, false);
+            }
+            for (int i = 0; i < controllers.Count; i++)
+                foreach (var s in controllers[i].shapes) SearchAround(s, stamp, false);
+            for (int i = 0; i < movedColliders.Count; i++)
+            {
+                var c = movedColliders[i];
+                if (!c.registered) continue;
+                foreach (var s in c.shapes) SearchAround(s, stamp, true);
+            }
+        }
+        movedColliders.Clear();
+        if (triggerPairs.Count == 0) return;
+
+        removeKeys.Clear();
+        foreach (var key in triggerPairs.Keys)
+        {
+            ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            if (!StillCounts(p.a, p.b))
+            {
+                removeKeys.Add(key);
+                if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
+                continue;
+            }
+            if (p.seen == stamp)
+            {
+                if (p.isNew) { p.isNew = false; enterEvents.Add(new PhysicsEvent(EventKind.TriggerEnter, p.a, p.b)); }
+                else stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+            }
+            else if (p.tested == stamp || p.isNew || Searched(p.a, stamp) || Searched(p.b, stamp))
+            {
+                // one of them looked around this step and did not find the other: they parted
+                removeKeys.Add(key);
+                if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
+            }
+            else stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+        }
+        foreach (var k in removeKeys) triggerPairs.Remove(k);
+        removeKeys.Clear();
+        // leaving first, so a player who steps from one volume into the next ends up inside
+        events.AddRange(enterEvents);
+        events.AddRange(stayEvents);
+        enterEvents.Clear();
+        stayEvents.Clear();
+    }
+
+    private readonly List<IDynamicTreeProxy> triggerCandidates = new();
+
+    private static bool Searched(Collider c, int stamp) => c.shapes.Count > 0 && c.shapes[0].moverStamp == stamp;
+
+    private void SearchAround(ColliderShape s, int stamp, bool bodiesOnly)
+    {
+        if (s.RigidBody == null) return;
+        s.moverStamp = stamp;
+        var box = s.WorldBoundingBox;
+        triggerCandidates.Clear();
+        tree.Query(triggerCandidates, box);
+        for (int i = 0; i < triggerCandidates.Count; i++)
+        {
+            if (triggerCandidates[i] is not ColliderShape o || ReferenceEquals(o, s) || ReferenceEquals(o.RigidBody, s.RigidBody)) continue;
+            if (!s.IsTrigger && !o.IsTrigger) continue;
+            var a = s.Owner;
+            var b = o.Owner;
+            if (ReferenceEquals(a, b)) continue;
+            if (bodiesOnly && o.Owner.home is not (ColliderHome.Body or ColliderHome.Controller)) continue;
+            if (!Interacts(a, b)) continue;
+            long key = PairKey(a, b);
+            ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            bool exists = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p);
+            if (exists && p.seen == stamp) continue;
+            var ba = s.RigidBody;
+            var bb = o.RigidBody;
+            bool overlap = NarrowPhase.Overlap(s, o, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+            if (exists)
+            {
+                p.tested = stamp;
+                if (overlap) p.seen = stamp;
+            }
+            else if (overlap)
+            {
+                // the volume hears first: the trigger side is 'a' (the lower id when both are triggers)
+                bool swap = s.IsTrigger != o.IsTrigger ? o.IsTrigger : b.GetInstanceID() < a.GetInstanceID();
+                triggerPairs[key] = swap
+                    ? new Pair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
+                    : new Pair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
+            }
+        }
+    }
+
+    /// <summary>Contacts between solid colliders, read from the simulation's contact list after the step.</summary>
+    private void ContactPass()
+    {
+        int stamp = stepStamp;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i].body;
+            if (b == null) continue;
+            foreach (var arbiter in b.Contacts)
+            {
+                ref ContactData cd = ref arbiter.Handle.Data;
+                if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (!shapeById.TryGetValue(cd.Key.Key1, out var sa) || !shapeById.TryGetValue(cd.Key.Key2, out var sb)) continue;
+                var a = sa.Owner;
+                var c = sb.Owner;
+                if (ReferenceEquals(a, c)) continue;
+                long key = PairKey(a, c);
+                ref Pair p = ref CollectionsMarshal.GetValueRefOrAddDefault(collisionPairs, key, out bool exists);
+                if (!exists)
+                {
+                    var b1 = arbiter.Body1;
+                    var b2 = arbiter.Body2;
+                    p.a = a;
+                    p.b = c;
+                    p.isNew = true;
+                    p.point = (b1.Position + cd.Contact0.RelativePosition1).ToV();
+                    p.normalForB = cd.Contact0.Normal.ToV();
+                    // the speeds the bodies met with, from before the step resolved the contact
+                    p.velocityA = b1.Tag is Rigidbody ra ? ra.velocityBeforeStep : Vector3.Zero;
+                    p.velocityB = b2.Tag is Rigidbody rb2 ? rb2.velocityBeforeStep : Vector3.Zero;
+                }
+                p.seen = stamp;
+            }
+        }
+        if (collisionPairs.Count == 0) return;
+        removeKeys.Clear();
+        foreach (var key in collisionPairs.Keys)
+        {
+            ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(collisionPairs, key);
+            if (p.seen != stamp || !Live(p.a) || !Live(p.b))
+            {
+                removeKeys.Add(key);
+                if (!p.isNew) events.Add(new PhysicsEvent(EventKind.CollisionExit, p.a, p.b));
+                continue;
+            }
+            if (p.isNew)
+            {
+                p.isNew = false;
+                events.Add(new PhysicsEvent(EventKind.CollisionEnter, p.a, p.b, p));
+            }
+        }
+        foreach (var k in removeKeys) collisionPairs.Remove(k);
+        removeKeys.Clear();
+    }
+
+    /// <summary>Sends the queued messages. Messages caused by the scripts' reactions are sent in the same pass.</summary>
+    private void Dispatch()
+    {
+        if (dispatching || events.Count == 0) return;
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                switch (e.kind)
+                {
+                    case EventKind.TriggerEnter:
+                    case EventKind.TriggerStay:
+                        // an earlier script may have switched one of them off: it has its exit queued instead
+                        if (!Live(e.a) || !Live(e.b)) continue;
+                        SendTrigger(e.a, e.b, e.kind);
+                        SendTrigger(e.b, e.a, e.kind);
+                        break;
+                    case EventKind.TriggerExit:
+                        SendTrigger(e.a, e.b, e.kind);
+                        SendTrigger(e.b, e.a, e.kind);
+                        break;
+                    case EventKind.CollisionEnter:
+                        if (!Live(e.a) || !Live(e.b)) continue;
+                        SendCollision(e.a, e.b, e, true, true);
+                        SendCollision(e.b, e.a, e, false, true);
+                        break;
+                    case EventKind.CollisionExit:
+                        SendCollision(e.a, e.b, e, true, false);
+                        SendCollision(e.b, e.a, e, false, false);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            events.Clear();
+            dispatching = false;
+        }
+    }
+
+    private void SendTrigger(Collider self, Collider other, EventKind kind)
+    {
+        var go = self.gameObject;
+        if (go is null) return;
+        SendTriggerTo(go, other, kind);
+        var rb = self.home == ColliderHome.Body ? self.homeBody : null;
+        if (rb is not null && !ReferenceEquals(rb.gameObject, go)) SendTriggerTo(rb.gameObject, other, kind);
+    }
+
+    private void SendTriggerTo(GameObject go, Collider other, EventKind kind)
+    {
+        // an object being switched off or removed hears nothing more
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not MonoBehaviour mb || !mb.live || (mb.callbacks & ScriptCallbacks.Triggers) == 0) continue;
+            try
+            {
+                if (kind == EventKind.TriggerEnter) mb.OnTriggerEnter(other);
+                else if (kind == EventKind.TriggerStay) mb.OnTriggerStay(other);
+                else mb.OnTriggerExit(other);
+            }
+            catch (Exception ex) { go.World.LogScriptError(mb, ex); }
+        }
+    }
+
+    private void SendCollision(Collider self, Collider other, in PhysicsEvent e, bool selfIsA, bool enter)
+    {
+        var go = self.gameObject;
+        if (go is null) return;
+        var rb = self.home == ColliderHome.Body ? self.homeBody : null;
+        bool toBody = rb is not null && !ReferenceEquals(rb.gameObject, go);
+        if (!Listens(go, ScriptCallbacks.Collisions) && !(toBody && Listens(rb.gameObject, ScriptCallbacks.Collisions))) return;
+        var collision = new Collision
+        {
+            collider = other,
+            point = enter ? e.point : Vector3.Zero,
+            normal = enter ? (selfIsA ? -e.normalForB : e.normalForB) : Vector3.Zero,
+            relativeVelocity = selfIsA ? e.velocityB - e.velocityA : e.velocityA - e.velocityB,
+        };
+        SendCollisionTo(go, collision, enter);
+        if (toBody) SendCollisionTo(rb.gameObject, collision, enter);
+    }
+
+    private static bool Listens(GameObject go, ScriptCallbacks flag)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MonoBehaviour mb && mb.live && (mb.callbacks & flag) != 0) return true;
+        return false;
+    }
+
+    private static void SendCollisionTo(GameObject go, Collision collision, bool enter)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not MonoBehaviour mb || !mb.live || (mb.callbacks & ScriptCallbacks.Collisions) == 0) continue;
+            try
+            {
+                if (enter) mb.OnCollisionEnter(collision);
+                else mb.OnCollisionExit(collision);
+            }
+            catch (Exception ex) { go.World.LogScriptError(mb, ex); }
+        }
+    }
+}
