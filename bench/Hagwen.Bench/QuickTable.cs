@@ -16,8 +16,8 @@ public static class QuickTable
         ["nav-path"] = NavQuick.Path,
         ["nav-agents"] = NavQuick.Agents,
         ["nav-carve"] = NavQuick.Carve,
-        ["house-frame"] = FlowBench.QuickFrame,
         ["raycast"] = PhysicsBench.QuickRaycast,
         ["character"] = PhysicsBench.QuickCharacter,
+        ["house-frame"] = FlowBench.QuickFrame,
     };
 }

@@ -16,6 +16,10 @@ public class changeTextureNightmare : MonoBehaviour
 
     private void SetTexture(Texture texture)
     {
-        // TODO(service): rendering
+        var renderer = GetComponent<Renderer>();
+        if (renderer == null) return;
+        var materials = renderer.materials;
+        if (materials.Length <= 0) return;
+        materials[0].mainTexture = texture;
     }
 }

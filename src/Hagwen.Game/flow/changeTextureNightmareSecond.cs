@@ -16,6 +16,10 @@ public class changeTextureNightmareSecond : MonoBehaviour
 
     private void SetTexture(Texture texture)
     {
-        // TODO(service): rendering
+        var renderer = GetComponent<Renderer>();
+        if (renderer == null) return;
+        var materials = renderer.materials;
+        if (materials.Length <= 1) return;
+        materials[1].mainTexture = texture;
     }
 }

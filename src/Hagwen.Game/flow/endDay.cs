@@ -204,8 +204,10 @@ public class endDay : MonoBehaviour
 
     private void ResetPlayerCamera()
     {
-        if (playerCam != null) playerCam.transform.localRotation = Quaternion.Identity;
-        // TODO(service): rendering (field of view 60)
+        if (playerCam == null) return;
+        var camera = playerCam.GetComponent<Camera>();
+        if (camera != null) camera.fieldOfView = 60f;
+        playerCam.transform.localRotation = Quaternion.Identity;
     }
 
     private void HideTrapButtonImage()

@@ -133,17 +133,22 @@ public class startEndScene : MonoBehaviour
     // engine services
     // =====================================================================
 
-    private float fogEnd = 20f;
-
-    private float FogEndDistance
+    private static float FogEndDistance
     {
-        get => fogEnd; // TODO(service): rendering
-        set => fogEnd = value;
+        get => RenderSettings.fogEndDistance;
+        set => RenderSettings.fogEndDistance = value;
     }
 
     private void LowerGhostAlpha(float amount)
     {
-        // TODO(service): rendering
+        if (mirethulaTexture == null) return;
+        foreach (var part in mirethulaTexture.GetComponentsInChildren<Renderer>())
+        {
+            var material = part.material;
+            var c = material.color;
+            c.a -= amount;
+            material.color = c;
+        }
     }
 
     private void FadeBlackScreen(float alpha, float seconds)

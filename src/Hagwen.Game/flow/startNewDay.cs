@@ -94,6 +94,7 @@ public class startNewDay : MonoBehaviour
     // ---- other ----
     public elevatorController _elevatorController;
     public GameObject MomTriggers, MomRoar;
+    public Rigidbody[] rigidbodies = [];
     public Text fpsText;
     private float deltaTime;
     private float elapsedTime;
@@ -670,18 +671,17 @@ public class startNewDay : MonoBehaviour
 
     private void SetHagwenEyeColour(Color colour)
     {
-        // TODO(service): rendering
+        var eyes = HagwenEyeColor != null ? HagwenEyeColor.GetComponent<Renderer>() : null;
+        if (eyes != null) eyes.material.color = colour;
     }
 
-    private void SetFogDistances(float start, float end)
+    private static void SetFogDistances(float start, float end)
     {
-        // TODO(service): rendering
+        RenderSettings.fogStartDistance = start;
+        RenderSettings.fogEndDistance = end;
     }
 
-    private void SetFog(bool on)
-    {
-        // TODO(service): rendering
-    }
+    private static void SetFog(bool on) => RenderSettings.fog = on;
 
     private void ShowFrameRate(float fps)
     {
@@ -690,6 +690,8 @@ public class startNewDay : MonoBehaviour
 
     private void ReleaseBodies()
     {
-        // TODO(service): physics
+        if (rigidbodies == null) return;
+        foreach (var body in rigidbodies)
+            if (body != null) body.isKinematic = false;
     }
 }

@@ -16,6 +16,7 @@ public class teddyInVagga : MonoBehaviour
     public GameObject hagwen;
     public bool fadeDown;
     public Shader shader1;
+    public Renderer rend;
     public Transform HagwenStartPos;
     private GameObject placedTeddy;
 
@@ -68,12 +69,30 @@ public class teddyInVagga : MonoBehaviour
         PlayerPrefs.SetInt(GameSettings.teddyInPlace, 1);
     }
 
-    /// <summary>Switches the teddy to the fading shader, lowers its alpha and returns the new alpha.</summary>
+    /// <summary>
+    /// Switches the teddy to the fading shader and lowers its alpha; returns the alpha of <see cref="rend"/>.
+    /// A teddy made of several parts fades as one.
+    /// </summary>
     private float FadeTeddy(GameObject teddy, float amount)
     {
-        // TODO(service): rendering
-        fadeAlpha -= amount;
-        return fadeAlpha;
+        var parts = teddy.GetComponentsInChildren<Renderer>();
+        if (parts.Length == 0)
+        {
+            fadeAlpha -= amount;
+            return fadeAlpha;
+        }
+        rend = parts[0];
+        float alpha = 0f;
+        foreach (var part in parts)
+        {
+            var material = part.material;
+            material.shader = shader1;
+            var c = material.color;
+            c.a -= amount;
+            material.color = c;
+            if (part == rend) alpha = c.a;
+        }
+        return alpha;
     }
 
     private float fadeAlpha = 1f;

@@ -99,6 +99,18 @@ public static class HouseScene
             return go.transform;
         }
 
+        /// <summary>A camera that draws the scene while its object is switched on.</summary>
+        private static Camera View(GameObject holder, float fieldOfView = 60f)
+        {
+            var camera = holder.AddComponent<Camera>();
+            camera.fieldOfView = fieldOfView;
+            camera.nearClipPlane = 0.05f;
+            camera.farClipPlane = 120f;
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = new Color(0.01f, 0.012f, 0.02f);
+            return camera;
+        }
+
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
 
         /// <summary>A sound source that plays when its object is switched on (without a clip: when told).</summary>
@@ -161,6 +173,7 @@ public static class HouseScene
             playerHead.transform.localPosition = new Vector3(0f, 1.6f, 0f);
             playerCamera = Named("Main Camera", playerHead);
             playerCamera.tag = "MainCamera";
+            View(playerCamera);
             playerCamera.AddComponent<openDoors>();
             playerCamera.AddComponent<PickUp>();
             Spot("PlayerStartPos", Anchors.PlayerStart, Anchors.PlayerStartYaw);
@@ -175,6 +188,7 @@ public static class HouseScene
             bedRig.transform.rotation = rigRotation;
             bedAnim = Child(bedRig, "PlayerInBedAnim");
             var camera = Child(bedAnim, FlowClips.BedCamera);
+            View(camera);
             camera.transform.localPosition = FlowClips.LyingPosition;
             camera.transform.localRotation = Quaternion.Euler(FlowClips.LyingAngles.X, FlowClips.LyingAngles.Y, FlowClips.LyingAngles.Z);
 
@@ -193,7 +207,13 @@ public static class HouseScene
             hagwen.tag = "hagwen";
             hagwen.AddComponent<NavMeshAgent>();
             hagwen.AddComponent<EnemyAIHagwen>().enabled = false;
-            Child(hagwen, "HagwenEyeColor");
+            var body = Characters.Grandmother(hagwen.transform, Vector3.zero);
+            var eyePoint = body.transform.FindDeep("EyePoint");
+            var glint = new Material(Shader.opaque) { name = "HagwenEyes", color = new Color(0.588f, 0.588f, 0.588f), emissionColor = new Color(0.12f, 0.12f, 0.12f) };
+            var eyeBall = Matrix4x4.CreateScale(0.018f);
+            Characters.Compound("HagwenEyeColor", eyePoint, new Vector3(0f, 0f, -0.02f),
+                (PrimitiveMeshes.sphere, glint, eyeBall * Matrix4x4.CreateTranslation(-0.042f, 0f, 0f)),
+                (PrimitiveMeshes.sphere, glint, eyeBall * Matrix4x4.CreateTranslation(0.042f, 0f, 0f)));
             Child(hagwen, "HagwenEyeLock", active: false);
             Child(hagwen, "HagwenBlindSensor", active: false);
 
@@ -201,6 +221,7 @@ public static class HouseScene
             granpa.tag = "granpa";
             granpa.AddComponent<NavMeshAgent>();
             granpa.AddComponent<EnemyAIGrandpa>().enabled = false;
+            Characters.Grandfather(granpa.transform, Vector3.zero);
 
             for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
         }
@@ -556,7 +577,7 @@ public static class HouseScene
             d.mobileInput = player.GetComponent<MobileInput>();
 
             d.Hagwen = hagwen;
-            d.HagwenEyeColor = hagwen.transform.Find("HagwenEyeColor").gameObject;
+            d.HagwenEyeColor = hagwen.transform.FindDeep("HagwenEyeColor").gameObject;
             d.HagwenStartPos1 = world.FindIncludingInactive("HagwenStartPos1").transform;
             d.HagwenStartPos2 = world.FindIncludingInactive("HagwenStartPos2").transform;
             d.HagwenStartPos3 = world.FindIncludingInactive("HagwenStartPos3").transform;

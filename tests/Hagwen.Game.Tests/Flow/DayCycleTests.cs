@@ -293,8 +293,18 @@ public class DayCycleTests
         Assert.Equal(0f, black.canvasRenderer.GetAlpha());
         Assert.Equal("FPS:10", game.Object("fpsText").GetComponent<Text>().text);
 
+        var eyes = game.Object("HagwenEyeColor").GetComponent<Renderer>();
+        eyes.material.color = new Color(0.2264151f, 0f, 0f, 1f);
+        var view = game.Object("Main Camera");
+        view.GetComponent<Camera>().fieldOfView = 40f;
+        view.transform.localRotation = Quaternion.Euler(10f, 20f, 0f);
         game.Call(() => game.End.NewDayNu());
         game.Run(3f);
         Assert.Equal(1f, black.canvasRenderer.GetAlpha());
+        game.Run(4.1f);
+        Assert.Equal(60f, view.GetComponent<Camera>().fieldOfView);
+        Assert.Equal(Quaternion.Identity, view.transform.localRotation);
+        Assert.True(game.RunUntil(() => !game.Driver.NewDayRunning, 20f));
+        Assert.Equal(new Color(0.588f, 0.588f, 0.588f, 1f), eyes.material.color);
     }
 }

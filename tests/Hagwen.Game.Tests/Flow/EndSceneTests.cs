@@ -33,6 +33,16 @@ public class EndSceneTests
         game.Run(seconds - 8.7f);
         Assert.Equal("EndScene", game.Host.ActiveSceneName);
 
+        using (game.Host.Enter())
+        {
+            if (level != 4) Assert.Equal(0f, RenderSettings.fogEndDistance);
+            else Assert.True(RenderSettings.fogEndDistance > 0f);
+        }
+        if (teddyInPlace == 1)
+        {
+            var ghost = game.Object("mirethula").GetComponentInChildren<Renderer>();
+            Assert.True(ghost.sharedMaterial.color.a < 0f);
+        }
         Assert.True(game.RunUntil(() => game.Host.ActiveSceneName == "MenuNew", 2f));
         Assert.Equal(0, game.Settings.GetInt("teddyInPlace", 0));
         Assert.Equal(0, game.Host.ScriptErrorCount);

@@ -181,4 +181,64 @@ public class LevelStartTests
         Assert.Contains(game.Object("HagwenParent").transform.position, starts);
         Assert.InRange(game.Driver.gameOver, 0, 3);
     }
+
+    [Theory]
+    //          level  fogOnOff extreme  fog    start  end
+    [InlineData(0, 0, 0, false, 3f, 7.76f)]
+    [InlineData(0, 1, 0, true, 3f, 7.76f)]
+    [InlineData(3, 0, 1, true, 3f, 7.76f)]
+    [InlineData(4, 1, 0, true, 5f, 13.5f)]
+    [InlineData(4, 0, 0, false, 5f, 13.5f)]
+    [InlineData(5, 2, 1, true, 3f, 7.76f)]
+    [InlineData(1, 2, 2, false, 3f, 7.76f)]
+    public void FogFollowsItsSwitchesAndPractiseSeesFarther(int level, int fogOnOff, int fogOnExtreme, bool fog, float start, float end)
+    {
+        using var game = Start(s =>
+        {
+            s.SetInt("DiffData", level);
+            s.SetInt("fogOnOff", fogOnOff);
+            s.SetInt("fogOnExtreme", fogOnExtreme);
+        });
+        using (game.Host.Enter())
+        {
+            Assert.Equal(fog, RenderSettings.fog);
+            Assert.Equal(start, RenderSettings.fogStartDistance);
+            Assert.Equal(end, RenderSettings.fogEndDistance);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    [InlineData(2, false, false)]
+    [InlineData(1, true, true)]
+    public void NightmareTexturesAreChosenAtCreation(int nightmare, bool nightmareTexture, bool secondMaterial)
+    {
+        using var game = new HouseGame(1, s => s.SetInt("NightMareOnOff", nightmare));
+        Texture normal = null, scary = null;
+        MeshRenderer renderer = null;
+        game.Call(() =>
+        {
+            normal = ProceduralTextures.Plaster(16);
+            scary = ProceduralTextures.Blood(16);
+            var wall = new GameObject("Wall");
+            wall.SetActive(false);
+            renderer = wall.AddComponent<MeshRenderer>();
+            renderer.sharedMaterials = [new Material(), new Material()];
+            if (secondMaterial)
+            {
+                var c = wall.AddComponent<changeTextureNightmareSecond>();
+                (c.normalTexture, c.nightmareTexture) = (normal, scary);
+            }
+            else
+            {
+                var c = wall.AddComponent<changeTextureNightmare>();
+                (c.normalTexture, c.nightmareTexture) = (normal, scary);
+            }
+            wall.SetActive(true);
+        });
+        var materials = renderer.sharedMaterials;
+        Assert.Same(nightmareTexture ? scary : normal, materials[secondMaterial ? 1 : 0].mainTexture);
+        Assert.Null(materials[secondMaterial ? 0 : 1].mainTexture);
+    }
 }
