@@ -161,19 +161,9 @@ public static class HouseScene
 
         private void BuildPlayer()
         {
-            player = Named("Player", active: false);
-            player.tag = "Player";
-            player.transform.SetPositionAndRotation(Anchors.PlayerStart, Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f));
-            player.AddComponent<Movement>();
-            player.AddComponent<CameraLook>();
-            player.AddComponent<MobileInput>().UseMobileInput = world.IsTouchMode;
-            player.AddComponent<Footsteps>();
-            player.AddComponent<playerCaught>();
+            player = PlayerRig.Build(world, Anchors.PlayerStart, Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f), active: false);
             playerHead = Named("PlayerHead", player);
-            playerHead.transform.localPosition = new Vector3(0f, 1.6f, 0f);
             playerCamera = Named("Main Camera", playerHead);
-            playerCamera.tag = "MainCamera";
-            View(playerCamera);
             playerCamera.AddComponent<openDoors>();
             playerCamera.AddComponent<PickUp>();
             Spot("PlayerStartPos", Anchors.PlayerStart, Anchors.PlayerStartYaw);
