@@ -147,6 +147,9 @@ public class Movement : MonoBehaviour
 
     public bool IsGrounded() => grounded;
 
+    /// <summary>The level driver of this player's world, if there is one.</summary>
+    private startNewDay Driver => startNewDay.instance is { } d && d.gameObject != null && d.gameObject.World == gameObject.World ? d : null;
+
     // =====================================================================
     // operations
     // =====================================================================
@@ -182,7 +185,7 @@ public class Movement : MonoBehaviour
     /// <summary>A bad landing: the player lies for the length of the landing clip, or dies when a fatal fall was armed.</summary>
     public void LandBad()
     {
-        var driver = startNewDay.instance;
+        var driver = Driver;
         if (driver != null) driver.landBad = true;
         if (MustDieWhenLand)
         {
@@ -224,7 +227,7 @@ public class Movement : MonoBehaviour
         canControl = true;
         LandedBad = false;
         SetControllsTo(true);
-        var driver = startNewDay.instance;
+        var driver = Driver;
         if (driver != null) driver.landBad = false;
     }
 
@@ -257,7 +260,8 @@ public class Movement : MonoBehaviour
         // The sequence hides the player before it ends the day, so it must not run on the player's own
         // object (hiding it would stop the sequence half-way): it runs on the level driver's object,
         // or on hers when there is no driver.
-        MonoBehaviour host = startNewDay.instance != null && startNewDay.instance.isActiveAndEnabled ? startNewDay.instance : hagwen;
+        var driver = Driver;
+        MonoBehaviour host = driver != null && driver.isActiveAndEnabled ? driver : hagwen;
         if (host.gameObject.activeInHierarchy) host.StartCoroutine(hagwen.Explodera());
     }
 

@@ -56,7 +56,7 @@ public class playerCrawl : MonoBehaviour
     public void TaskOnClick()
     {
         var driver = startNewDay.instance;
-        if (driver != null && driver.InOptions) return;
+        if (driver != null && driver.gameObject.World == gameObject.World && driver.InOptions) return;
         if (Grounded && !isAnimating) StandOrCrouch();
     }
 

@@ -133,7 +133,8 @@ public static class PlayerRig
             UIBuilder.Place(crouchHolder, new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(110f, 110f));
             var crouchGroup = crouchHolder.gameObject.AddComponent<CanvasGroup>();
             var crouchImage = UIBuilder.CreateImage(crouchHolder.transform, "PlayerHukarSigButton", Color.white);
-            crouchImage.sprite = PlayerClips.StandIcon();
+            var standIcon = PlayerClips.StandIcon();
+            crouchImage.sprite = standIcon;
             crouchImage.rectTransform.Stretch();
             var crouchButton = crouchImage.gameObject.AddComponent<Button>();
             crouchButton.targetGraphic = crouchImage;
@@ -173,7 +174,7 @@ public static class PlayerRig
             crawl.player = player;
             crawl.playerHead = head;
             crawl.PlayerHukarSig = true;
-            crawl.standTexture = PlayerClips.StandIcon();
+            crawl.standTexture = standIcon;
             crawl.crouchTexture = PlayerClips.CrouchIcon();
             crawl.button = crouchImage;
             crawl.btn1 = crouchButton;
