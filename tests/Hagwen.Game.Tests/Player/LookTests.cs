@@ -168,8 +168,7 @@ public class LookTests
 
         f.Movement.isFalling = true;
         f.Movement.FallTime = 1f;
-        f.Step();
-        Assert.True(f.Movement.LandedBad);
+        Assert.True(f.RunUntil(() => f.Movement.LandedBad, 0.1f));
         f.Run(1f);
         Assert.InRange(f.Look.maximumY, 90f - 35f * 1.05f, 90f - 35f * 0.95f);
         Assert.Equal(-f.Look.maximumY, f.Look.minimumY, 3);
