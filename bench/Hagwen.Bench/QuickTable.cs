@@ -22,5 +22,6 @@ public static class QuickTable
         ["house-bake"] = FlowBench.QuickBake,
         ["menu-frame"] = MenuBench.QuickOptions,
         ["house-paused"] = MenuBench.QuickPaused,
+        ["player-step"] = PlayerBench.QuickStep,
     };
 }
