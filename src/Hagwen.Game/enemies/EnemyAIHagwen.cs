@@ -172,6 +172,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         anim = animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
         huntFader = HagwenHuntMusicHolder != null ? HagwenHuntMusicHolder.GetComponent<fadeUpDownHagwenHunt>() : null;
         teddyFader = teddyMusicHolder != null ? teddyMusicHolder.GetComponent<fadeUpDownTeddyMusic>() : null;
+        if (carCheck == null) carCheck = FindObjectOfType<Interaction.checkTheCar>();
         eyeRenderer = hagwenEyeColor != null ? hagwenEyeColor.GetComponent<Renderer>() : null;
         if (hagwenEye == null) hagwenEye = transform;
         gramps = PlayerPrefs.GetInt(GameSettings.gramps, 0);
