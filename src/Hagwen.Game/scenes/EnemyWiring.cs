@@ -137,7 +137,7 @@ public static class EnemyWiring
         trap.SetActive(false);
         trap.tag = "BearTrap";
         ArtKit.Primitive("Jaws", trap.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.02f, 0.42f), material);
-        ArtKit.Box("Plate", trap.transform, new Vector3(0f, 0.035f, 0f), new Vector3(0.12f, 0.01f, 0.12f), ArtMaterials.Metal);
+        ArtKit.Box("TrapPlate", trap.transform, new Vector3(0f, 0.035f, 0f), new Vector3(0.12f, 0.01f, 0.12f), ArtMaterials.Metal);
         foreach (var side in new[] { -1f, 1f })
             ArtKit.Box("Jaw", trap.transform, new Vector3(0f, 0.05f, side * 0.19f), new Vector3(0.4f, 0.06f, 0.015f), material);
         return trap;
@@ -325,7 +325,7 @@ public static class EnemyWiring
         }
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-6.0f, 0.6f), 1.2f) is Vector3 plateAt)
         {
-            var plate = FallingProp("Plate", root.transform, plateAt, new Vector3(0.24f, 0.025f, 0.24f), ArtMaterials.Plain(new Color(0.9f, 0.9f, 0.86f)), out _, round: true);
+            var plate = FallingProp("Tallrik", root.transform, plateAt, new Vector3(0.24f, 0.025f, 0.24f), ArtMaterials.Plain(new Color(0.9f, 0.9f, 0.86f)), out _, round: true);
             var shards = Sensor<ObjectFallFloorDestroys>(plate, new Vector3(0.26f, 0.08f, 0.26f), new Vector3(0f, 0.0f, 0f), "glassSmash", markers.hagwen);
             shards.DestroySoon = true;
             shards.ToDestroy = plate;
