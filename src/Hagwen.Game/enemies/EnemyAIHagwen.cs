@@ -617,7 +617,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     {
         if (Knocked) return;
         droppingBeartrap = false;
-        if (!hagwenHearObject)
+        if (!hagwenHearObject && GameObject.FindWithTag(NoiseMarkerTag) != null)
         {
             var stale = GameObject.FindGameObjectsWithTag(NoiseMarkerTag);
             for (int i = 0; i < stale.Length; i++) Destroy(stale[i]);
