@@ -34,6 +34,11 @@ public static class EnemyWiring
         WireCageCamera(world, house, hagwen, markers);
         NoiseProps(world, house, markers);
         CreakingFloors(world, house, markers.hagwen);
+
+        // on the hardest levels the player's view ends in darkness a few metres away
+        var playerCamera = world.FindIncludingInactive(SceneContract.MainCamera);
+        if (playerCamera != null && playerCamera.GetComponent<Camera>() != null && playerCamera.GetComponent<cameraSeeDistance>() == null)
+            playerCamera.AddComponent<cameraSeeDistance>();
     }
 
     // =====================================================================
@@ -231,7 +236,7 @@ public static class EnemyWiring
         var holder = new GameObject("PrisonAlarmNoises");
         for (int i = 0; i < 4; i++)
         {
-            var noise = FallingProp($"noiceObject{i + 1}", holder.transform, room + new Vector3(-1.2f - 0.5f * i, 1.5f, 1.2f), new Vector3(0.18f, 0.18f, 0.18f),
+            var noise = FallingProp($"noiceObject{i + 1}", holder.transform, room + new Vector3(-1.2f - 0.5f * i, 0.4f, 1.2f), new Vector3(0.18f, 0.18f, 0.18f),
                 ArtMaterials.Metal, out _);
             PlainSensor(noise, new Vector3(0.2f, 0.22f, 0.2f), new Vector3(0f, 0.08f, 0f));
             var src = noise.AddComponent<noiceObjectFalls>();
