@@ -28,7 +28,7 @@ public static class EnemyWiring
         if (ai == null) return;
 
         var markers = Markers(world);
-        WireHagwen(world, house, hagwen, ai, markers.hagwen);
+        WireHagwen(world, house, hagwen, ai);
         WireEye(world, hagwen, ai);
         WireCar(world, house, hagwen);
         WireCageCamera(world, house, hagwen, markers);
@@ -45,7 +45,7 @@ public static class EnemyWiring
     // the grandmother
     // =====================================================================
 
-    private static void WireHagwen(World world, HouseLayout house, GameObject hagwen, EnemyAIHagwen ai, GameObject marker)
+    private static void WireHagwen(World world, HouseLayout house, GameObject hagwen, EnemyAIHagwen ai)
     {
         ai.walkSpeed = 1.5f;
         ai.walkAnimSpeed = 1f;
@@ -131,7 +131,6 @@ public static class EnemyWiring
         ai.coffintargetTemp4 = house.Find("CoffinLeave");
         ai.coffintargetTempBY = house.Find("CoffinBackyardLeave");
         ai.cartargetTemp = house.Find("HagwenStandCarTrigger");
-        _ = marker;
     }
 
     private static GameObject TrapTemplate(World world, string name, Material material)
