@@ -22,6 +22,7 @@ public static class QuickTable
         ["house-bake"] = FlowBench.QuickBake,
         ["menu-frame"] = MenuBench.QuickOptions,
         ["house-paused"] = MenuBench.QuickPaused,
+        ["hagwen-step"] = HagwenBench.QuickStep,
         ["player-step"] = PlayerBench.QuickStep,
     };
 }

@@ -1,5 +1,6 @@
 namespace Hagwen.Game.Enemies;
 
+/// <summary>The grandfather. Only his flags exist so far; he stays out of the house ("gramps" 0).</summary>
 public class EnemyAIGrandpa : MonoBehaviour
 {
     public bool seePlayer, playerGetCaught, startAttack, PlayerDead, IGotThePlayer, granpaGetPlayer;
@@ -7,6 +8,11 @@ public class EnemyAIGrandpa : MonoBehaviour
     public bool playerNearHagwen, playerHaveTeddy, playerHiding, hagwenInBastu, bastuTimeOff;
     public bool hagwenHearPlayer, hagwenHearObject;
     public float timerSee, timerBed, bastuTimer, bastuDoorTimer;
+
+    // ---- the noise alert, and what his eye reads ----
+    public bool startTimerSearch, HagwenSearching, resetSafeTimer;
+    public float timerSearch;
+    public bool playerInHole;
 
     public void newNav() { }
 }
