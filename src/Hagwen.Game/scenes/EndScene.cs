@@ -141,7 +141,7 @@ public static class EndScene
 
     private static GameObject Caption(Transform canvas, string name, string words)
     {
-        var text = UIBuilder.CreateText(canvas, name, words, 64, Bone);
+        var text = UIBuilder.CreateText(canvas, name, words, 56, Bone);
         UIBuilder.Place(text.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1100f, 180f));
         text.font = Font.Serif;
         text.raycastTarget = false;

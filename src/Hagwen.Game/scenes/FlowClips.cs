@@ -8,12 +8,12 @@ internal static class FlowClips
 {
     public const string BedCamera = "BedCamera";
 
-    /// <summary>The bed camera lying on the pillow, looking at the ceiling.</summary>
-    public static readonly Vector3 LyingPosition = new(-0.85f, 0.3f, 0f);
-    public static readonly Vector3 LyingAngles = new(-80f, 90f, 0f);
+    /// <summary>The bed camera lying on the pillow at the head end (the rig's −z), looking at the ceiling.</summary>
+    public static readonly Vector3 LyingPosition = new(0f, 0.3f, -0.7f);
+    public static readonly Vector3 LyingAngles = new(-80f, 0f, 0f);
 
     /// <summary>
-    /// Getting out of bed: lying, sitting up, swinging the legs out, standing where the player's eyes
+    /// Getting out of bed: lying, sitting up, sliding to the foot end, standing where the player's eyes
     /// will be (<paramref name="standing"/>, in the rig's space, facing the rig's forward).
     /// Day 1 is brisk, day 2 slower, from day 3 on the player is hurt and sways.
     /// </summary>
@@ -24,17 +24,17 @@ internal static class FlowClips
         b.Position(BedCamera,
             (0f, LyingPosition),
             (2.2f * slow, LyingPosition),
-            (3.6f * slow, new Vector3(-0.6f, 0.78f, 0f)),
-            (5.4f * slow, new Vector3(-0.35f, 0.72f, 0.3f)),
+            (3.6f * slow, new Vector3(0f, 0.78f, -0.45f)),
+            (5.4f * slow, new Vector3(0.15f, 0.72f, 0.55f)),
             (7.6f * slow, standing + new Vector3(0f, -0.08f, 0f)),
             (9f, standing));
         if (variant < 3)
         {
             b.Rotate(BedCamera,
                 (0f, LyingAngles),
-                (2.2f * slow, LyingAngles + new Vector3(0f, 0f, 0f)),
-                (3.6f * slow, new Vector3(18f, 90f, 0f)),
-                (5.4f * slow, new Vector3(22f, 20f, 0f)),
+                (2.2f * slow, LyingAngles),
+                (3.6f * slow, new Vector3(20f, 0f, 0f)),
+                (5.4f * slow, new Vector3(24f, 10f, 0f)),
                 (7.6f * slow, new Vector3(6f, 0f, 0f)),
                 (9f, Vector3.Zero));
         }
@@ -43,8 +43,8 @@ internal static class FlowClips
             b.Rotate(BedCamera,
                 (0f, LyingAngles),
                 (2.6f, LyingAngles + new Vector3(0f, 0f, 6f)),
-                (4.2f, new Vector3(25f, 90f, -6f)),
-                (6f, new Vector3(30f, 20f, 8f)),
+                (4.2f, new Vector3(28f, 0f, -6f)),
+                (6f, new Vector3(32f, 12f, 8f)),
                 (8f, new Vector3(10f, -4f, -5f)),
                 (9f, new Vector3(0f, 0f, 2f)),
                 (10f, Vector3.Zero));
@@ -68,6 +68,11 @@ internal static class FlowClips
     public static AnimationClip Travel(string name, string path, float seconds, float metres) =>
         new AnimationClipBuilder(name, seconds).ClampForever().Smooth()
             .Position(path, (0f, Vector3.Zero), (seconds, new Vector3(0f, 0f, metres))).Build();
+
+    /// <summary><paramref name="path"/> travels along the local z axis from one point to another and stops.</summary>
+    public static AnimationClip Travel(string name, string path, float seconds, float fromMetres, float toMetres) =>
+        new AnimationClipBuilder(name, seconds).ClampForever().Smooth()
+            .Position(path, (0f, new Vector3(0f, 0f, fromMetres)), (seconds, new Vector3(0f, 0f, toMetres))).Build();
 
     /// <summary>The guillotine's blade drops from the top of the frame.</summary>
     public static AnimationClip BladeDrop(string name, string blade) =>

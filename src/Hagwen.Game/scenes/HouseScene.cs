@@ -4,6 +4,7 @@ using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
+using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
@@ -15,32 +16,20 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class HouseScene
 {
-    /// <summary>Where things stand in the house, until the house plan gives the real spots.</summary>
-    internal static class Anchors
-    {
-        public static readonly Vector3 PlayerStart = new(-4f, 0.1f, 6f);
-        public static readonly float PlayerStartYaw = 90f;
-        public static readonly Vector3 Bed = new(-4.6f, 0.55f, 6f);
-        public static readonly Vector3[] HagwenStarts = [new(4f, 0.1f, -4f), new(-4f, 0.1f, -4f), new(4f, 0.1f, 6f), new(0f, 3.3f, 2f)];
-        public static readonly Vector3 Teddy = new(2f, 0.6f, 4f);
-        public static readonly Vector3 Cradle = new(3f, 0.4f, 5f);
-        public static readonly Vector3 HagwenEnd = new(-3.2f, 0.1f, 6f);
-        public static readonly Vector3 CarStart = new(12f, 0f, -2f);
-        public static readonly Vector3 Painting = new(0f, 1.6f, -5.9f);
-        public static readonly Vector3[] PaintingPieces = [new(-3f, 0.9f, -3f), new(3f, 0.9f, 3f), new(0f, 0.2f, -8f)];
-        public static readonly Vector3 ObjectResetPoint = new(0f, 1f, 0f);
+    /// <summary>Where the game-over rooms stand, out of sight of the house.</summary>
+    internal static readonly Vector3 Stage = new(0f, -40f, 140f);
 
-        public static Vector3 Nav(int i) => new(-6f + (i - 1) % 4 * 4f, (i - 1) / 8 * 3.2f + 0.1f, -6f + (i - 1) / 4 % 2 * 10f);
-    }
+    /// <summary>The three places where the painting's pieces may lie, by room.</summary>
+    internal static readonly string[] PaintingPieceRooms = ["Kitchen", "BoilerRoom", "CrowRoom"];
 
     public static void Build(World world)
     {
-        var scene = new HouseWiring(world);
-        scene.Build();
+        var house = HouseBuilder.Build(world);
+        new HouseWiring(world, house).Build();
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
-    private sealed class HouseWiring(World world)
+    private sealed class HouseWiring(World world, HouseLayout house)
     {
         private GameObject controllerObject;
         private startNewDay driver;
@@ -64,7 +53,6 @@ public static class HouseScene
             BuildTeddyAndCradle();
             BuildCreaturesAndMechanisms();
             BuildGameOverProps();
-            BuildWaypoints();
             WireDriver();
             WireEndOfDay();
             WireDoors();
@@ -161,30 +149,21 @@ public static class HouseScene
 
         private void BuildPlayer()
         {
-            player = Named("Player", active: false);
-            player.tag = "Player";
-            player.transform.SetPositionAndRotation(Anchors.PlayerStart, Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f));
-            player.AddComponent<Movement>();
-            player.AddComponent<CameraLook>();
-            player.AddComponent<MobileInput>().UseMobileInput = world.IsTouchMode;
-            player.AddComponent<Footsteps>();
-            player.AddComponent<playerCaught>();
+            var start = house.PlayerStartPos;
+            player = PlayerRig.Build(world, start.position, start.rotation, active: false);
             playerHead = Named("PlayerHead", player);
-            playerHead.transform.localPosition = new Vector3(0f, 1.6f, 0f);
             playerCamera = Named("Main Camera", playerHead);
-            playerCamera.tag = "MainCamera";
-            View(playerCamera);
             playerCamera.AddComponent<openDoors>();
             playerCamera.AddComponent<PickUp>();
-            Spot("PlayerStartPos", Anchors.PlayerStart, Anchors.PlayerStartYaw);
         }
 
         private GameObject bedRig, bedAnim;
 
         private void BuildBedRig()
         {
-            bedRig = Named("PlayerInBed", at: Anchors.Bed);
-            var rigRotation = Quaternion.Euler(0f, Anchors.PlayerStartYaw, 0f);
+            var bed = house.StartBed;
+            bedRig = Named("PlayerInBed", at: bed.position);
+            var rigRotation = house.PlayerStartPos.rotation;
             bedRig.transform.rotation = rigRotation;
             bedAnim = Child(bedRig, "PlayerInBedAnim");
             var camera = Child(bedAnim, FlowClips.BedCamera);
@@ -192,8 +171,8 @@ public static class HouseScene
             camera.transform.localPosition = FlowClips.LyingPosition;
             camera.transform.localRotation = Quaternion.Euler(FlowClips.LyingAngles.X, FlowClips.LyingAngles.Y, FlowClips.LyingAngles.Z);
 
-            var eyes = Anchors.PlayerStart + playerHead.transform.localPosition;
-            var standing = Quaternion.Inverse(rigRotation) * (eyes - Anchors.Bed);
+            var eyes = house.PlayerStartPos.position + playerHead.transform.localPosition;
+            var standing = Quaternion.Inverse(rigRotation) * (eyes - bed.position);
             var anim = bedAnim.AddComponent<Animation>();
             anim.playAutomatically = false;
             anim.AddClip(FlowClips.GettingUp("PlayerInBed", standing, 1));
@@ -223,7 +202,6 @@ public static class HouseScene
             granpa.AddComponent<EnemyAIGrandpa>().enabled = false;
             Characters.Grandfather(granpa.transform, Vector3.zero);
 
-            for (int i = 0; i < Anchors.HagwenStarts.Length; i++) Spot("HagwenStartPos" + (i + 1), Anchors.HagwenStarts[i]);
         }
 
         private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
@@ -387,21 +365,40 @@ public static class HouseScene
             Child(impossible, "ImpossibleOBJ_1", active: false);
             Child(impossible, "ImpossibleOBJ_2", active: false);
 
-            var tavla = Named("tavla", dressing, at: Anchors.Painting);
+            var tavla = painting = world.FindIncludingInactive("Tavla") ?? Named("tavla", dressing);
             for (int i = 1; i <= 4; i++) Child(tavla, $"tb{i}Ram", active: false);
             var frame = Child(tavla, "tavelbitTrigger");
+            Trigger(frame, new Vector3(0f, -0.6f, 0f), new Vector3(1.6f, 2.2f, 2.4f));
             var trigger = frame.AddComponent<tavelbitTrigger>();
             trigger.gameController = controllerObject;
             trigger.soundHolder = playerSounds;
-            for (int i = 0; i < 3; i++) Named("tavelBitPlace" + (i + 1), dressing, active: false, at: Anchors.PaintingPieces[i]);
+            for (int i = 0; i < 3; i++) PaintingPiecePlace(dressing, i);
             for (int i = 1; i <= 4; i++) Child(playerCamera, $"tb{i}Hand", active: false);
 
-            var floors = Named("PlayerFloorVolumes");
-            Child(floors, "CheckPlayerFloor_1").AddComponent<CheckPlayerFloor_1>().gameController = controllerObject;
-            Child(floors, "CheckPlayerFloor_2").AddComponent<CheckPlayerFloor_2>().gameController = controllerObject;
-            Child(floors, "CheckPlayerFloor_Cellar").AddComponent<CheckPlayerFloor_Cellar>().gameController = controllerObject;
-            Child(floors, "CheckPlayerFloor_SideHouse").AddComponent<CheckPlayerFloor_SideHouse>().gameController = controllerObject;
+            FloorVolume<CheckPlayerFloor_1>("FloorVolume_1", "FloorVolume_1_Garage");
+            FloorVolume<CheckPlayerFloor_2>("FloorVolume_2");
+            FloorVolume<CheckPlayerFloor_Cellar>("FloorVolume_Cellar", "FloorVolume_SpiderCellar");
+            FloorVolume<CheckPlayerFloor_SideHouse>("FloorVolume_SideHouse");
         }
+
+        /// <summary>The house's floor volumes tell the enemies which part of the house the player is in.</summary>
+        private void FloorVolume<T>(params string[] volumes) where T : CheckPlayerFloor, new()
+        {
+            foreach (var name in volumes)
+                if (world.FindIncludingInactive(name) is { } volume)
+                    volume.AddComponent<T>().gameController = controllerObject;
+        }
+
+        /// <summary>A place on the floor of one of the painting rooms where a piece may lie.</summary>
+        private void PaintingPiecePlace(GameObject parent, int index)
+        {
+            var place = Named("tavelBitPlace" + (index + 1), parent, active: false);
+            if (house.RoomCentres.TryGetValue(PaintingPieceRooms[index], out var centre))
+                place.transform.position = centre + new Vector3(0.4f, 0.02f, 0.3f);
+            ArtKit.Box("Piece", place.transform, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 0.02f, 0.3f), ArtMaterials.PaintingPiece(index));
+        }
+
+        private GameObject painting;
 
         private static readonly int[] SetSizes = [7, 5, 6, 7, 7];
 
@@ -419,27 +416,50 @@ public static class HouseScene
         private void BuildTeddyAndCradle()
         {
             var templates = Named("Templates", active: true);
-            teddyTemplate = Child(templates, "Teddy", active: false);
+            teddyTemplate = Characters.Teddy(templates.transform, Vector3.zero);
             teddyTemplate.tag = "teddy";
-            teddyPos = Spot("TeddyPos", Anchors.Teddy);
-            var teddy = new GameObject("Teddy") { tag = "teddy" };
-            teddy.transform.position = Anchors.Teddy;
+            teddyTemplate.SetActive(false);
+            teddyPos = world.FindIncludingInactive("TeddyPos").transform;
+            var teddy = Characters.Teddy(null, teddyPos.position, 0f);
+            teddy.transform.rotation = teddyPos.rotation;
+            teddy.tag = "teddy";
 
-            var cradle = Named("Vagga", at: Anchors.Cradle);
+            var cradle = world.FindIncludingInactive("CradleTrigger");
             var inCradle = cradle.AddComponent<teddyInVagga>();
             inCradle.gameController = controllerObject;
             inCradle.hagwen = hagwen;
             inCradle.HagwenStartPos = world.FindIncludingInactive("HagwenStartPos1").transform;
-            inCradle.mirethula = Named("MirethulaCradle", active: false);
+            var floor = cradle.transform.position.Y - (house.FloorBelow(cradle.transform.position)?.distance ?? 0.6f);
+            var ghost = Characters.GhostWoman(null, new Vector3(cradle.transform.position.X + 0.9f, floor, cradle.transform.position.Z - 0.6f), 0f);
+            ghost.name = "MirethulaCradle";
+            ghost.transform.LookAt(new Vector3(cradle.transform.position.X, ghost.transform.position.Y, cradle.transform.position.Z));
+            ghost.SetActive(false);
+            inCradle.mirethula = ghost;
+        }
+
+        /// <summary>A trigger volume on <paramref name="holder"/>.</summary>
+        private static BoxCollider Trigger(GameObject holder, Vector3 center, Vector3 size)
+        {
+            var box = holder.AddComponent<BoxCollider>();
+            box.center = center;
+            box.size = size;
+            box.isTrigger = true;
+            return box;
         }
 
         private GameObject spider, prisonDoor, prisonGaller, prisonGallerColliders, cameraSee;
 
         private void BuildCreaturesAndMechanisms()
         {
-            Named("Mirethula", active: false).AddComponent<EnemyAIMirethula>();
-            Named("TicketRobot", active: false).AddComponent<TicketRobotScript>();
-            Named("MomSpider").AddComponent<MomSpiderHead>();
+            var ghost = Characters.GhostWoman(null, house.RoomCentres.TryGetValue("Landing", out var landing) ? landing : house.PlayerStartPos.position, 0f);
+            ghost.AddComponent<EnemyAIMirethula>();
+            ghost.SetActive(false);
+            var post = world.FindIncludingInactive("TicketRobotPost").transform;
+            var robot = Characters.TicketRobot(null, post.position, post.eulerAngles.Y);
+            robot.name = "TicketRobot";
+            robot.AddComponent<TicketRobotScript>();
+            robot.SetActive(false);
+            Named("MomSpiderHeadParent").AddComponent<MomSpiderHead>();
             Named("MomTriggers", active: false);
             Named("MomRoar", active: false);
             spider = Named("Spider");
@@ -448,10 +468,15 @@ public static class HouseScene
             cameraSee = Named("cameraSee", active: false);
             prisonDoor = Named("prisonDoor");
             prisonGaller = Named("prisonGaller");
+            if (prisonGaller.GetComponent<Collider>() == null)
+            {
+                var bars = prisonGaller.AddComponent<BoxCollider>();
+                bars.size = new Vector3(1f, 2f, 0.1f);
+                bars.enabled = false;
+            }
             prisonGallerColliders = Named("prisonGallerColliders", active: false);
             Named("bastuSteamHolder", active: false);
             Named("spraySoundHolder", active: false);
-            Named("ObjectResetPoint", at: Anchors.ObjectResetPoint);
         }
 
         private void BuildGameOverProps()
@@ -466,58 +491,109 @@ public static class HouseScene
             dead.BGnoiceHolder = houseAmbience;
             dead.musicHolder = musicHolder;
             dead.musicHolderNM = musicHolderNM;
-            dead.soundHolder = Child(props, "EndSceneSound", active: false);
             dead.cellarDoor = Named("cellarDoor");
             dead.hagwen = hagwen;
-            dead.HagwenEndPos = Spot("HagwenEndPos", Anchors.HagwenEnd, -Anchors.PlayerStartYaw);
             dead.player = player;
-            dead.cam1 = Child(props, "EndCam1", active: false);
-            dead.cam2 = Child(props, "EndCam2", active: false);
-            dead.hagwenOverPlayer = Child(props, "hagwenOverPlayer", active: false);
-            Child(dead.hagwenOverPlayer, "Body");
-            dead.hagwenOverPlayerAnim = dead.hagwenOverPlayer;
-            var overPlayer = Clips(dead.hagwenOverPlayerAnim, FlowClips.Lean("HagwenEnd", "Body", 2f, 35f));
-            overPlayer.clip = overPlayer.GetClip("HagwenEnd");
-            overPlayer.playAutomatically = true;
-            dead.endScene2 = Child(props, "endScene2", active: false);
-            dead.giljoAnimHolder = Child(dead.endScene2, "Giljotin");
-            Child(dead.giljoAnimHolder, "Blade");
-            Clips(dead.giljoAnimHolder, FlowClips.BladeDrop("giljotinOn", "Blade"));
-            dead.giljoSoundHolder = Child(dead.endScene2, "GiljotinSound", active: false);
-            Source(dead.giljoSoundHolder, Clip("doorSlam"));
-            dead.hagwenAnimHolder = Child(dead.endScene2, "HagwenGiljotin");
-            Child(dead.hagwenAnimHolder, "Body");
-            Clips(dead.hagwenAnimHolder, FlowClips.Lean("HagwenLooking", "Body", 1.5f, 12f, pingPong: true),
-                FlowClips.Lean("HagwenPullGiljotin", "Body", 0.6f, 25f));
-            dead.PlayerendScene3 = Child(props, "PlayerendScene3", active: false);
-            dead.Car = Named("Car", at: Anchors.CarStart);
-            dead.CarStartPos = Spot("CarStartPos", Anchors.CarStart);
-            var carBody = Child(dead.Car, "Body");
-            Clips(dead.Car, FlowClips.Travel("CarReverse", "Body", 4f, -6f), FlowClips.Travel("CarForward", "Body", 0.7f, 4f));
-            dead.carSensors = Child(carBody, "carSensors");
-            dead.carBumper = Child(carBody, "CarBumper");
-            dead.Motorhuv = Child(carBody, "MotorhuvCar");
-            Child(dead.Motorhuv, "Lid");
-            Clips(dead.Motorhuv, FlowClips.LidClose("motorhuvClose", "Lid"));
-            dead.carEngineStart = Child(dead.Car, "carEngineStart", active: false);
-            dead.carEngineSound = Child(dead.Car, "carEngineSound", active: false);
-            dead.hagwenInCar = Child(dead.Car, "hagwenInCar", active: false);
-            dead.carReverseSound = Child(dead.Car, "carReverseSound", active: false);
-            dead.carForwardSound = Child(dead.Car, "carForwardSound", active: false);
-            dead.carCrashSound = Child(dead.Car, "carCrashSound", active: false);
-            dead.hagwenLaughSound = Child(dead.Car, "hagwenLaughSound", active: false);
-            Source(dead.carCrashSound, Clip("glassSmash"));
-            Source(dead.hagwenLaughSound, Clip("grandmaLaugh1"));
+            BuildHagwenOverThePlayer(props);
+            BuildGameOverStage(props);
+            BuildCarScene(props);
 
-            var trapScene = Child(props, "GameOverScene4", active: false);
+            var controller = controllerObject.GetComponent<GameController>();
+            controller.blackScreen = ui["BlackScreen"];
+            controller.optionMenu = ui["optionMenu"];
+            controller.Hagwen = hagwen;
+        }
+
+        /// <summary>Hagwen comes to the bed, and at last leans over the player lying in it.</summary>
+        private void BuildHagwenOverThePlayer(GameObject props)
+        {
+            var pillow = bedRig.transform.TransformPoint(FlowClips.LyingPosition + new Vector3(0f, 0.08f, 0f));
+            var bedSide = bedRig.transform.TransformPoint(new Vector3(1.0f, 0f, -0.1f));
+            float floorY = house.PlayerStartPos.position.Y;
+            var end = Spot("HagwenEndPos", new Vector3(bedSide.X, floorY, bedSide.Z));
+            end.LookAt(new Vector3(pillow.X, end.position.Y, pillow.Z));
+            dead.HagwenEndPos = end;
+            dead.soundHolder = Child(props, "EndSceneSound", active: false);
+            Source(dead.soundHolder, Clip("heartbeatFast"), loop: true, volume: 0.8f);
+
+            dead.cam1 = Child(props, "EndCam1", active: false);
+            dead.cam1.transform.position = pillow;
+            dead.cam1.transform.LookAt(end.position + new Vector3(0f, 1.3f, 0f));
+            View(dead.cam1).depth = 1f;
+            dead.cam2 = Child(props, "EndCam2", active: false);
+            dead.cam2.transform.SetPositionAndRotation(pillow, bedRig.transform.rotation * Quaternion.Euler(-88f, 0f, 0f));
+            View(dead.cam2, 70f).depth = 1f;
+
+            var over = Child(props, "hagwenOverPlayer", active: false);
+            var headEnd = bedRig.transform.TransformPoint(FlowClips.LyingPosition + new Vector3(0.75f, 0f, 0.4f));
+            over.transform.position = new Vector3(headEnd.X, floorY, headEnd.Z);
+            over.transform.LookAt(new Vector3(pillow.X, over.transform.position.Y, pillow.Z));
+            Characters.Grandmother(over.transform, Vector3.zero);
+            dead.hagwenOverPlayerAnim = over;
+            var anim = Clips(over, FlowClips.Lean("HagwenEnd", "Hagwen/Hips/Spine", 2f, 55f));
+            anim.clip = anim.GetClip("HagwenEnd");
+            anim.playAutomatically = true;
+            dead.hagwenOverPlayer = over;
+        }
+
+        /// <summary>A room away from the house where the guillotine and the bear-trap endings play.</summary>
+        private void BuildGameOverStage(GameObject props)
+        {
+            var stage = Child(props, "GameOverStage");
+            stage.transform.position = Stage;
+            var t = stage.transform;
+            ArtKit.Box("Floor", t, new Vector3(0f, -0.05f, 0f), new Vector3(16f, 0.1f, 8f), ArtMaterials.Concrete, uvPerMetre: 0.5f);
+            ArtKit.Box("Back", t, new Vector3(0f, 2f, 4f), new Vector3(16f, 4f, 0.2f), ArtMaterials.Brick, uvPerMetre: 0.5f);
+            ArtKit.Box("Left", t, new Vector3(-8f, 2f, 0f), new Vector3(0.2f, 4f, 8f), ArtMaterials.Brick, uvPerMetre: 0.5f);
+            ArtKit.Box("Right", t, new Vector3(8f, 2f, 0f), new Vector3(0.2f, 4f, 8f), ArtMaterials.Brick, uvPerMetre: 0.5f);
+            ArtKit.Box("Divider", t, new Vector3(0f, 2f, 1f), new Vector3(0.2f, 4f, 6f), ArtMaterials.Brick, uvPerMetre: 0.5f);
+
+            // the guillotine: the player's head in the stock, Hagwen at the lever
+            var guillotine = Child(stage, "endScene2", active: false);
+            guillotine.transform.localPosition = new Vector3(-4f, 0f, 0f);
+            var g = guillotine.transform;
+            ArtKit.Lamp("Lamp", g, new Vector3(0f, 3.4f, 0.5f), LightType.Point, ArtKit.WarmLight, 1.4f, 8f);
+            var frame = ArtKit.Empty("Giljotin", g, new Vector3(0f, 0f, -1.2f));
+            var wood = ArtMaterials.Wood(2);
+            ArtKit.Box("PostL", frame.transform, new Vector3(-0.4f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f), wood);
+            ArtKit.Box("PostR", frame.transform, new Vector3(0.4f, 1.1f, 0f), new Vector3(0.12f, 2.2f, 0.12f), wood);
+            ArtKit.Box("Beam", frame.transform, new Vector3(0f, 2.25f, 0f), new Vector3(1f, 0.14f, 0.16f), wood);
+            ArtKit.Box("Stock", frame.transform, new Vector3(0f, 0.45f, 0f), new Vector3(0.8f, 0.18f, 0.16f), wood);
+            var blade = ArtKit.Empty("Blade", frame.transform, new Vector3(0f, 1.8f, 0f));
+            ArtKit.Box("Edge", blade.transform, Vector3.Zero, new Vector3(0.7f, 0.3f, 0.03f), ArtMaterials.Metal);
+            dead.giljoAnimHolder = frame;
+            Clips(frame, FlowClips.BladeDrop("giljotinOn", "Blade"));
+            dead.giljoSoundHolder = Child(guillotine, "GiljotinSound", active: false);
+            Source(dead.giljoSoundHolder, Clip("doorSlam"));
+            var hagwenAtLever = Characters.Grandmother(g, new Vector3(1.3f, 0f, 0.6f), -120f);
+            hagwenAtLever.name = "HagwenGiljotin";
+            dead.hagwenAnimHolder = hagwenAtLever;
+            Clips(hagwenAtLever, FlowClips.Lean("HagwenLooking", "Hips/Spine", 1.5f, 25f, pingPong: true),
+                FlowClips.Lean("HagwenPullGiljotin", "Hips/Spine", 0.6f, 40f));
+            var victim = Child(guillotine, "GiljotinCam");
+            victim.transform.localPosition = new Vector3(0f, 0.5f, -1.0f);
+            victim.transform.LookAt(hagwenAtLever.transform.position + new Vector3(-0.4f, 1.2f, 0f));
+            View(victim, 70f).depth = 1f;
+            dead.endScene2 = guillotine;
+
+            // the bear trap: Hagwen pushes the player down into a pit with a trap at the bottom
+            var trapScene = Child(stage, "GameOverScene4", active: false);
+            trapScene.transform.localPosition = new Vector3(4f, 0f, 0f);
+            var p = trapScene.transform;
+            ArtKit.Lamp("Lamp", p, new Vector3(0f, 3.4f, 0f), LightType.Point, new Color(0.6f, 0.65f, 0.8f), 1f, 8f);
             var scene4 = trapScene.AddComponent<GameOverScene4>();
             scene4.gameController = controllerObject;
             scene4.PlayerInBed = bedRig;
-            scene4.Beartrap = Child(trapScene, "Beartrap", active: false);
-            scene4.BeartrapNM = Child(trapScene, "BeartrapNM", active: false);
-            scene4.Hagwen = Child(trapScene, "HagwenPush");
-            Child(scene4.Hagwen, "Body");
-            Clips(scene4.Hagwen, FlowClips.Lean("HagwenPush", "Body", 1.2f, 30f));
+            scene4.Beartrap = BearTrap(p, "Beartrap", ArtMaterials.Metal);
+            scene4.BeartrapNM = BearTrap(p, "BeartrapNM", ArtMaterials.Blood);
+            var pusher = Characters.Grandmother(p, new Vector3(0f, 0f, 1.4f), 180f);
+            pusher.name = "HagwenPush";
+            Clips(pusher, FlowClips.Lean("HagwenPush", "Hips/Spine", 1.2f, 40f));
+            scene4.Hagwen = pusher;
+            var edge = Child(trapScene, "Scene4Cam");
+            edge.transform.localPosition = new Vector3(0f, 1.55f, 0f);
+            edge.transform.localRotation = Quaternion.Euler(5f, 0f, 0f);
+            View(edge).depth = 1f;
             scene4.vindSound = Child(trapScene, "vindSound");
             Source(scene4.vindSound, Clip("fallWind"), loop: true, volume: 0.4f);
             scene4.HagwenSound = Clip("grandmaLaugh2");
@@ -527,17 +603,68 @@ public static class HouseScene
             scene4.blackScreenTexture = blackScreen;
             scene4.gameOverTexture = gameOverTexture;
             dead.GameOverScene4 = trapScene;
-
-            var controller = controllerObject.GetComponent<GameController>();
-            controller.blackScreen = ui["BlackScreen"];
-            controller.optionMenu = ui["optionMenu"];
-            controller.Hagwen = hagwen;
         }
 
-        private void BuildWaypoints()
+        private static GameObject BearTrap(Transform parent, string name, Material jaws)
         {
-            var nav = Named("Waypoints");
-            for (int i = 1; i <= 16; i++) Named("Nav" + i, nav, at: Anchors.Nav(i));
+            var trap = ArtKit.Empty(name, parent, new Vector3(0f, 0.02f, -0.8f));
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                ArtKit.Box("Jaw", trap.transform, new Vector3(MathF.Cos(a) * 0.3f, 0.06f, MathF.Sin(a) * 0.3f), new Vector3(0.05f, 0.12f, 0.24f), jaws,
+                    rotation: Quaternion.Euler(0f, -a * 180f / MathF.PI, 0f));
+            }
+            trap.SetActive(false);
+            return trap;
+        }
+
+        /// <summary>The car in the garage: Hagwen backs it up and drives it into the player standing at its nose.</summary>
+        private void BuildCarScene(GameObject props)
+        {
+            var car = world.FindIncludingInactive("Car");
+            dead.Car = car;
+            var startPos = world.FindIncludingInactive("CarStartPos").transform;
+            // the car is put back where it stands when the level loads
+            startPos.SetPositionAndRotation(car.transform.position, car.transform.rotation);
+            dead.CarStartPos = startPos;
+            var at = car.transform.localPosition;
+            var nose = car.transform.localRotation * Vector3.UnitX;
+            Clips(car,
+                new AnimationClipBuilder("CarReverse", 4.5f).ClampForever().Smooth().Position("", (0f, at), (4.5f, at - nose * 0.9f)).Build(),
+                new AnimationClipBuilder("CarForward", 0.7f).ClampForever().Linear().Position("", (0f, at - nose * 0.9f), (0.7f, at + nose * 0.8f)).Build());
+            dead.carBumper = world.FindIncludingInactive("CarBumper");
+            dead.Motorhuv = world.FindIncludingInactive("MotorhuvCar");
+            if (dead.Motorhuv != null) Clips(dead.Motorhuv, FlowClips.LidClose("motorhuvClose", "Leaf"));
+            dead.carSensors = Named("carSensors", props, active: true);
+            foreach (var name in new[] { "CarFrontSensor", "CarBackSensor" })
+                if (world.FindIncludingInactive(name) is { } sensor && sensor.transform.parent != dead.carSensors.transform)
+                    sensor.transform.SetParent(dead.carSensors.transform, true);
+
+            var sounds = Child(props, "CarSounds");
+            sounds.transform.position = car.transform.position;
+            dead.carEngineStart = Child(sounds, "carEngineStart", active: false);
+            dead.carEngineSound = Child(sounds, "carEngineSound", active: false);
+            dead.carReverseSound = Child(sounds, "carReverseSound", active: false);
+            dead.carForwardSound = Child(sounds, "carForwardSound", active: false);
+            dead.carCrashSound = Child(sounds, "carCrashSound", active: false);
+            Source(dead.carCrashSound, Clip("glassSmash"));
+            dead.hagwenLaughSound = Child(sounds, "hagwenLaughSound", active: false);
+            Source(dead.hagwenLaughSound, Clip("grandmaLaugh1"));
+
+            var seat = world.FindIncludingInactive("CarSeat").transform;
+            var driver = Characters.Grandmother(car.transform, Vector3.zero);
+            driver.name = "hagwenInCar";
+            driver.transform.SetPositionAndRotation(new Vector3(seat.position.X, car.transform.position.Y - 0.75f, seat.position.Z), seat.rotation);
+            driver.transform.localScale = new Vector3(0.8f);
+            driver.SetActive(false);
+            dead.hagwenInCar = driver;
+
+            var view = Child(props, "PlayerendScene3", active: false);
+            var worldNose = car.transform.rotation * Vector3.UnitX;
+            view.transform.position = car.transform.position + worldNose * 2.6f + new Vector3(0f, 0.75f, 0.2f);
+            view.transform.LookAt(car.transform.position + new Vector3(0f, 0.3f, 0f));
+            View(view, 65f).depth = 1f;
+            dead.PlayerendScene3 = view;
         }
 
         // =====================================================================
@@ -583,7 +710,7 @@ public static class HouseScene
             d.HagwenStartPos3 = world.FindIncludingInactive("HagwenStartPos3").transform;
             d.HagwenStartPos4 = world.FindIncludingInactive("HagwenStartPos4").transform;
             d.grandpa = granpa.GetComponent<EnemyAIGrandpa>();
-            d.momSpider = world.FindIncludingInactive("MomSpider").GetComponent<MomSpiderHead>();
+            d.momSpider = world.FindIncludingInactive("MomSpiderHeadParent").GetComponent<MomSpiderHead>();
             d.Mirethula = world.FindIncludingInactive("Mirethula").GetComponent<EnemyAIMirethula>();
             d.ticketRobot = world.FindIncludingInactive("TicketRobot").GetComponent<TicketRobotScript>();
 
@@ -605,7 +732,7 @@ public static class HouseScene
             d.KnarrandeGolv = world.FindIncludingInactive("KnarrandeGolv");
             d.KnarrandeGolvExtreme = world.FindIncludingInactive("KnarrandeGolvExtreme");
             d.KnarrandeGolvImpossible = world.FindIncludingInactive("KnarrandeGolvImpossible");
-            d.tavla = world.FindIncludingInactive("tavla");
+            d.tavla = painting;
             d.tavelBitPlace1 = world.FindIncludingInactive("tavelBitPlace1");
             d.tavelBitPlace2 = world.FindIncludingInactive("tavelBitPlace2");
             d.tavelBitPlace3 = world.FindIncludingInactive("tavelBitPlace3");

@@ -260,7 +260,8 @@ public class DayCycleTests
         game.Run(8f);
         Assert.Equal(lying, camera.position);
 
-        game.WakeUp();
+        // the moment the player gets control, before the body has taken a step (or fallen: no floor yet)
+        Assert.True(game.RunUntil(() => !game.Driver.NewDayRunning, HouseGame.WakeUpSeconds + 5f));
         var eyes = game.Object("Main Camera").transform;
         Assert.True(Vector3.Distance(eyes.position, camera.position) < 0.02f, $"{camera.position} vs {eyes.position}");
         Assert.True(Quaternion.Dot(eyes.rotation, camera.rotation) > 0.999f);

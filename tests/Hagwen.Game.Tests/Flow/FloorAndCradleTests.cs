@@ -17,7 +17,13 @@ public class FloorAndCradleTests
         var g = game.Get<granpaRestart>();
         h.playerFloor_1 = h.playerFloor_2 = h.playerFloor_Cellar = h.playerFloor_SideHouse = true;
         g.playerFloor_1 = g.playerFloor_2 = g.playerFloor_Cellar = g.playerFloor_SideHouse = true;
-        game.Call(() => game.Object(volume).GetComponent<CheckPlayerFloor>().PlayerEntered());
+        game.Call(() =>
+        {
+            var all = EngineObject.FindObjectsOfType<CheckPlayerFloor>(true);
+            Assert.Contains(all, v => v.GetType().Name == volume);
+            Assert.All(all, v => Assert.NotNull(v.GetComponent<Collider>()));
+            all.First(v => v.GetType().Name == volume).PlayerEntered();
+        });
         Assert.Equal(hagwenFlags, new[] { h.playerFloor_1, h.playerFloor_2, h.playerFloor_Cellar, h.playerFloor_SideHouse });
         Assert.Equal(granpaFlags, new[] { g.playerFloor_1, g.playerFloor_2, g.playerFloor_Cellar, g.playerFloor_SideHouse });
     }

@@ -16,11 +16,13 @@ public sealed class HouseGame : IDisposable
 
     public GameHost Host { get; }
 
-    public HouseGame(int seed = 1, Action<ISettingsStore> settings = null, string scene = "Scene")
+    /// <param name="navigation">Bake the navigation surfaces; without them the enemies stand exactly on their spots and a load takes a tenth of the time.</param>
+    public HouseGame(int seed = 1, Action<ISettingsStore> settings = null, string scene = "Scene", bool touch = false, bool navigation = false)
     {
         var store = new MemorySettingsStore();
         settings?.Invoke(store);
-        Host = new GameHost(new GameHostOptions { Seed = seed, Settings = store, FrameTime = Frame });
+        Host = new GameHost(new GameHostOptions { Seed = seed, Settings = store, FrameTime = Frame, Touch = touch });
+        if (!navigation) Host.World.GetSystem<NavigationSystem>().agentTypes.Clear();
         Host.LoadScene(scene);
     }
 

@@ -36,7 +36,7 @@ public class LevelStartTests
         Assert.Equal(creak, game.Active("KnarrandeGolv"));
         Assert.Equal(creakExtreme, game.Active("KnarrandeGolvExtreme"));
         Assert.Equal(creakImpossible, game.Active("KnarrandeGolvImpossible"));
-        Assert.Equal(painting, game.Active("tavla"));
+        Assert.Equal(painting, game.Active("Tavla"));
         Assert.Equal(message, game.Active("HagwenMessage"));
         Assert.Equal(radezid, game.Active("GranpaParent"));
         Assert.True(game.Driver.GrandpaHere);

@@ -147,7 +147,7 @@ public class RandomPlacementTests
             Transform[] presets = null;
             game.Call(() =>
             {
-                coffin = new GameObject(coffinName);
+                coffin = GameObject.FindIncludingInactive(coffinName) ?? new GameObject(coffinName);
                 presets = Enumerable.Range(0, 10).Select(i =>
                 {
                     var p = new GameObject("preset" + i);
@@ -161,9 +161,10 @@ public class RandomPlacementTests
                 chooser.presets = presets;
             });
             game.Host.Step();
+            var before = coffin.transform.position;
             game.Settings.SetInt("randomNR", storedSet);
             game.Run(24f);
-            Assert.Equal(Vector3.Zero, coffin.transform.position);
+            Assert.Equal(before, coffin.transform.position);
             game.Run(1.2f);
 
             int set = storedSet is >= 1 and <= 5 ? storedSet : 1;

@@ -1,0 +1,23 @@
+namespace Hagwen.Game.Player;
+
+/// <summary>A low place: a player who comes in crouched cannot stand up until out again (the crouch button hides).</summary>
+public class CantCrouch : MonoBehaviour
+{
+    public playerCrawl playerCrawl;
+    public GameObject Crouch;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player") || playerCrawl == null) return;
+        if (playerCrawl.PlayerHukarSig) return;
+        playerCrawl.CantCrouch = true;
+        Crouch?.SetActive(false);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player") || playerCrawl == null) return;
+        playerCrawl.CantCrouch = false;
+        Crouch?.SetActive(true);
+    }
+}

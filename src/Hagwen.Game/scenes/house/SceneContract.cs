@@ -1,0 +1,194 @@
+namespace Hagwen.Game.Scenes.House;
+
+/// <summary>
+/// Every object name and tag of the house level that scripts look up or compare, in one place.
+/// The level builds objects with exactly these names and tags; the scripts use these constants.
+/// </summary>
+public static class SceneContract
+{
+    // actors
+    public const string Player = "Player";
+    public const string MainCamera = "Main Camera";
+    public const string GameController = "GameController";
+    public const string HagwenParent = "HagwenParent";
+    public const string GranpaParent = "GranpaParent";
+    public const string MomSpiderHeadParent = "MomSpiderHeadParent";
+    public const string HagwenEyes = "HagwenEyes";
+
+    // waypoints of the enemies' patrol
+    public const int NavCount = 16;
+    public static string Nav(int number) => "Nav" + number;
+
+    // spawn and reset points
+    public const string PlayerStartPos = "PlayerStartPos";
+    public static string HagwenStartPos(int number) => "HagwenStartPos" + number;
+    public const string ObjectResetPoint = "ObjectResetPoint";
+    public const string SpiderMomStartPosition = "SpiderMomStartPosition";
+    public static string CoffinPlace(int set) => "CoffinPlace_PL" + set;
+
+    // floors: the enemies tell floor from stairs by name, the ticket robot knows its platform by name
+    public const string Golv = "Golv";
+    public const string StairColliderC = "StairColliderC";
+    public const string SubwayStation = "Subway_Station";
+
+    // doors, drawers and cupboards closed every morning
+    public static string Door(int number) => "door" + number;
+    public static string Loda(int number) => "loda" + number;
+    public const string KylDoor = "kylDoor";
+    public static string KitchenDoor(int number) => "kitchenDoor" + number;
+    public static string VitrinDoor(int number) => "vitrinDoor" + number;
+
+    // props found by name
+    public const string PlankaVind = "PlankaVind";
+    public const string PlankaVind2 = "PlankaVind2";
+    public const string PlankaVind3 = "PlankaVind3";
+    public const string Sprint1 = "Sprint1";
+    public const string Sprint2 = "Sprint2";
+    public const string Sparkle1 = "Sparkle1";
+    public const string Sparkle2 = "Sparkle2";
+    public const string PrisonDoor = "prisonDoor";
+    public const string Kameralampa = "Kameralampa";
+    public const string LuckaVRclosed = "LuckaVRclosed";
+    public const string LockerDoorSpiderCellar = "LockerDoorSpiderCellar";
+    public const string CoffinLockSpiderCellar1 = "1_CoffinLockSpiderCellar1";
+    public const string CoffinLockSpiderCellar2 = "1_CoffinLockSpiderCellar2";
+    public const string CarBumper = "CarBumper";
+    public const string MotorhuvCar = "MotorhuvCar";
+    public const string TriggerBrokenFloor = "TriggerBrokenFloor";
+
+    // sound holders and trigger volumes found by name
+    public const string BackgroundNoise = "BackgroundNoise";
+    public const string SpiderMomStartTrigger = "SpiderMomStartTrigger";
+
+    // placement sets: set 1 has 7 objects, 2 has 5, 3 has 6, 4 has 7, 5 has 7
+    public static readonly int[] PlacementSetSizes = [7, 5, 6, 7, 7];
+    /// <summary>"OP1", "OP1_2" … "OP1_7" and so on.</summary>
+    public static string PlacementObject(int set, int index) => index == 1 ? "OP" + set : $"OP{set}_{index}";
+
+    // tags of actors
+    public const string TagPlayer = "Player";
+    public const string TagMainCamera = "MainCamera";
+    public const string TagHagwen = "hagwen";
+    public const string TagGranpa = "granpa";
+    public const string TagSpiderMom = "spiderMom";
+    public const string TagCar = "car";
+
+    // floor tags
+    public const string TagGolv = "golv";
+    public const string TagGrus = "grus";
+    public const string TagWater = "water";
+    public const string TagConcrete = "concrete";
+    public const string TagBalkong = "balkong";
+    public const string TagResetFloor = "resetfloor";
+
+    // door tags at the start of a day
+    public const string TagInnerdoorClosed = "innerdoorClosed";
+    public const string TagInnerdoorLocked = "innerdoorLocked";
+    public const string TagSteeldoorLocked = "steeldoorLocked";
+    public const string TagSmalldoorClosed = "smalldoorClosed";
+    public const string TagGarde1Closed = "garde1Closed";
+    public const string TagLoda1Closed = "loda1Closed";
+    public const string TagLoda2Closed = "loda2Closed";
+    public const string TagKylClosed = "kylClosed";
+    public const string TagKitchenDoor1Closed = "kitchenDoor1Closed";
+    public const string TagKitchenDoor2Closed = "kitchenDoor2Closed";
+    public const string TagVitrindoorLclosed = "vitrindoorLclosed";
+    public const string TagVitrindoorRclosed = "vitrindoorRclosed";
+    public const string TagVitrindoorVRLclosed = "vitrindoorVRLclosed";
+    public const string TagVitrindoorVRRclosed = "vitrindoorVRRclosed";
+    public const string TagBakluckaLocked = "bakluckaLocked";
+    public const string TagMotorhuvClosed = "motorhuvClosed";
+    public const string TagGarageport = "garageport";
+    public const string TagMicrodoor = "microdoor";
+    public const string TagWindow = "window";
+    public const string TagBurdoor = "burdoor";
+    public const string TagBrokencardoor = "brokencardoor";
+    public const string TagHandskfack = "handskfack";
+
+    // tags of the sauna
+    public const string TagBastuspakOff = "bastuspakOff";
+    public const string TagBastubomUppe = "bastubomUppe";
+
+    // tags of locks and mechanisms
+    public const string TagExitdoor = "exitdoor";
+    public const string TagPlanka = "planka";
+    public const string TagPlankavind = "plankavind";
+    public const string TagHanglock = "hanglock";
+    public const string TagHanglockGarage = "hanglockgarage";
+    public const string TagPhpadlock = "phpadlock";
+    public const string TagDpadlock = "dpadlock";
+    public const string TagBatteryholder = "batteryholder";
+    public const string TagSpak = "spak";
+    public const string TagBluekabel = "bluekabel";
+    public const string TagBluekabelCellar = "bluekabelcellar";
+    public const string TagBluekabelVind = "bluekabelvind";
+    public const string TagVind2lock = "vind2lock";
+    public const string TagSkjutplatta = "skjutplatta";
+    public const string TagBrunn = "brunn";
+    public const string TagGiljotinspak = "giljotinspak";
+    public const string TagGiljotinklinga = "giljotinklinga";
+    public const string TagScrewSpiderCellar = "screwspidercellar";
+    public const string TagFueltankPlace = "fueltankPlace";
+    public const string TagSafedoor = "safedoor";
+    public const string TagVapenskopdoor = "vapenskopdoor";
+
+    /// <summary>Names of the objects that are active when the level has loaded.</summary>
+    public static IReadOnlyList<string> ActiveNames { get; } = BuildActiveNames();
+
+    /// <summary>Names of the objects that exist inactive when the level has loaded (switched on by the day's settings or by events).</summary>
+    public static IReadOnlyList<string> InactiveNames { get; } = BuildInactiveNames();
+
+    /// <summary>Tags that objects of the level carry when it has loaded.</summary>
+    public static IReadOnlyList<string> Tags { get; } =
+    [
+        TagHagwen, TagSpiderMom, TagCar,
+        TagGolv, TagGrus, TagWater, TagConcrete, TagBalkong, TagResetFloor,
+        TagInnerdoorClosed, TagInnerdoorLocked, TagSteeldoorLocked, TagSmalldoorClosed, TagGarde1Closed,
+        TagLoda1Closed, TagLoda2Closed, TagKylClosed, TagKitchenDoor1Closed, TagKitchenDoor2Closed,
+        TagVitrindoorLclosed, TagVitrindoorRclosed, TagVitrindoorVRLclosed, TagVitrindoorVRRclosed,
+        TagBakluckaLocked, TagMotorhuvClosed, TagGarageport, TagMicrodoor, TagWindow, TagBurdoor,
+        TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe,
+        TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock,
+        TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
+        TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
+    ];
+
+    /// <summary>Tags that exist only on objects that start inactive (the player in bed, the grandfather
+    /// until he is chosen, the extra locks of the front door).</summary>
+    public static IReadOnlyList<string> InactiveTags { get; } = [TagPlayer, TagMainCamera, TagGranpa, TagDpadlock, TagBatteryholder, TagSpak];
+
+    static List<string> BuildActiveNames()
+    {
+        var n = new List<string>
+        {
+            GameController, HagwenParent, MomSpiderHeadParent,
+            PlayerStartPos, ObjectResetPoint, SpiderMomStartPosition,
+            Golv, StairColliderC, SubwayStation,
+            KylDoor,
+            PlankaVind, PlankaVind2, PlankaVind3, Sprint1, Sprint2, PrisonDoor, Kameralampa, HagwenEyes,
+            LuckaVRclosed, LockerDoorSpiderCellar, CoffinLockSpiderCellar1, CoffinLockSpiderCellar2,
+            CarBumper, MotorhuvCar, TriggerBrokenFloor,
+            BackgroundNoise, SpiderMomStartTrigger,
+        };
+        for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
+        for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
+        for (int i = 1; i <= 5; i++) n.Add(CoffinPlace(i));
+        for (int i = 1; i <= 10; i++) n.Add(Door(i));
+        for (int i = 1; i <= 12; i++) n.Add(Loda(i));
+        for (int i = 1; i <= 6; i++) n.Add(KitchenDoor(i));
+        for (int i = 1; i <= 4; i++) n.Add(VitrinDoor(i));
+        return n;
+    }
+
+    static List<string> BuildInactiveNames()
+    {
+        // the player lies in bed when the level loads and gets up in the morning; the grandfather
+        // stays away unless the options call him
+        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2];
+    }
+
+    /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
+    public static IReadOnlyList<IReadOnlyList<string>> PlacementSets { get; } =
+        [.. Enumerable.Range(1, PlacementSetSizes.Length)
+            .Select(set => (IReadOnlyList<string>)[.. Enumerable.Range(1, PlacementSetSizes[set - 1]).Select(i => PlacementObject(set, i))])];
+}
