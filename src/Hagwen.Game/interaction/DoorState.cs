@@ -29,11 +29,11 @@ public abstract class DoorState : MonoBehaviour
     /// <summary>The door's navigation obstacle (the enemies' paths respect it).</summary>
     public NavMeshObstacle InnerDoor;
 
-    public bool DoorOpen => doorOpen;
-    public bool DoorMoving => doorMoving;
-    public bool DoorLocked => doorLocked;
+    public bool DoorOpen => isOpen;
+    public bool DoorMoving => isMoving;
+    public bool DoorLocked => isLocked;
 
-    [NonCopied] protected bool doorOpen, doorMoving, doorLocked;
+    [NonCopied] protected bool isOpen, isMoving, isLocked;
     protected Animation anim;
     protected AudioSource audioSource;
     protected Collider doorCollider;
@@ -67,16 +67,16 @@ public abstract class DoorState : MonoBehaviour
     public override void Update()
     {
         if (anim == null) return;
-        if (!doorOpen && !doorMoving && Playing(OpenClip)) BeginOpen();
-        else if (doorOpen && !doorMoving && Playing(CloseClip)) BeginClose();
-        else if (!doorOpen && !doorLocked && !doorMoving && Playing(LockedClip)) BeginRattle();
+        if (!isOpen && !isMoving && Playing(OpenClip)) BeginOpen();
+        else if (isOpen && !isMoving && Playing(CloseClip)) BeginClose();
+        else if (!isOpen && !isLocked && !isMoving && Playing(LockedClip)) BeginRattle();
     }
 
     protected virtual void BeginOpen()
     {
         PlaySound(OpenSound());
-        doorOpen = true;
-        doorMoving = true;
+        isOpen = true;
+        isMoving = true;
         tag = "Untagged";
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = false;
         SetCarving(open: true);
@@ -87,7 +87,7 @@ public abstract class DoorState : MonoBehaviour
     {
         yield return new WaitForSeconds(OpenDelay);
         tag = OpenTag;
-        doorMoving = false;
+        isMoving = false;
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = true;
         Opened();
     }
@@ -98,8 +98,8 @@ public abstract class DoorState : MonoBehaviour
     protected virtual void BeginClose()
     {
         PlaySound(CloseSound());
-        doorOpen = false;
-        doorMoving = true;
+        isOpen = false;
+        isMoving = true;
         tag = "Untagged";
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = false;
         StartCoroutine(CloseTimer());
@@ -110,8 +110,8 @@ public abstract class DoorState : MonoBehaviour
         yield return new WaitForSeconds(CurrentCloseDelay());
         tag = ClosedTag;
         SetCarving(open: false);
-        doorLocked = false;
-        doorMoving = false;
+        isLocked = false;
+        isMoving = false;
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = true;
     }
 
@@ -119,7 +119,7 @@ public abstract class DoorState : MonoBehaviour
 
     protected virtual void BeginRattle()
     {
-        doorLocked = true;
+        isLocked = true;
         PlaySound(LockedSound());
         StartCoroutine(LockedTimer());
     }
@@ -127,7 +127,7 @@ public abstract class DoorState : MonoBehaviour
     private IEnumerator LockedTimer()
     {
         yield return new WaitForSeconds(LockedDelay);
-        doorLocked = false;
+        isLocked = false;
     }
 
     protected virtual AudioClip OpenSound() => null;
@@ -151,7 +151,7 @@ public abstract class DoorState : MonoBehaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (doorCollider == null || other == doorCollider) return;
-        if (doorMoving)
+        if (isMoving)
         {
             if (other.CompareTag("Player")) Physics.IgnoreCollision(doorCollider, other, true);
         }

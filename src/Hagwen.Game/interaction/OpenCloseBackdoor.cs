@@ -20,7 +20,7 @@ public class OpenCloseBackdoor : DoorState
     private IEnumerator CloseItself()
     {
         yield return new WaitForSeconds(OpenCloseDoorVind.StaysOpen);
-        if (doorOpen && !doorMoving) anim?.Play(CloseClip);
+        if (isOpen && !isMoving) anim?.Play(CloseClip);
     }
 
     protected override AudioClip OpenSound() => CompareTag("innerdoorLocked") ? DoorUnlockedClip : DoorOpenClip;

@@ -16,19 +16,19 @@ public class OpenCloseBaklucka : DoorState
         Carving = Carve.None;
     }
 
-    protected override void StartClosed() => doorLocked = CompareTag("bakluckaLocked");
+    protected override void StartClosed() => isLocked = CompareTag("bakluckaLocked");
 
     public override void Update()
     {
         if (anim == null) return;
-        if (!doorOpen && !doorMoving && Playing(OpenClip)) BeginOpen();
-        else if (doorOpen && !doorMoving && Playing(CloseClip)) BeginClose();
+        if (!isOpen && !isMoving && Playing(OpenClip)) BeginOpen();
+        else if (isOpen && !isMoving && Playing(CloseClip)) BeginClose();
     }
 
     protected override AudioClip OpenSound()
     {
-        if (!doorLocked) return null;
-        doorLocked = false;
+        if (!isLocked) return null;
+        isLocked = false;
         return DoorOpenClip;
     }
 

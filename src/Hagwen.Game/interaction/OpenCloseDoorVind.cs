@@ -20,7 +20,7 @@ public class OpenCloseDoorVind : DoorState
     private IEnumerator CloseItself()
     {
         yield return new WaitForSeconds(StaysOpen);
-        if (doorOpen && !doorMoving) anim?.Play(CloseClip);
+        if (isOpen && !isMoving) anim?.Play(CloseClip);
     }
 
     protected override AudioClip OpenSound() => DoorOpenClip;

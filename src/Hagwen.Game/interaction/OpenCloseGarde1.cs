@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseGarde12</summary>
+/// <summary>A wardrobe door.</summary>
 public class OpenCloseGarde1 : DoorState
 {
     public AudioClip doorLjud, doorLjud2;

@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseKitchenDoor12</summary>
+/// <summary>A cupboard door under the kitchen counter.</summary>
 public class OpenCloseKitchenDoor1 : DoorState
 {
     public AudioClip DoorSound;

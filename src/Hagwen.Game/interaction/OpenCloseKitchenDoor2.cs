@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseKitchenDoor22</summary>
+/// <summary>A wall cupboard door in the kitchen.</summary>
 public class OpenCloseKitchenDoor2 : DoorState
 {
     public AudioClip DoorSound;

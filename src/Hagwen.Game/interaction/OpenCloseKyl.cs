@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseKyl2</summary>
+/// <summary>The fridge door.</summary>
 public class OpenCloseKyl : DoorState
 {
     public AudioClip DoorSound;

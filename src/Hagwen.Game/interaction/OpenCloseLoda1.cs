@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseLoda12</summary>
+/// <summary>A drawer of the first kind (kitchen and cellar).</summary>
 public class OpenCloseLoda1 : DoorState
 {
     public AudioClip LodaUt, LodaIn;

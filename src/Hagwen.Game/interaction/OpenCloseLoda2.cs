@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseLoda22</summary>
+/// <summary>A drawer of the second kind (bedrooms and hall).</summary>
 public class OpenCloseLoda2 : DoorState
 {
     public AudioClip LodaUt, LodaIn;

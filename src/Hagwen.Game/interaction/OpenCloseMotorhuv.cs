@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseMotorhuv2</summary>
+/// <summary>The car's bonnet.</summary>
 public class OpenCloseMotorhuv : DoorState
 {
     public AudioClip DoorOpenClip, DoorCloseClip;

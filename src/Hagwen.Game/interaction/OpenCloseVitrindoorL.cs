@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseVitrindoorL2</summary>
+/// <summary>The left door of the hall display cabinet.</summary>
 public class OpenCloseVitrindoorL : DoorState
 {
     public AudioClip DoorSound;

@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>OpenCloseVitrindoorR2</summary>
+/// <summary>The right door of the hall display cabinet; its obstacle carves while it is shut.</summary>
 public class OpenCloseVitrindoorR : DoorState
 {
     public AudioClip DoorSound;

@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>openCloseVitrindoorVRL2</summary>
+/// <summary>The left door of the living-room display cabinet.</summary>
 public class openCloseVitrindoorVRL : DoorState
 {
     public AudioClip doorLjud;

@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Interaction;
 
-/// <summary>openCloseVitrindoorVRR2</summary>
+/// <summary>The right door of the living-room display cabinet.</summary>
 public class openCloseVitrindoorVRR : DoorState
 {
     public AudioClip doorLjud;
