@@ -73,7 +73,8 @@ public class PickUp : MonoBehaviour
     [NonCopied] public string lastKey;
 
     private AudioSource source;
-    private static readonly HashSet<string> PickUpTags = new(ItemCatalogue.PickUpOrder.Where(k => k != "RevolverAmmo"), StringComparer.Ordinal);
+    /// <summary>Every catalogue item's key: the pick-ups of the list and the five tried before it (the cellar's tools and keys).</summary>
+    private static readonly HashSet<string> PickUpTags = new(ItemCatalogue.Items.Select(i => i.Key), StringComparer.Ordinal);
     private static readonly HashSet<string> UseTags = new(ItemCatalogue.UseOrder, StringComparer.Ordinal);
 
     public override void Awake()

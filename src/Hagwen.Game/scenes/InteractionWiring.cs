@@ -733,13 +733,10 @@ public static class InteractionWiring
             var door = world.FindIncludingInactive("ExitDoor");
             var hall = door.transform.parent;
 
-            // the two lamps over the door, each wired to a cable: one here, one in the cellar
-            var lamp1 = Lamp("LampaDoor1", new Vector3(-1.0f, 2.42f, -5.9f));
-            var lamp2 = Lamp("LampaDoor2", new Vector3(1.0f, 2.42f, -5.9f));
-            pick.LampaDoor1 = lamp1;
-            pick.LampaDoor2 = lamp2;
-            var wire = ArtKit.Box("LampWire", null, new Vector3(0f, 2.42f, -5.9f), new Vector3(2.0f, 0.015f, 0.015f), ArtMaterials.Plain(new Color(0.1f, 0.2f, 0.8f)));
-            wire.isStatic = true;
+            // the two lamps over the door, each wired to a cable: one here, one in the cellar; each gets a
+            // material of its own so that it can turn green when its cable is cut
+            pick.LampaDoor1 = Lamp(world.FindIncludingInactive("LampaDoor1"));
+            pick.LampaDoor2 = Lamp(world.FindIncludingInactive("LampaDoor2"));
 
             if (world.FindIncludingInactive("Kabel") is { } cable)
             {
@@ -870,11 +867,13 @@ public static class InteractionWiring
             return go;
         }
 
-        /// <summary>A lamp over the door; red while its cable is whole (its material is its own, so it can turn green).</summary>
-        private static GameObject Lamp(string name, Vector3 at)
+        /// <summary>A lamp over the door: red while its cable is whole, on a material of its own.</summary>
+        private static GameObject Lamp(GameObject lamp)
         {
-            var lamp = ArtKit.Primitive(name, null, PrimitiveType.Sphere, at, new Vector3(0.09f, 0.09f, 0.09f), new Material(Shader.opaque) { name = name, color = new Color(0.95f, 0.08f, 0.05f, 1f) });
-            ArtKit.Box(name + "Socket", lamp.transform, new Vector3(0f, 0f, -0.3f), new Vector3(0.9f, 0.9f, 0.5f), ArtMaterials.Plain(new Color(0.15f, 0.15f, 0.15f)));
+            if (lamp == null) return null;
+            lamp.isStatic = false;
+            if (lamp.GetComponent<MeshRenderer>() is { } r)
+                r.sharedMaterial = new Material(Shader.opaque) { name = lamp.name, color = new Color(0.95f, 0.08f, 0.05f, 1f), emissionColor = new Color(0.25f, 0.25f, 0.25f) };
             return lamp;
         }
 
