@@ -10,6 +10,7 @@ public class HagwenFootstep : MonoBehaviour
 
     /// <summary>How many steps were played.</summary>
     [NonCopied] public int steps;
+    [NonCopied] public AudioClip lastStep;
 
     private AudioSource source;
 
@@ -22,7 +23,8 @@ public class HagwenFootstep : MonoBehaviour
         if (clips == null || clips.Count == 0) return;
         if (source == null) source = GetComponent<AudioSource>();
         if (source == null) return;
-        source.PlayOneShot(clips[Random.Range(0, clips.Count)]);
+        lastStep = clips[Random.Range(0, clips.Count)];
+        source.PlayOneShot(lastStep);
         steps++;
     }
 }

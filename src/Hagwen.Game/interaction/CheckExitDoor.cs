@@ -153,7 +153,8 @@ public class CheckExitDoor : MonoBehaviour
             return;
         }
         exitStarted = true;
-        if (startNewDay.instance != null) startNewDay.instance.playerDead = true;
+        var driver = startNewDay != null ? startNewDay : startNewDay.instance;
+        if (driver != null) driver.playerDead = true;
         DisableGrandpa();
         if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai) ai.enabled = false;
 

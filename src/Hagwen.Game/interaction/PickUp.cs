@@ -73,6 +73,7 @@ public class PickUp : MonoBehaviour
     [NonCopied] public string lastKey;
 
     private AudioSource source;
+    private GameObject aimed, highlighted;
     /// <summary>Every catalogue item's key: the pick-ups of the list and the five tried before it (the cellar's tools and keys).</summary>
     private static readonly HashSet<string> PickUpTags = new(ItemCatalogue.Items.Select(i => i.Key), StringComparer.Ordinal);
     private static readonly HashSet<string> UseTags = new(ItemCatalogue.UseOrder, StringComparer.Ordinal);
@@ -101,6 +102,7 @@ public class PickUp : MonoBehaviour
 
         if (PlayerGetsCaught)
         {
+            aimed = null;
             Show(false);
             SetInteractText("");
             return;
@@ -110,6 +112,7 @@ public class PickUp : MonoBehaviour
         if (!Physics.Raycast(eye.position, eye.forward, out var hit, RayLength, layerMask, QueryTriggerInteraction.Ignore))
         {
             lastKey = null;
+            aimed = null;
             Show(false);
             SetInteractText("");
             inventory?.NoObjectText();
@@ -118,6 +121,7 @@ public class PickUp : MonoBehaviour
         {
             if (!OnTouch) pickUp = Input.GetKeyDown(KeyCode.E);
             var target = hit.collider.gameObject;
+            aimed = target;
             lastKey = Classify(target);
             Dispatch(lastKey, target);
         }
@@ -132,6 +136,20 @@ public class PickUp : MonoBehaviour
                 inventory?.NoText();
             }
         }
+    }
+
+    public override void LateUpdate()
+    {
+        // the rim around what the ring is over: the item to take or the lock, cable or place to use it on
+        var over = aimed != null && mittenRing != null && mittenRing.activeSelf ? aimed : null;
+        if (over == highlighted) return;
+        if (highlighted != null && highlighted.GetComponent<HighlightOutline>() is { } old) old.enabled = false;
+        highlighted = over;
+        if (over == null) return;
+        var rim = over.GetComponent<HighlightOutline>() ?? over.AddComponent<HighlightOutline>();
+        rim.OutlineColor = new Color(1f, 0.9f, 0.6f, 0.9f);
+        rim.OutlineWidth = 2f;
+        rim.enabled = true;
     }
 
     // =====================================================================

@@ -964,6 +964,20 @@ public static class InteractionWiring
                     body.isKinematic = true;
                     Widen(board);
                 }
+            // the grandmother tears the boards down the moment she walks into the opening
+            var opening = new GameObject("stopHagwen");
+            opening.transform.position = new Vector3(-2.75f, HouseDesign.Upper + 1.2f, 5.2f);
+            var volume = opening.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.size = new Vector3(0.7f, 2.4f, 1.7f);
+            opening.AddComponent<Rigidbody>().isKinematic = true;
+            opening.AddComponent<AudioSource>().playOnAwake = false;
+            var tear = opening.AddComponent<stopHagwen>();
+            tear.planka1 = world.FindIncludingInactive(SceneContract.PlankaVind);
+            tear.planka2 = world.FindIncludingInactive(SceneContract.PlankaVind2);
+            tear.planka3 = world.FindIncludingInactive(SceneContract.PlankaVind3);
+            tear.taBortPlanka = Clip("plankFall");
+
             if (world.FindIncludingInactive("Vind2Lock") is { } specialLock)
             {
                 Clips(specialLock, new AnimationClipBuilder("vind2LockOpen", 0.4f).Once().Smooth()
