@@ -19,5 +19,6 @@ public static class QuickTable
         ["raycast"] = PhysicsBench.QuickRaycast,
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
+        ["pickup-ray"] = InteractionBench.QuickPickupRay,
     };
 }

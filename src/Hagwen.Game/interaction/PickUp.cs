@@ -93,7 +93,7 @@ public class PickUp : MonoBehaviour
 
     private bool OnTouch => mobileInput != null && mobileInput.UseMobileInput;
 
-    private bool PlayerGetsCaught => FieldLink.Get<bool>(movement, "PlayerGetsCaught");
+    private bool PlayerGetsCaught => movement != null && movement.PlayerGetsCaught;
 
     public override void Update()
     {
@@ -197,8 +197,8 @@ public class PickUp : MonoBehaviour
         {
             case "has Chain": UseChain(target); return;
             case "has WheelcrankPlace": UseWheelcrankPlace(target); return;
-            case "has RustyPadlock": UseLockPart(target, "Rusty padlock", inventory.haverustyPadlockKey, () => target.GetComponent<RustyPadlock>().Interact(), () => inventory.haverustyPadlockKey = false, inventory.rustyPadlockKey); return;
-            case "has WoodenstickHole": UseLockPart(target, "Lever Hole", inventory.havewoodenStick, () => target.GetComponent<WoodenstickHole>().Interact(), () => inventory.havewoodenStick = false, inventory.woodenStick); return;
+            case "has RustyPadlock": UseRustyPadlock(target); return;
+            case "has WoodenstickHole": UseWoodenstickHole(target); return;
             case "has IronDoorManager": UseIronDoor(target); return;
             case "name LockerDoorSpiderCellar": UseLocker(target); return;
             case "name 1_CoffinLockSpiderCellar1": UseCoffinLock(target, "CoffinLock1Open", "p2", 1); return;
@@ -206,8 +206,8 @@ public class PickUp : MonoBehaviour
             case "screwspidercellar": UseSpiderCellarScrew(target); return;
             case "bookplace": UseBookPlace(target); return;
             case "name LuckaVRclosed": UseSpiderHatch(target); return;
-            case "has ElevatorDoor": ShowRingOnly(() => target.GetComponent<ElevatorDoor>().Interact()); return;
-            case "has HissKnapp": ShowRingOnly(() => target.GetComponent<HissKnapp>().Interact()); return;
+            case "has ElevatorDoor": UseElevatorDoor(target); return;
+            case "has HissKnapp": UseLiftButton(target); return;
             case "arrow": TakeDart(target); return;
             case "name RevolverAmmo": TakeRevolverAmmo(target); return;
             case "ammo": TakeShells(target); return;
@@ -260,6 +260,13 @@ public class PickUp : MonoBehaviour
         SetInteractText("");
         SetActive(mittenRing, false);
     }
+
+    // (kept out of the dispatch so that its lambdas allocate only when these rows are used)
+    private void UseRustyPadlock(GameObject target) =>
+        UseLockPart(target, "Rusty padlock", inventory.haverustyPadlockKey, () => target.GetComponent<RustyPadlock>().Interact(), () => inventory.haverustyPadlockKey = false, inventory.rustyPadlockKey);
+
+    private void UseWoodenstickHole(GameObject target) =>
+        UseLockPart(target, "Lever Hole", inventory.havewoodenStick, () => target.GetComponent<WoodenstickHole>().Interact(), () => inventory.havewoodenStick = false, inventory.woodenStick);
 
     private void UseLockPart(GameObject target, string label, bool have, Action interact, Action clear, GameObject model)
     {
@@ -341,7 +348,7 @@ public class PickUp : MonoBehaviour
         target.tag = "Untagged";
         if (Hagwen == null) return;
         var ai = Hagwen.GetComponent<EnemyAIHagwen>();
-        if (ai != null && (ai.hitByArrow || ai.hitByPepper || FieldLink.Get<bool>(ai, "freeze"))) return;
+        if (ai != null && (ai.hitByArrow || ai.hitByPepper || ai.freeze)) return;
         Hagwen.SetActive(false);
         if (HagwenStartPos != null) Hagwen.transform.position = HagwenStartPos.position;
         Hagwen.SetActive(true);
@@ -358,6 +365,10 @@ public class PickUp : MonoBehaviour
         target.GetComponent<Animation>()?.Play("luckaVRopen");
         PlayAudio(openSpiderLucka);
     }
+
+    private void UseElevatorDoor(GameObject target) => ShowRingOnly(() => target.GetComponent<ElevatorDoor>().Interact());
+
+    private void UseLiftButton(GameObject target) => ShowRingOnly(() => target.GetComponent<HissKnapp>().Interact());
 
     private void ShowRingOnly(Action interact)
     {

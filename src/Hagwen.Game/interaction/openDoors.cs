@@ -89,8 +89,8 @@ public class openDoors : MonoBehaviour
             if (InteractKeyCode != null) InteractKeyCode.text = openDoorButton != null && openDoorButton.activeSelf ? "(E)" : "";
         }
 
-        Caught = FieldLink.Get<bool>(movement, "PlayerGetsCaught");
-        LandedBad = FieldLink.Get<bool>(movement, "LandedBad");
+        Caught = movement != null && movement.PlayerGetsCaught;
+        LandedBad = movement != null && movement.LandedBad;
         if (Caught || LandedBad)
         {
             Button(false);

@@ -108,7 +108,7 @@ public class prisonDoorOpenClose : MonoBehaviour
         if (other.CompareTag("hagwen"))
         {
             var ai = other.gameObject.GetComponentInParent<EnemyAIHagwen>();
-            bool coming = ai != null && (FieldLink.Get<bool>(ai, "seePlayer") || FieldLink.Get<bool>(ai, "hagwenIsFollow") || FieldLink.Get<bool>(ai, "hagwenHearObject"));
+            bool coming = ai != null && (ai.seePlayer || ai.hagwenIsFollow || ai.hagwenHearObject);
             if (coming && !doorFree && !doorOpenAgain)
             {
                 doorOpenAgain = true;
