@@ -72,6 +72,7 @@ public static class InteractionWiring
             BuildHidingPlaces();
             FillPlacementSets();
             BuildOtherTargets();
+            BuildIronDoors();
         }
 
         // =====================================================================
@@ -375,6 +376,15 @@ public static class InteractionWiring
                 typeof(InventoryController).GetField(item.Model)!.SetValue(inventory, model);
 
                 var template = WorldItem(item.Template, item.Key, item.Model, noisy: item.Model != "teddy");
+                if (item.Model == "teddy")
+                {
+                    // the teddy lands silently, never pushes the player and comes back from the reset floor
+                    var volume = template.AddComponent<BoxCollider>();
+                    volume.isTrigger = true;
+                    volume.size = template.GetComponent<BoxCollider>().size + new Vector3(0.04f, 0.06f, 0.04f);
+                    volume.center = template.GetComponent<BoxCollider>().center;
+                    template.AddComponent<teddyFalls>();
+                }
                 template.transform.SetParent(templates.transform, false);
                 typeof(InventoryController).GetField(item.Template)!.SetValue(inventory, template);
                 worldTemplates[item.Key] = template;
@@ -993,6 +1003,96 @@ public static class InteractionWiring
             if (world.FindIncludingInactive(SceneContract.PrisonDoor) is { } cell) pick.prisonDoor = cell;
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse) pick.playhouseDoor = playhouse;
             pick.doorRayHolder = eye;
+        }
+
+        // =====================================================================
+        // the iron doors to the sewer stairs
+        // =====================================================================
+
+        /// <summary>Where the iron doors' tools lie in the spider cellar.</summary>
+        public static readonly (string key, Vector3 at)[] IronDoorTools =
+        [
+            ("chaincutter", new Vector3(-6.4f, HouseDesign.Cellar, 3.6f)),
+            ("rustypadlockkey", new Vector3(-7.6f, HouseDesign.Cellar, -2.6f)),
+            ("woodenstick", new Vector3(-5.4f, HouseDesign.Cellar, -0.8f)),
+            ("wheelcrank", new Vector3(-7.0f, HouseDesign.Cellar, 1.0f)),
+        ];
+
+        private void BuildIronDoors()
+        {
+            var holder = world.FindIncludingInactive("IronDoors");
+            if (holder == null) return;
+            holder.isStatic = false;
+            var doors = holder.AddComponent<IronDoorManager>();
+            doors.source = holder.AddComponent<AudioSource>();
+            doors.source.playOnAwake = false;
+            doors.OpenDoorSound = Clip("doorSlam");
+            doors.CutChainSound = Clip("objectFallMetal");
+            doors.SpinSound = Clip("doorUnlock");
+            doors.UnlockRustySound = Clip("doorUnlock");
+
+            var clips = new List<AnimationClip>();
+            var open = new AnimationClipBuilder(doors.OpenAnimname, 2f).Once().Smooth();
+            foreach (var (leaf, angle) in new[] { ("IronDoorL", 100f), ("IronDoorR", -100f) })
+                if (holder.transform.Find(leaf) is { } t)
+                    open.Rotation(leaf, 0f, t.localRotation).Rotation(leaf, 2f, t.localRotation * Quaternion.Euler(0f, SwingSign(t.gameObject, MovableOf(leaf), t.localRotation) * MathF.Abs(angle), 0f));
+            clips.Add(open.Build());
+            if (holder.transform.Find("IronDoorSpinLock") is { } spin)
+                clips.Add(new AnimationClipBuilder(doors.SpinlockAnimName, 1f).Once().Smooth()
+                    .Rotation("IronDoorSpinLock", 0f, spin.localRotation).Rotation("IronDoorSpinLock", 1f, spin.localRotation * Quaternion.Euler(90f, 0f, 0f)).Build());
+            if (holder.transform.Find("IronDoorChain") is { } chainT)
+                clips.Add(new AnimationClipBuilder(doors.ChaincutName, 0.6f).Once().Smooth()
+                    .Position("IronDoorChain", 0f, chainT.localPosition).Position("IronDoorChain", 0.5f, chainT.localPosition - new Vector3(0f, 1.05f, 0f))
+                    .Active("IronDoorChain", 0.6f, false).Build());
+            Clips(holder, clips.ToArray());
+
+            var escape = new GameObject("IronDoorsEscape");
+            escape.transform.position = new Vector3(-11f, HouseDesign.Cellar + 1f, 6f);
+            escape.AddComponent<BoxCollider>().isTrigger = true;
+            escape.SetActive(false);
+            doors.EscapeTrigger = escape;
+
+            if (world.FindIncludingInactive("IronDoorChain") is { } chain)
+            {
+                chain.isStatic = false;
+                Widen(chain);
+                chain.AddComponent<Chain>().ironDoorManager = doors;
+            }
+            if (world.FindIncludingInactive("IronDoorRustyPadlock") is { } rusty)
+            {
+                Falls(rusty);
+                var padlock = rusty.AddComponent<RustyPadlock>();
+                padlock.ironDoorManager = doors;
+                padlock.rigidbody = rusty.GetComponent<Rigidbody>();
+                padlock.colliders = rusty.GetComponents<Collider>();
+            }
+            if (world.FindIncludingInactive("IronDoorStickHole") is { } hole)
+            {
+                Widen(hole);
+                var lever = hole.AddComponent<WoodenstickHole>();
+                lever.IronDoorManager = doors;
+                var stick = new GameObject("WoodenStickInPlace");
+                stick.transform.SetParent(hole.transform, false);
+                stick.transform.localPosition = new Vector3(0.2f, 0f, 0f);
+                stick.transform.localRotation = Quaternion.Euler(0f, 90f, 0f);
+                Dress(stick.transform, "woodenStick");
+                stick.SetActive(false);
+                lever.WoodenStickInPlace = stick;
+            }
+            if (world.FindIncludingInactive("WheelcrankPlace") is { } crankPlace)
+            {
+                Widen(crankPlace);
+                var place = crankPlace.AddComponent<WheelcrankPlace>();
+                var wheel = new GameObject("WheelCrankInPlace");
+                wheel.transform.SetParent(crankPlace.transform, false);
+                wheel.transform.localPosition = new Vector3(0.08f, 0f, 0f);
+                wheel.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+                Dress(wheel.transform, "wheelCrank");
+                wheel.SetActive(false);
+                place.wheel = wheel;
+            }
+            var cellar = world.FindIncludingInactive("SpiderCellar")?.transform;
+            foreach (var (key, at) in IronDoorTools) Place(key, cellar, cellar != null ? cellar.InverseTransformPoint(at) : at, 30f);
         }
 
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
