@@ -110,19 +110,19 @@ public static class InteractionWiring
             // the aim ring over what can be taken or used, and the label under it
             var ringImage = UIBuilder.CreateImage(canvas.transform, "mittenRing", new Color(1f, 1f, 1f, 0.95f));
             ringImage.sprite = RingSprite(new Color(0.98f, 0.94f, 0.82f));
-            UIBuilder.Place(ringImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f));
+            UIBuilder.Place(ringImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
             ring = ringImage.gameObject;
             ring.SetActive(false);
 
-            interactText = ShadowedText(canvas, "InteractText", "", 24, new Vector2(0f, -44f), new Vector2(600f, 34f));
+            interactText = ShadowedText(canvas, "InteractText", "", 24, new Vector2(0f, -50f), new Vector2(600f, 34f));
             needText = ShadowedText(canvas, "NeedText", "", 28, new Vector2(0f, -150f), new Vector2(1100f, 44f));
 
-            pickUpButton = KeyPanel("pickUpButton", "Take", out pickKey, new Vector2(0f, -82f));
-            openDoorButton = KeyPanel("openDoorButton", "Open", out doorKey, new Vector2(0f, -82f));
+            pickUpButton = KeyPanel("pickUpButton", "Take", out pickKey, new Vector2(0f, -86f));
+            openDoorButton = KeyPanel("openDoorButton", "Open", out doorKey, new Vector2(0f, -86f));
             // doors get their own ring, in the warmer colour of the open prompt
             var doorRing = UIBuilder.CreateImage(openDoorButton.transform, "doorRing", new Color(1f, 1f, 1f, 0.9f));
             doorRing.sprite = RingSprite(new Color(1f, 0.78f, 0.45f));
-            UIBuilder.Place(doorRing.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 82f), new Vector2(46f, 46f));
+            UIBuilder.Place(doorRing.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 86f), new Vector2(54f, 54f));
 
             dropButton = Panel("dropObjectButton", new Vector2(1f, 0f), new Vector2(-120f, 200f), new Vector2(170f, 46f));
             dropText = UIBuilder.CreateText(dropButton.transform, "DropText", "Drop", 22, Bone);
@@ -163,10 +163,17 @@ public static class InteractionWiring
         private GameObject KeyPanel(string name, string action, out Text key, Vector2 at)
         {
             var panel = Panel(name, new Vector2(0.5f, 0.5f), at, new Vector2(120f, 30f));
+            // "(E)" on the left, the action on the right, a small gap between them
             var label = UIBuilder.CreateText(panel.transform, name + "Label", action, 19, Bone, TextAnchor.MiddleLeft);
-            UIBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 28f));
+            UIBuilder.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(34f, 0f), new Vector2(76f, 28f));
             key = UIBuilder.CreateText(panel.transform, "InteractKeyCode", "", 19, new Color(1f, 0.82f, 0.5f), TextAnchor.MiddleRight);
-            UIBuilder.Place(key.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(50f, 28f));
+            UIBuilder.Place(key.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-28f, 0f), new Vector2(44f, 28f));
+            foreach (var t in new[] { label, key })
+            {
+                var shadow = t.gameObject.AddComponent<Outline>();
+                shadow.effectColor = new Color(0f, 0f, 0f, 0.85f);
+                shadow.effectDistance = new Vector2(1.5f, -1.5f);
+            }
             panel.AddComponent<Button>();
             panel.SetActive(false);
             return panel;
@@ -205,8 +212,8 @@ public static class InteractionWiring
                 float x = u * 2f - 1f, y = v * 2f - 1f;
                 float r = MathF.Sqrt(x * x + y * y);
                 // a thin bright ring with a soft dark halo, readable on pale walls and in the dark
-                float ringA = Math.Clamp(1f - MathF.Abs(r - 0.8f) / 0.07f, 0f, 1f);
-                float halo = Math.Clamp(1f - MathF.Abs(r - 0.8f) / 0.18f, 0f, 1f) * 0.45f;
+                float ringA = Math.Clamp(1f - MathF.Abs(r - 0.8f) / 0.09f, 0f, 1f);
+                float halo = Math.Clamp(1f - MathF.Abs(r - 0.8f) / 0.2f, 0f, 1f) * 0.5f;
                 float a = MathF.Max(ringA, halo);
                 float light = ringA > halo ? 1f : 0f;
                 return new Color(tint.r * light, tint.g * light, tint.b * light, a);
