@@ -24,5 +24,6 @@ public static class QuickTable
         ["house-paused"] = MenuBench.QuickPaused,
         ["hagwen-step"] = HagwenBench.QuickStep,
         ["player-step"] = PlayerBench.QuickStep,
+        ["pickup-ray"] = InteractionBench.QuickPickupRay,
     };
 }

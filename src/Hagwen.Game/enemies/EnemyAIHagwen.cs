@@ -771,9 +771,9 @@ public partial class EnemyAIHagwen : MonoBehaviour
     private void HANDLE_SAUNA_AND_PEPPER() { }
 
     /// <summary>The door in front of her (skipped on Practise).</summary>
-    partial void HANDLE_DOORS();
+    public partial void HANDLE_DOORS();
     /// <summary>Stairs and gravel under her.</summary>
-    partial void HANDLE_GROUND();
+    public partial void HANDLE_GROUND();
     /// <summary>The look under the bed itself: the player's buttons, the bed camera and the end of the day.</summary>
     partial void StartLookUnderBed();
     /// <summary>Hides the hiding buttons (and the car's) before she pulls the player out.</summary>

@@ -1,6 +1,449 @@
+using Hagwen.Game.Enemies;
+using Hagwen.Game.Flow;
+using Hagwen.Game.Player;
+using Hagwen.Game.Weapons;
+
 namespace Hagwen.Game.Interaction;
 
+/// <summary>
+/// The player's aim for doors, drawers, lids, levers and switches. It never moves a door itself: a
+/// press plays the aimed object's clip and the door's own state script does the rest. The press stays
+/// pending until it moves a door or the player aims at nothing, the floor or a moving door.
+/// </summary>
 public class openDoors : MonoBehaviour
 {
-    public bool playerTaken;
+    public const float RayLength = 4f;
+    public const float MessageSeconds = 3f;
+
+    // ---- aim and prompt ----
+    public GameObject doorRay;
+    public int layerMask = 1 << 8;
+    public GameObject openDoorButton;
+    public Text InteractKeyCode;
+    public MobileInput mobileInput;
+
+    // ---- press state ----
+    public bool openTheDoor, playSound;
+
+    // ---- links ----
+    public Movement movement;
+    public bool Caught, LandedBad;
+    public PickUp pick;
+    public InventoryController inventoryController;
+    public startNewDay startNewDay;
+    public EnemyAIGrandpa aIGrandpa;
+    public GameObject hagwen;
+    public bool GrandpaHere, ImpossibleModeON;
+    public GameObject gameController, player, joystick, footstepScriptHolder, bloodScreenHolder, checkPcrouch, winController, Crow, carSensorFront;
+
+    // ---- objects of the special rows ----
+    public GameObject garageportAnimHolder, giljotin, secretDoor, secretDoorTrigger, bastuSpak;
+    public ParticleSystem bastuSteam;
+    public GameObject bastuBom, bastuDoor;
+    public NavMeshObstacle bastuDoorCarv;
+    public GameObject noiceObjectBastu, tavelspak, bokhylla, microSparks, baklucka, elevatorController, ironDoorsHolder, bombCoffin_1, bombCoffin_2;
+
+    // ---- messages ----
+    public GameObject needCarkeyText, garageportLockedText;
+    public bool textTimerOnOff;
+    public float textTimer;
+
+    // ---- progress ----
+    public bool garageportLock, playerFanHurt, playerTrySteal, canJumpOut, canJumpIn, droppedNoiceObj, playerTaken, removeBeartrap, resetBTbutton;
+
+    // ---- sounds ----
+    public AudioClip doorLocked, doorLockedLjud, microDoor, fingerFan, giljotinLjud, secretDoorButton, garagePortSound, bakluckaLocked;
+    public AudioClip brokenCarDoor, switchOnOff, bastuBomNer, bokhyllaLjud, crowAttack, burDoor, moveGaller, openIronDoors, openCoffin, openLockerDoor;
+
+    private AudioSource source;
+
+    public override void Awake()
+    {
+        layerMask = ~layerMask;
+        source = GetComponent<AudioSource>();
+    }
+
+    public override void Start()
+    {
+        if (inventoryController == null) inventoryController = FindObjectOfType<InventoryController>(true);
+        if (movement == null) movement = FindObjectOfType<Movement>(true);
+        if (startNewDay == null) startNewDay = startNewDay.instance;
+        ImpossibleModeON = PlayerPrefs.GetInt("DiffData", 0) == 5;
+        GrandpaHere = startNewDay != null && startNewDay.GrandpaHere;
+        if (doorRay == null) doorRay = gameObject;
+    }
+
+    private bool OnTouch => mobileInput != null && mobileInput.UseMobileInput;
+
+    /// <summary>The press of the open button (and of E on the keyboard).</summary>
+    public void Press()
+    {
+        openTheDoor = true;
+        playSound = false;
+    }
+
+    public override void Update()
+    {
+        if (!OnTouch)
+        {
+            if (InteractKeyCode != null) InteractKeyCode.text = openDoorButton != null && openDoorButton.activeSelf ? "(E)" : "";
+        }
+
+        Caught = movement != null && movement.PlayerGetsCaught;
+        LandedBad = movement != null && movement.LandedBad;
+        if (Caught || LandedBad)
+        {
+            Button(false);
+            return;
+        }
+
+        var eye = doorRay.transform;
+        if (!Physics.Raycast(eye.position, eye.forward, out var hit, RayLength, layerMask, QueryTriggerInteraction.Ignore))
+        {
+            Button(false);
+            openTheDoor = false;
+        }
+        else Dispatch(hit.collider.gameObject);
+
+        if (textTimerOnOff)
+        {
+            textTimer += Time.deltaTime;
+            if (textTimer > MessageSeconds)
+            {
+                textTimerOnOff = false;
+                textTimer = 0f;
+                InventoryController.SetActive(needCarkeyText, false);
+                InventoryController.SetActive(garageportLockedText, false);
+            }
+        }
+    }
+
+    /// <summary>The clip a door row plays on a press, or null when the tag is not a plain door row.</summary>
+    public static string DoorClip(string tag) => tag switch
+    {
+        "innerdoorClosed" => "InnerdoorOpen",
+        "innerdoorOpen" => "InnerdoorClose",
+        "smalldoorClosed" => "SmallDoorOpen",
+        "smalldoorOpen" => "SmallDoorClose",
+        "vitrindoorRclosed" => "VitrindoorHallOpen",
+        "vitrindoorRopen" => "VitrindoorHallClose",
+        "vitrindoorLclosed" => "VitrindoorHallLOpen",
+        "vitrindoorLopen" => "VitrindoorHallLClose",
+        "vitrindoorVRLclosed" => "VitrindoorVRLOpen",
+        "vitrindoorVRLopen" => "VitrindoorVRLClose",
+        "vitrindoorVRRclosed" => "VitrindoorVRROpen",
+        "vitrindoorVRRopen" => "VitrindoorVRRClose",
+        "kylClosed" => "KylOpen",
+        "kylOpen" => "KylClose",
+        "kitchenDoor1Closed" => "KitchenDoor1Open",
+        "kitchenDoor1Open" => "KitchenDoor1Close",
+        "kitchenDoor2Closed" => "KitchenDoor2Open",
+        "kitchenDoor2Open" => "KitchenDoor2Close",
+        "loda1Closed" => "Loda1Open",
+        "loda1Open" => "Loda1Close",
+        "loda2Closed" => "Loda2Open",
+        "loda2Open" => "Loda2Close",
+        "garde1Closed" => "Garde1Open",
+        "garde1Open" => "Garde1Close",
+        "bakluckaClosed" => "bakluckaOpen",
+        "bakluckaOpen" => "bakluckaClose",
+        "motorhuvClosed" => "motorhuvOpen",
+        "motorhuvOpen" => "motorhuvClose",
+        _ => null,
+    };
+
+    private void Dispatch(GameObject target)
+    {
+        string tag = target.tag;
+        var clip = DoorClip(tag);
+        if (clip != null)
+        {
+            Button(true);
+            if (openTheDoor)
+            {
+                Play(target, clip);
+                if (tag == "loda2Open") openTheDoor = false;
+            }
+            return;
+        }
+        switch (tag)
+        {
+            case "innerdoorLocked":
+            case "steeldoorLocked":
+                Button(true);
+                if (openTheDoor && Guard()) Play(target, "InnerdoorLocked");
+                return;
+            case "smalldoorLocked":
+                Button(true);
+                if (openTheDoor && Guard()) Play(target, "SmallDoorLocked");
+                return;
+            case "bakluckaLocked":
+                Button(true);
+                if (!openTheDoor) return;
+                if (inventoryController != null && inventoryController.havecarKey) Play(target, "bakluckaOpen");
+                else if (Guard())
+                {
+                    InventoryController.SetActive(needCarkeyText, true);
+                    RestartTimer();
+                    PlayAudio(bakluckaLocked);
+                }
+                return;
+            case "garageport":
+                Button(true);
+                if (!openTheDoor) return;
+                if (garageportLock)
+                {
+                    Play(garageportAnimHolder, "garageportOpen");
+                    PlayAudio(garagePortSound);
+                    Destroy(target);
+                    if (carSensorFront != null) FieldLink.Set(carSensorFront.GetComponent<MonoBehaviour>(), "garagedoorOpen", true);
+                    openTheDoor = false;
+                }
+                else if (Guard())
+                {
+                    InventoryController.SetActive(garageportLockedText, true);
+                    RestartTimer();
+                    PlayAudio(brokenCarDoor);
+                }
+                return;
+            case "microdoor":
+                Button(true);
+                if (!openTheDoor) return;
+                Play(target, "MicroDoorOpen");
+                target.tag = "Untagged";
+                PlayAudio(microDoor);
+                InventoryController.SetActive(microSparks, true);
+                return;
+            case "prisondoorlocked":
+                Button(true);
+                if (openTheDoor && Guard())
+                {
+                    Play(target, "prisondoorLocked");
+                    PlayAudio(doorLockedLjud);
+                }
+                return;
+            case "golv":
+            case "Untagged":
+            case "remoteLock":
+                Button(false);
+                openTheDoor = false;
+                return;
+        }
+        Special(tag, target);
+    }
+
+    private void Special(string tag, GameObject target)
+    {
+        switch (tag)
+        {
+            case "fanhurt":
+                if (playerFanHurt) return;
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(footstepScriptHolder, "playerHurt");
+                if (bloodScreenHolder != null) bloodScreenHolder.SendMessage("playerStuck");
+                playerFanHurt = true;
+                Button(false);
+                PlayAudio(fingerFan);
+                return;
+            case "window":
+            {
+                var crawl = checkPcrouch != null ? checkPcrouch.GetComponent<MonoBehaviour>() : null;
+                if (crawl == null || !FieldLink.Get(crawl, "PlayerHukarSig", true)) return;
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                if (canJumpOut) { winController?.SendMessage("jumpOut"); canJumpOut = false; }
+                else if (canJumpIn) { winController?.SendMessage("jumpIn"); canJumpIn = false; }
+                Button(false);
+                return;
+            }
+            case "giljotinspak":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(giljotin, "giljotinOn");
+                PlayAudio(giljotinLjud);
+                Button(false);
+                target.tag = "Untagged";
+                return;
+            case "secretdoorbutton":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(secretDoor, "SecretDoorOpenLittle");
+                PlayAudio(secretDoorButton);
+                InventoryController.SetActive(secretDoorTrigger, true);
+                Button(false);
+                target.tag = "Untagged";
+                return;
+            case "bastuspakOff":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(bastuSpak, "BastuSpakOn");
+                PlayAudio(switchOnOff);
+                target.tag = "bastuspakOn";
+                if (ImpossibleModeON)
+                {
+                    pick?.Need("Nothing happens.");
+                    return;
+                }
+                if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = true; }
+                SetEnemy("bastuswitchOn", true);
+                return;
+            case "bastuspakOn":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(bastuSpak, "BastuSpakOff");
+                PlayAudio(switchOnOff);
+                target.tag = "bastuspakOff";
+                if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = false; }
+                SetEnemy("bastuswitchOn", false);
+                SetEnemy("bastuTimer", 20f);
+                return;
+            case "bastubomUppe":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                if (bastuDoor == null || !bastuDoor.CompareTag("innerdoorClosed")) return;
+                Play(bastuBom, "BastuBomNer");
+                PlayAudio(bastuBomNer);
+                target.tag = "Untagged";
+                bastuDoor.tag = "bastudoorLocked";
+                var her = Hagwen;
+                if (her != null && her.hagwenInBastu) BlockSauna();
+                if (GrandpaHere && aIGrandpa != null)
+                {
+                    FieldLink.Set(aIGrandpa, "bastuBomNere", true);
+                    if (aIGrandpa.hagwenInBastu) BlockSauna();
+                }
+                StartCoroutine(BarDown(target));
+                SetHagwen("bastuBomNere", true);
+                Button(false);
+                openTheDoor = false;
+                return;
+            case "bastubomNere":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(bastuBom, "BastuBomUpp");
+                target.tag = "Untagged";
+                if (bastuDoorCarv != null) bastuDoorCarv.carving = !enabled;
+                StartCoroutine(BarUp(target));
+                SetHagwen("bastuBomNere", false);
+                SetHagwen("bastuSafeTimer", 0f);
+                Button(false);
+                openTheDoor = false;
+                return;
+            case "brokencardoor":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                PlayAudio(brokenCarDoor);
+                if (target.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+                target.tag = "Untagged";
+                Button(false);
+                openTheDoor = false;
+                if (target.GetComponent<MonoBehaviour>() is { } d) FieldLink.Set(d, "destroyBrokenCardorr", true);
+                return;
+            case "handskfack":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(target, "handskfackOpen");
+                PlayAudio(secretDoorButton);
+                target.tag = "Untagged";
+                Button(false);
+                openTheDoor = false;
+                return;
+            case "playersteal":
+                if (playerTrySteal) return;
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                if (Crow != null && Crow.GetComponent<CrowControl>() is { } crow) crow.playerSteal = true;
+                Play(footstepScriptHolder, "playerHurt");
+                if (bloodScreenHolder != null) bloodScreenHolder.SendMessage("playerStuck");
+                playerTrySteal = true;
+                Button(false);
+                PlayAudio(crowAttack);
+                Invoke(nameof(StealAgain), 2f);
+                return;
+            case "tavelspak":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(tavelspak, "Tavelspak");
+                Play(bokhylla, "BookShelfMove");
+                PlayAudio(bokhyllaLjud);
+                return;
+            case "burdoor":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(target, "BurDoorOpen");
+                if (Crow != null && Crow.GetComponent<CrowControl>() is { } cage) cage.burdoorIsOpen = true;
+                PlayAudio(burDoor);
+                return;
+            case "gallerhole":
+                Button(true);
+                if (!openTheDoor || !Guard()) return;
+                Play(target, "GallerHole");
+                PlayAudio(moveGaller);
+                return;
+        }
+    }
+
+    private EnemyAIHagwen Hagwen => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
+
+    private void SetEnemy<T>(string field, T value)
+    {
+        SetHagwen(field, value);
+        if (GrandpaHere && aIGrandpa != null) FieldLink.Set(aIGrandpa, field, value);
+    }
+
+    private void SetHagwen<T>(string field, T value)
+    {
+        if (Hagwen is { } ai) FieldLink.Set(ai, field, value);
+    }
+
+    private void BlockSauna()
+    {
+        if (bastuDoorCarv != null) bastuDoorCarv.carving = enabled;
+        InventoryController.SetActive(noiceObjectBastu, true);
+    }
+
+    private IEnumerator BarDown(GameObject bar)
+    {
+        yield return new WaitForSeconds(1f);
+        if (bar != null) bar.tag = "bastubomNere";
+        InventoryController.SetActive(noiceObjectBastu, false);
+    }
+
+    private IEnumerator BarUp(GameObject bar)
+    {
+        yield return new WaitForSeconds(1f);
+        if (bar != null) bar.tag = "bastubomUppe";
+        if (bastuDoor != null) bastuDoor.tag = "innerdoorClosed";
+    }
+
+    public void StealAgain() => playerTrySteal = false;
+
+    /// <summary>The guard of the locked and special rows: acts once per press.</summary>
+    private bool Guard()
+    {
+        if (playSound) return false;
+        playSound = true;
+        return true;
+    }
+
+    private void RestartTimer()
+    {
+        textTimer = 0f;
+        textTimerOnOff = true;
+    }
+
+    private void Button(bool on) => InventoryController.SetActive(openDoorButton, on);
+
+    private static void Play(GameObject target, string clip)
+    {
+        if (target != null && target.GetComponent<Animation>() is { } anim) anim.Play(clip);
+    }
+
+    private void PlayAudio(AudioClip clip)
+    {
+        if (clip == null) return;
+        if (source == null) source = GetComponent<AudioSource>();
+        source?.PlayOneShot(clip);
+    }
 }

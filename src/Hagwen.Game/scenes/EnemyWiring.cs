@@ -111,7 +111,6 @@ public static class EnemyWiring
         source.spatialBlend = 1f;
         source.maxDistance = 25f;
         ai.hagwenSounds = voice.AddComponent<HagwenSounds>();
-        ai.hagwenSounds.source = source;
         ai.hagwenSounds.Glaugh = SoundBank.Shared.GetVariants("grandmaLaugh");
         ai.hagwenSounds.skratt = Clip("grandmaLaugh");
         ai.hagwenSounds.SeePlayerSound = SoundBank.Shared.GetVariants("grandmaSeePlayer");

@@ -28,6 +28,7 @@ public static class HouseScene
         new HouseWiring(world, house).Build();
         EnemyWiring.Build(world, house);
         FrontendWiring.Build(world, house);
+        InteractionWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

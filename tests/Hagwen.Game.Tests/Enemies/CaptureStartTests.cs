@@ -131,7 +131,7 @@ public class CaptureStartTests
         h.PlaceHagwen(spot.position + new Vector3(1.5f, 0f, 0f), 0f);
         h.Call(() =>
         {
-            ai.carCheck ??= h.Game.Object("GameController").AddComponent<Interaction.checkTheCar>();
+            ai.carCheck ??= h.Game.Object("GameController").AddComponent<Hagwen.Game.Interaction.checkTheCar>();
             ai.carCheck.carMoving = true;
             ai.huntPlayer = ai.hagwenIsFollow = true;
             ai.target = spot;

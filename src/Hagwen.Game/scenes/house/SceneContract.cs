@@ -148,14 +148,15 @@ public static class SceneContract
         TagVitrindoorLclosed, TagVitrindoorRclosed, TagVitrindoorVRLclosed, TagVitrindoorVRRclosed,
         TagBakluckaLocked, TagMotorhuvClosed, TagGarageport, TagMicrodoor, TagWindow, TagBurdoor,
         TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe,
-        TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock,
+        TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock, TagDpadlock,
         TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
         TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
     ];
 
     /// <summary>Tags that exist only on objects that start inactive (the player in bed, the grandfather
-    /// until he is chosen, the extra locks of the front door).</summary>
-    public static IReadOnlyList<string> InactiveTags { get; } = [TagPlayer, TagMainCamera, TagGranpa, TagDpadlock, TagBatteryholder, TagSpak];
+    /// until he is chosen, the battery and lever locks of the front door). The code padlock is on the door
+    /// from the first frame at the Normal level.</summary>
+    public static IReadOnlyList<string> InactiveTags { get; } = [TagPlayer, TagMainCamera, TagGranpa, TagBatteryholder, TagSpak];
 
     static List<string> BuildActiveNames()
     {

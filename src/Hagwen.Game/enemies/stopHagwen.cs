@@ -1,0 +1,23 @@
+namespace Hagwen.Game.Enemies;
+
+/// <summary>The boards nailed over an opening: the grandmother tears them down the moment she walks into it.</summary>
+public class stopHagwen : MonoBehaviour
+{
+    public static readonly string[] PlankNames = ["PlankaVind", "PlankaVind2", "PlankaVind3"];
+
+    public GameObject planka1, planka2, planka3;
+    public AudioClip taBortPlanka;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("hagwen")) return;
+        var planks = new[] { planka1, planka2, planka3 };
+        for (int i = 0; i < PlankNames.Length; i++)
+        {
+            if (GameObject.Find(PlankNames[i]) == null || planks[i] == null) continue;
+            if (planks[i].GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+            planks[i].tag = "plankawalk";
+            if (taBortPlanka != null && GetComponent<AudioSource>() is { } source) source.PlayOneShot(taBortPlanka);
+        }
+    }
+}

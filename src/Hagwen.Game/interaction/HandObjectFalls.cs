@@ -1,0 +1,101 @@
+using Hagwen.Game.Enemies;
+
+namespace Hagwen.Game.Interaction;
+
+/// <summary>
+/// A dropped item landing: on the floor it makes its sound and calls the grandmother (and the
+/// grandfather when he hears too) to a fresh noise marker where it lies; on the reset floor it is
+/// put back at the reset point.
+/// </summary>
+public class HandObjectFalls : MonoBehaviour
+{
+    public const string HagwenMarker = "TempNavObjects(Clone)";
+    public const string GranpaMarker = "TempNavObjectsGranpa(Clone)";
+    public const float MarkerOverlap = 0.5f;
+
+    public HearSystem hearSystem;
+    public GameObject Hagwen, Granpa;
+    public GameObject spawnObject, spawnObjectg, spawnObjectMeto;
+    public GameObject ParentObject;
+    public AudioSource ObjectLjud;
+    public Transform objectResetPos;
+
+    /// <summary>How often the grandmother and the grandfather were called by this item.</summary>
+    [NonCopied] public int hagwenCalls, granpaCalls;
+
+    public override void Start()
+    {
+        if (Hagwen == null) Hagwen = GameObject.Find("HagwenParent");
+        if (Granpa == null) Granpa = GameObject.Find("GranpaParent");
+        if (objectResetPos == null) objectResetPos = GameObject.Find("ObjectResetPoint")?.transform;
+        if (ParentObject == null) ParentObject = gameObject;
+        if (ObjectLjud == null) ObjectLjud = GetComponent<AudioSource>();
+    }
+
+    public override void OnTriggerEnter(Collider other) => StartCoroutine(Landed(other.gameObject));
+
+    private IEnumerator Landed(GameObject other)
+    {
+        if (other.CompareTag("golv") || other.CompareTag("untagged"))
+        {
+            ObjectLjud?.Play();
+            if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
+            {
+                Alert(ai);
+                hagwenCalls++;
+            }
+            yield return MarkerStep(HagwenMarker, spawnObject);
+            // the wandering robot is called here too once the level has one
+            if (hearSystem == HearSystem.HAGWEN_AND_GRANDPA && Granpa != null)
+            {
+                if (Granpa.GetComponent<EnemyAIGrandpa>() is { } g)
+                {
+                    Alert(g);
+                    granpaCalls++;
+                }
+                yield return MarkerStep(GranpaMarker, spawnObjectg);
+            }
+        }
+        else if (other.CompareTag("resetfloor") && objectResetPos != null && ParentObject != null)
+        {
+            ParentObject.transform.position = objectResetPos.position;
+        }
+    }
+
+    private static void Alert(MonoBehaviour enemy)
+    {
+        FieldLink.Set(enemy, "hagwenHearObject", true);
+        FieldLink.Set(enemy, "resetSafeTimer", false);
+        FieldLink.Set(enemy, "startTimerSearch", false);
+        FieldLink.Set(enemy, "HagwenSearching", false);
+        FieldLink.Set(enemy, "timerSearch", 0f);
+    }
+
+    /// <summary>A new noise marker at the item (a previous marker alone is cleared and none placed).</summary>
+    private IEnumerator MarkerStep(string current, GameObject template)
+    {
+        string previous = current + "Old";
+        var now = GameObject.Find(current);
+        if (now != null)
+        {
+            now.name = previous;
+            Place(current, template);
+            yield return new WaitForSeconds(MarkerOverlap);
+            var old = GameObject.Find(previous);
+            if (old != null) Destroy(old);
+        }
+        else if (GameObject.Find(previous) is { } old)
+        {
+            Destroy(old);
+        }
+        else Place(current, template);
+    }
+
+    private void Place(string name, GameObject template)
+    {
+        if (template == null) return;
+        var marker = Instantiate(template, transform.position, Quaternion.Identity);
+        marker.name = name;
+        marker.SetActive(true);
+    }
+}

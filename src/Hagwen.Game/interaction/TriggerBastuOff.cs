@@ -1,0 +1,12 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>On the way out of the sauna: the steam hides.</summary>
+public class TriggerBastuOff : MonoBehaviour
+{
+    public GameObject bastuSteam;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) InventoryController.SetActive(bastuSteam, false);
+    }
+}

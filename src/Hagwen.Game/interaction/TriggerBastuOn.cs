@@ -1,0 +1,12 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>On the way into the sauna: the steam shows.</summary>
+public class TriggerBastuOn : MonoBehaviour
+{
+    public GameObject bastuSteam;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) InventoryController.SetActive(bastuSteam, true);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>In front of the secret door: the door swings open when the player steps up.</summary>
+public class openSecretDoorTrigger : MonoBehaviour
+{
+    public GameObject door, doorljud, doorTrigger;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        door?.GetComponent<Animation>()?.Play("SecretDoorOpen");
+        InventoryController.SetActive(doorljud, true);
+        if (doorTrigger != null) Destroy(doorTrigger);
+    }
+}
