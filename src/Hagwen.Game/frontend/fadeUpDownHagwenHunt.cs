@@ -2,7 +2,7 @@ namespace Hagwen.Game.Frontend;
 
 public class fadeUpDownHagwenHunt : MonoBehaviour
 {
-    public bool playerCaught;
+    public bool playerCaught, hagwenSmackPlayer;
 
     public void Resetvars() { }
 }

@@ -7,6 +7,7 @@ namespace Hagwen.Game.Frontend;
 public class soundEffects : MonoBehaviour
 {
     public AudioClip landBRSound, landSoundDefault, LandarHårt, hukaSig, stand;
+    public AudioClip caughtSound, caughtSoundNightmare, getHitSound, carOutSound, underBedSound, fromBedSound, fallFloorSound;
 
     private AudioSource source;
 
@@ -17,6 +18,13 @@ public class soundEffects : MonoBehaviour
     public void PlayFallLand() => Play(LandarHårt);
     public void hukarSig() => Play(hukaSig);
     public void standUp() => Play(stand);
+    public void playerCaught() => Play(caughtSound);
+    public void playerCaughtNightmare() => Play(caughtSoundNightmare);
+    public void playerGetHit() => Play(getHitSound);
+    public void CarOut() => Play(carOutSound);
+    public void underBed() => Play(underBedSound);
+    public void fromBed() => Play(fromBedSound);
+    public void playerFallFloor() => Play(fallFloorSound);
 
     private void Play(AudioClip clip)
     {
