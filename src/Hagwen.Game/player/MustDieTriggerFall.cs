@@ -1,0 +1,20 @@
+namespace Hagwen.Game.Player;
+
+/// <summary>
+/// A fall volume: one with <see cref="Kill"/> clear arms a fatal landing; one with it set kills at once a
+/// player who was armed before (a long drop passes through both).
+/// </summary>
+public class MustDieTriggerFall : MonoBehaviour
+{
+    public Movement Player;
+    public bool Kill;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player")) return;
+        var movement = Player != null ? Player : other.GetComponent<Movement>();
+        if (movement == null) return;
+        if (!Kill) movement.MustDieWhenLand = true;
+        else if (movement.MustDieWhenLand) movement.KillMe();
+    }
+}
