@@ -7,7 +7,7 @@ namespace Hagwen.Game.Frontend;
 public class soundEffects : MonoBehaviour
 {
     public AudioClip landBRSound, landSoundDefault, LandarHårt, hukaSig, stand;
-    public AudioClip caughtSound, caughtSoundNightmare, getHitSound, carOutSound, underBedSound, fromBedSound, fallFloorSound;
+    public AudioClip PCaught, PCaughtNightmare, playerHit, outCar, bedNer, bedUpp, fallFloor;
 
     private AudioSource source;
 
@@ -18,13 +18,17 @@ public class soundEffects : MonoBehaviour
     public void PlayFallLand() => Play(LandarHårt);
     public void hukarSig() => Play(hukaSig);
     public void standUp() => Play(stand);
-    public void playerCaught() => Play(caughtSound);
-    public void playerCaughtNightmare() => Play(caughtSoundNightmare);
-    public void playerGetHit() => Play(getHitSound);
-    public void CarOut() => Play(carOutSound);
-    public void underBed() => Play(underBedSound);
-    public void fromBed() => Play(fromBedSound);
-    public void playerFallFloor() => Play(fallFloorSound);
+    public void playerCaught() => Play(PCaught);
+    public void playerCaughtNightmare()
+    {
+        Play(PCaught);
+        Play(PCaughtNightmare);
+    }
+    public void playerGetHit() => Play(playerHit);
+    public void CarOut() => Play(outCar);
+    public void underBed() => Play(bedNer);
+    public void fromBed() => Play(bedUpp);
+    public void playerFallFloor() => Play(fallFloor);
 
     private void Play(AudioClip clip)
     {

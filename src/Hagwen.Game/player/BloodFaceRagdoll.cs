@@ -44,6 +44,14 @@ public class BloodFaceRagdoll : MonoBehaviour
         timer = null;
     }
 
+    // the overlay belongs to the screen, not to the ragdoll: it must not outlive the ragdoll
+    public override void OnDestroy()
+    {
+        if (timer == null && !bloodHitON && bloodScreenHitTexture == null) return;
+        bloodHitON = false;
+        bloodScreenHitTexture?.SetActive(false);
+    }
+
     public override void Update()
     {
         if (bloodHitON && bloodScreenHit != null && !bloodScreenHit.isFading && bloodScreenHit.canvasRenderer.GetAlpha() > 0f)

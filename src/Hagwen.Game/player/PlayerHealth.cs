@@ -95,7 +95,14 @@ public class PlayerHealth : MonoBehaviour
         if (health < 0.000001f)
         {
             aIMirethula?.Teleportaway();
-            if (aIHagwen != null && isActiveAndEnabled) StartCoroutine(aIHagwen.Explodera());
+            if (aIHagwen != null)
+            {
+                // the sequence hides the player, so it runs on an object that stays: the level driver or her
+                var driver = Flow.startNewDay.instance;
+                MonoBehaviour host = driver != null && driver.gameObject != null && driver.gameObject.World == gameObject.World && driver.isActiveAndEnabled
+                    ? driver : aIHagwen.isActiveAndEnabled ? aIHagwen : this;
+                if (host.isActiveAndEnabled) host.StartCoroutine(aIHagwen.Explodera());
+            }
             health = 100f;
         }
     }

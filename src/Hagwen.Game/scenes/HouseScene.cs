@@ -26,6 +26,7 @@ public static class HouseScene
     {
         var house = HouseBuilder.Build(world);
         new HouseWiring(world, house).Build();
+        HidingWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
