@@ -96,8 +96,9 @@ public class bedButton : MonoBehaviour
             driver.SetLookpad(false);
             driver.underBed = true;
         }
-        player?.SetActive(false);
+        // hiding first: the body going off tells the bed's volume that the player left it
         PlayerHiding = true;
+        player?.SetActive(false);
         underBed?.SetActive(true);
         if (underBedCam != null) underBedCam.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
 

@@ -272,6 +272,8 @@ public static class HidingWiring
 
                 Volume($"Bed{n}Trigger").AddComponent<bedTrigger>().button = buttonObject;
             }
+            // the holder of the bed buttons is there from the first morning; each button shows beside its bed
+            Find("allBedButtons").SetActive(true);
             // the bed buttons are square icons
             foreach (var b in bedButtons)
                 UIBuilder.Place(b.GetComponent<RectTransform>(), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f));
