@@ -334,13 +334,12 @@ public static class HidingWiring
         }
 
         /// <summary>Clips that swing a wardrobe door from where it stands open to shut, and back.</summary>
-        private static void DoorClips(GameObject door, string closeClip, string openClip)
+        private void DoorClips(GameObject door, string closeClip, string openClip)
         {
             var open = door.transform.localRotation;
-            var e = door.transform.localEulerAngles;
-            // the house builds the door standing open by its open angle about its hinge; shut is square to the cabinet
-            float shutYaw = MathF.Round(e.Y / 90f) * 90f;
-            var shut = Quaternion.Euler(e.X, shutYaw, e.Z);
+            // the house stands the door open by its open angle about the hinge
+            float openAngle = house.Plan.Movables.FirstOrDefault(m => m.Name == door.name)?.OpenAngle ?? 0f;
+            var shut = open * Quaternion.Inverse(Quaternion.Euler(0f, openAngle, 0f));
             var anim = door.GetComponent<Animation>() ?? door.AddComponent<Animation>();
             anim.playAutomatically = false;
             anim.AddClip(new AnimationClipBuilder(closeClip, 0.45f).ClampForever().Smooth().Rotation("", 0f, open).Rotation("", 0.45f, shut).Build());
