@@ -74,9 +74,9 @@ public partial class EnemyAIHagwen
         {
             PullOut(PlayerCoffinPos, coffinHead1);
             if (coffinLock != null) coffinLock.transform.localEulerAngles = new Vector3(CoffinLidOpen, 0f, 0f);
+            yield return HitOutOfHiding(car: false);
             // out of the coffin: she must be able to catch the player again tomorrow
             playerHidingInCoffin = hidingInCoffin4 = false;
-            yield return HitOutOfHiding(car: false);
             yield break;
         }
 
@@ -84,16 +84,16 @@ public partial class EnemyAIHagwen
         {
             PullOut(PlayerCoffinBYPos, coffinHead2);
             if (coffinLockBY != null) coffinLockBY.transform.localEulerAngles = new Vector3(CoffinLidOpenBackyard, 0f, 0f);
-            playerHidingInCoffinBackyard = hidingInCoffinBY = false;
             yield return HitOutOfHiding(car: false);
+            playerHidingInCoffinBackyard = hidingInCoffinBY = false;
             yield break;
         }
 
         if (playerHidingInCar)
         {
             PullOut(PlayerCarPos, carHead);
-            playerHidingInCar = hidingInCar = false;
             yield return HitOutOfHiding(car: true);
+            playerHidingInCar = hidingInCar = false;
             yield break;
         }
 
@@ -147,6 +147,8 @@ public partial class EnemyAIHagwen
     /// <summary>The player is pulled out of a coffin or the car and stands before her.</summary>
     private void PullOut(Transform at, GameObject hidingCamera)
     {
+        // one capture at a time: standing before her, the player must not start a second one
+        playerGetCaught = attackingPlayer = true;
         if (player != null && at != null) player.SetPositionAndRotation(at.position, at.rotation);
         Player?.SetActive(true);
         hidingCamera?.SetActive(false);
@@ -216,16 +218,22 @@ public partial class EnemyAIHagwen
 
     /// <summary>
     /// She has stood at the bed long enough: she kneels and looks under it, the bed camera turns to her,
-    /// and the under-bed end of day begins. Started by her approach to the bed.
+    /// and the under-bed end of day begins.
     /// </summary>
     public void LookUnderBed()
     {
         if (hagwenLookUnderBed) return;
-        optionButton?.SetActive(false);
         CaptureFade("lookBed");
         hagwenLookUnderBed = true;
         timerBed = 0f;
         safeTimer = 0f;
+        StartLookUnderBed();
+    }
+
+    /// <summary>The look itself, once her approach has her kneeling at the bed (or the table).</summary>
+    partial void StartLookUnderBed()
+    {
+        optionButton?.SetActive(false);
         allBedButtons?.SetActive(false);
         if (tableHide == null)
         {
@@ -234,7 +242,7 @@ public partial class EnemyAIHagwen
                 : (bedCam1, soundHolder1);
             var eyes = hidingUnderBed3 ? bedEyes.Of<bedEyes3>(camera)
                 : hidingUnderBed2 ? bedEyes.Of<bedEyes2>(camera)
-                : (bedEyes)bedEyes.Of<bedEyes>(camera);
+                : bedEyes.Of<bedEyes>(camera);
             if (eyes != null)
             {
                 eyes.hagwen ??= hagwenEye != null ? hagwenEye : transform;
@@ -248,8 +256,19 @@ public partial class EnemyAIHagwen
         }
         else CaptureBedSound(soundHolder3);
         var underBed = CaptureUnderBed;
-        if (underBed != null) underBed.StartCoroutine(underBed.EndDayUnderBed(true, null));
+        if (underBed != null && underBed.isActiveAndEnabled) underBed.StartCoroutine(underBed.EndDayUnderBed(true, null));
         soundPlaying = false;
+    }
+
+    /// <summary>Before she pulls the player out of a coffin or the car, the player's buttons go.</summary>
+    partial void HideHidingButtons(bool car)
+    {
+        optionButton?.SetActive(false);
+        allBedButtons?.SetActive(false);
+        if (!car) return;
+        startCarButton?.SetActive(false);
+        forwardButton?.SetActive(false);
+        reverseButton?.SetActive(false);
     }
 
     /// <summary>Death by another cause: a fatal fall, the grandfather's shot, the ghost woman's stare, an explosion.</summary>

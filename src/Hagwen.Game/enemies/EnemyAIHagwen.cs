@@ -111,4 +111,752 @@ public partial class EnemyAIHagwen : MonoBehaviour
     // ---- the notices that she is knocked out (each carries HagwenGoneText) ----
     public GameObject hagwenGoneNormalText1, hagwenGoneEasyText1, hagwenGoneHardText1, hagwenGoneExtremeText1;
     public GameObject hagwenGoneEasyShotText, hagwenGoneNormalShotText, hagwenGoneHardShotText, hagwenGoneExtremeShotText, hagwenGoneImpossibleShotText;
+
+    /// <summary>How many captures her step has started (the hit in the open room, a coffin or the car).</summary>
+    public int playercaughtStarts;
+
+    // ---- names of the protocol ----
+    public const string NoiseMarker = "TempNavObjects(Clone)";
+    public const string OldNoiseMarker = "TempNavObjects(Clone)Old";
+    public const string NoiseMarkerTag = "noiseobject";
+
+    private const float Stopped = 1e-10f;
+    private const float ArriveDistance = 5f;
+    private const float WaitAtWaypoint = 10f;
+    private const float SearchTime = 8f;
+    private const float ReplanTime = 80f;
+    private const float HidingReach = 4f;
+    private const float CheckHidingTime = 3f;
+
+    private static readonly Color RedEyes = new(0.2264151f, 0f, 0f, 1f);
+    private static readonly Color GreyEyes = new(0.5882353f, 0.5882353f, 0.5882353f, 1f);
+
+    private readonly Transform[] navs = new Transform[16];
+    private Animation anim;
+    private fadeUpDownHagwenHunt huntFader;
+    private fadeUpDownTeddyMusic teddyFader;
+    private Renderer eyeRenderer;
+    private int diff;
+    private int gramps;
+    private bool minigame;
+    private bool Practise => diff == GameSettings.Practise;
+
+    /// <summary>Any knock-down is running.</summary>
+    public bool Knocked => hitByArrow || hitByGun || bastuKilled || hitByCar || hitByPepperStart || freeze;
+
+    // =====================================================================
+    // set-up
+    // =====================================================================
+
+    public override void Start()
+    {
+        if (boneController != null && PlayerCam != null) boneController.SetLookAtTarget(PlayerCam.transform);
+        hitByPepperStart = freeze = hitByArrow = hitByGun = hitByCar = hitByPepper = false;
+        hagwenPepperReact = HagwenGonnaSmack = bastuKilled = hagwenStandBesideCar = playerInPrison = false;
+        if (hagwenLock != null) hagwenLock.SetActive(false);
+
+        target = nav1;
+        number = Random.Range(1, 33);
+        target = FindObject("Nav" + NavIndex(number))?.transform;
+
+        navComponent = GetComponent<NavMeshAgent>();
+        Player = FindObject("Player");
+        player = Player != null ? Player.transform : null;
+        playerPos = FindObject("Main Camera")?.transform;
+        for (int i = 0; i < navs.Length; i++) navs[i] = FindObject("Nav" + (i + 1))?.transform;
+        (nav1, nav2, nav3, nav4, nav5, nav6, nav7, nav8) = (navs[0], navs[1], navs[2], navs[3], navs[4], navs[5], navs[6], navs[7]);
+        (nav9, nav10, nav11, nav12, nav13, nav14, nav15, nav16) = (navs[8], navs[9], navs[10], navs[11], navs[12], navs[13], navs[14], navs[15]);
+        if (navComponent != null) navComponent.speed = walkSpeed;
+        if (target == null) target = nav1;
+
+        anim = animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
+        huntFader = HagwenHuntMusicHolder != null ? HagwenHuntMusicHolder.GetComponent<fadeUpDownHagwenHunt>() : null;
+        teddyFader = teddyMusicHolder != null ? teddyMusicHolder.GetComponent<fadeUpDownTeddyMusic>() : null;
+        if (carCheck == null) carCheck = FindObjectOfType<Interaction.checkTheCar>();
+        eyeRenderer = hagwenEyeColor != null ? hagwenEyeColor.GetComponent<Renderer>() : null;
+        if (hagwenEye == null) hagwenEye = transform;
+        gramps = PlayerPrefs.GetInt(GameSettings.gramps, 0);
+        minigame = MIniGameManager.instance != null && MIniGameManager.instance.MinigameON;
+        diff = PlayerPrefs.GetInt(GameSettings.DiffData, 0);
+        ApplyDifficulty();
+    }
+
+    /// <summary>Her hunting speed and how long a hunt lasts without sight, by the difficulty.</summary>
+    private void ApplyDifficulty()
+    {
+        if (minigame) { hagwensVarSpeed = 9f; hagwensAnimSpeed = 4.1f; MaxSeeTimer = ExtremeSeeTimer; }
+        else if (diff == GameSettings.Normal || diff == GameSettings.Practise) { hagwensVarSpeed = 4.3f; hagwensAnimSpeed = 2f; MaxSeeTimer = NormalSeeTimer; }
+        else if (diff == GameSettings.Easy) { hagwensVarSpeed = 3f; hagwensAnimSpeed = 1.5f; MaxSeeTimer = EasySeeTimer; }
+        else if (diff == GameSettings.Hard) { hagwensVarSpeed = 5f; hagwensAnimSpeed = 2.7f; MaxSeeTimer = HardSeeTimer; }
+        else if (diff == GameSettings.Extreme) { hagwensVarSpeed = 8f; hagwensAnimSpeed = 3.8f; MaxSeeTimer = ExtremeSeeTimer; }
+        else if (diff == GameSettings.Impossible)
+        {
+            hagwensVarSpeed = 13f; hagwensAnimSpeed = 5.15f; MaxSeeTimer = ImpossibleSeeTimer;
+            Impossible = true;
+            if (navComponent != null) navComponent.acceleration = 99f;
+        }
+        else if (diff == 6)
+        {
+            hagwensVarSpeed = 17f; hagwensAnimSpeed = 8.15f;
+            if (navComponent != null) navComponent.acceleration = 999f;
+        }
+    }
+
+    private static GameObject FindObject(string name) => GameObject.Find(name) ?? GameObject.FindIncludingInactive(name);
+
+    /// <summary>Draws 1 … 32 are two per waypoint: 1 and 2 are "Nav1", 31 and 32 are "Nav16".</summary>
+    public static int NavIndex(float draw) => Math.Clamp((int)MathF.Ceiling(draw / 2f), 1, 16);
+
+    private void DrawNumber() => number = Random.Range(1, 33);
+
+    // =====================================================================
+    // the physics step
+    // =====================================================================
+
+    public override void FixedUpdate()
+    {
+        float dt = Time.fixedDeltaTime;
+
+        // only the grandfather is in the house: she stays out of sight and does nothing
+        if (gramps == GameSettings.GrandpaOnly)
+        {
+            HideBody();
+            return;
+        }
+
+        // the grandfather holds the player: she stands by
+        if (grandpaGetPlayer())
+        {
+            SetSpeed(0f);
+            CrossFade("idle");
+            return;
+        }
+
+        if (boneController != null && boneController.enabled != huntPlayer) boneController.enabled = huntPlayer;
+
+        if (!Practise) TeddyEyes(dt);
+
+        bool free = !Knocked;
+        if (free)
+        {
+            var q = transform.rotation;
+            if (q.X != 0f)
+            {
+                q.X = 0f;
+                transform.rotation = Quaternion.Normalize(q);
+            }
+            if (target != null) distanceWaypoint = Vector3.Distance(transform.position, target.position);
+            if (playerPos != null && hagwenEye != null) distance = Vector3.Distance(playerPos.position, hagwenEye.position);
+        }
+
+        if (playerGetCaught)
+        {
+            if (playerFallDeath)
+            {
+                SetSpeed(0f);
+                CrossFade("idle");
+            }
+        }
+        else
+        {
+            MainBlock(dt, free);
+        }
+
+        bool toTurn = CaptureTrigger(free);
+        if (!toTurn && free && !playerGetCaught)
+        {
+            HidingApproach(dt);
+            NoiseTarget();
+            HidingTargets();
+            HagwenDecisions();
+        }
+
+        if (playerNearHagwen && !playerGetCaught && !playerHiding && playerPos != null) TurnTowards(playerPos.position, dt);
+
+        HANDLE_SAUNA_AND_PEPPER();
+
+        if (hitByPepperStart && (anim == null || !anim.IsPlaying("pepperHit")))
+        {
+            hitByPepperStart = false;
+            pepperAnimDone();
+        }
+    }
+
+    private void MainBlock(float dt, bool free)
+    {
+        if (free && target == null) target = nav1;
+
+        // re-plan guard: a walk that never arrives ends after 80 s
+        if (!hagwenIsFollow && !hagwenLookUnderBed && free)
+        {
+            safeTimer += dt;
+            if (safeTimer >= ReplanTime)
+            {
+                safeTimer = 0f;
+                if (target == null || target.name != "Player")
+                {
+                    hagwenHearObject = false;
+                    DrawNumber();
+                    newNav();
+                }
+            }
+        }
+
+        HANDLE_KNOCKDOWN();
+
+        if (!hagwenLookUnderBed) AnimationFromMotion(free);
+
+        // arrival at a waypoint or a noise
+        if (free && target != null && !hagwenLookUnderBed)
+        {
+            if (navComponent != null) navComponent.SetDestination(target.position);
+            if (!seePlayer && !hagwenIsFollow && !HagwenSearching)
+            {
+                if ((prisondoorClosed || distanceWaypoint < ArriveDistance) && waypointStart && !waypointStop)
+                {
+                    waypointStop = true;
+                    waypointStart = false;
+                    timer = 0f;
+                    if (target.name == NoiseMarker)
+                    {
+                        startTimerSearch = true;
+                        HagwenSearching = true;
+                    }
+                }
+                else if (distanceWaypoint >= ArriveDistance && !waypointStop)
+                {
+                    waypointStart = true;
+                }
+            }
+        }
+
+        // waiting at a waypoint
+        if (free)
+        {
+            if (waypointStop && !startTimerSearch) timer += dt;
+            if (timer >= WaitAtWaypoint && !hagwenLookUnderBed)
+            {
+                waypointStop = false;
+                waypointStart = true;
+                timer = 0f;
+                if (!hagwenIsFollow)
+                {
+                    DrawNumber();
+                    newNav();
+                }
+            }
+        }
+
+        HuntTrigger(dt, free);
+        Search(dt, free);
+
+        if (!Practise) HANDLE_DOORS();
+        HANDLE_FLOOR();
+    }
+
+    private void AnimationFromMotion(bool free)
+    {
+        bool stopped = IsStopped;
+        if (stopped && free)
+        {
+            HagwenMoving = false;
+            if (!stopWalk)
+            {
+                stopWalk = true;
+                if (!attackingPlayer && !huntPlayer) CrossFade(hagwenHearObject ? "Look" : "idle");
+            }
+        }
+        else if (!stopped && !playerGetCaught && free)
+        {
+            stopWalk = false;
+            HagwenMoving = true;
+            if (hagwenIsFollow && seePlayer)
+            {
+                CrossFade("Walk");
+                SetWalkClipSpeed(hagwensAnimSpeed);
+                if (navComponent != null) navComponent.stoppingDistance = 2f;
+            }
+            if (!hagwenIsFollow && !hagwenSeeDoor && !hagwenSeeLockedDoor && !droppingBeartrap)
+            {
+                CrossFade("Walk");
+                SetWalkClipSpeed(walkAnimSpeed);
+                SetSpeed(walkSpeed);
+            }
+        }
+    }
+
+    // ---- hunt ----
+
+    private void HuntTrigger(float dt, bool free)
+    {
+        bool sighting = seePlayer || (playerHaveTeddy && !Practise);
+        if (sighting)
+        {
+            if (!hagwenLookUnderBed && free)
+            {
+                hagwenHearObject = false;
+                timerSee = 0f;
+                safeTimer = 0f;
+                if (!huntPlayer) StartHunt();
+            }
+        }
+        else if (playerStartCar && !Practise && !hagwenLookUnderBed && free)
+        {
+            // the car engine is heard all over the house
+            hagwenHearObject = false;
+            timerSee = 0f;
+            safeTimer = 0f;
+            seePlayer = true;
+            if (!huntPlayer) StartHunt();
+        }
+
+        if (hagwenIsFollow && free)
+        {
+            if (seePlayer)
+            {
+                seePlayerTimer = false;
+                timerSee = 0f;
+                safeTimer = 0f;
+            }
+            else seePlayerTimer = true;
+        }
+
+        if (seePlayerTimer && free)
+        {
+            timerSee += dt;
+            if (timerSee >= MaxSeeTimer)
+            {
+                // the player is lost: she searches where she stands
+                seePlayerTimer = false;
+                huntPlayer = false;
+                hagwenIsFollow = false;
+                if (huntFader != null) huntFader.startFade = false;
+                timerSee = 0f;
+                safeTimer = 0f;
+                startTimerSearch = true;
+                HagwenSearching = true;
+            }
+        }
+    }
+
+    private void StartHunt()
+    {
+        huntPlayer = true;
+        if (huntFader != null) huntFader.startFade = true;
+        if (!hagwenIsFollow)
+        {
+            hagwenIsFollow = true;
+            followPlayer();
+        }
+    }
+
+    // ---- search ----
+
+    private void Search(float dt, bool free)
+    {
+        if (!startTimerSearch || hagwenLookUnderBed || !free) return;
+        if (HagwenSearching)
+        {
+            SetSpeed(0f);
+            if (IsStopped) CrossFade("Look");
+        }
+        timerSearch += dt;
+        if (timerSearch < SearchTime) return;
+
+        CrossFadeByMotion();
+        SetWalkClipSpeed(walkAnimSpeed);
+        hagwenHearObject = false;
+        if (hagwenIsFollow) return;
+        startTimerSearch = false;
+        HagwenSearching = false;
+        timerSearch = 0f;
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(walkSpeed);
+        DrawNumber();
+        newNav();
+        if (!Practise) StartCoroutine(dropBearTrap());
+        if (hagwenSounds != null)
+        {
+            if (playerInPrison && prisondoorClosed) hagwenSounds.hagwenSkrattar();
+            else hagwenSounds.startHagwenSound();
+        }
+    }
+
+    // ---- capture ----
+
+    /// <summary>Starts the capture when she sees the player within reach. Returns whether the rest of the step is skipped.</summary>
+    private bool CaptureTrigger(bool free)
+    {
+        if (!(distance < attackDistance) || !seePlayer || hagwenLookUnderBed || playerHidingInCoffin || playerHidingInCoffinBackyard
+            || playerHidingInCar || playerInHole || !free)
+            return false;
+        if (playerGetCaught) return true;
+        playerGetCaught = true;
+        attackingPlayer = true;
+        StartCapture();
+        if (playerPos != null) LookFlat(playerPos.position);
+        return false;
+    }
+
+    private void StartCapture()
+    {
+        playercaughtStarts++;
+        StartCoroutine(Playercaught());
+    }
+
+    // ---- hiding places ----
+
+    private void HidingApproach(float dt)
+    {
+        bool near = distanceWaypoint < HidingReach;
+        if (near && playerHidingUnderBed && hagwenIsFollow)
+        {
+            if (HagwenMoving && !hagwenLookUnderBed) CrossFade("idle");
+            SetSpeed(0f);
+            facePlayerBed();
+            if (!hagwenLookUnderBed || HidingUnderTable) timerBed += dt;
+            if (!hagwenLookUnderBed && ((timerBed >= CheckHidingTime && playerHidingUnderBed) || HidingUnderTable))
+            {
+                CrossFade("lookBed");
+                hagwenLookUnderBed = true;
+                timerBed = 0f;
+                safeTimer = 0f;
+                StartLookUnderBed();
+            }
+        }
+        else if (near && (playerHidingInCoffin || playerHidingInCoffinBackyard) && hagwenIsFollow)
+        {
+            CheckHidingPlace(dt, playerHidingInCoffin || playerHidingInCoffinBackyard, car: false);
+        }
+        else if (near && playerHidingInCar && hagwenIsFollow && hagwenStandBesideCar && !CarMoving)
+        {
+            CheckHidingPlace(dt, playerHidingInCar, car: true);
+        }
+        else if (!AnyHidingFlag && hagwenIsFollow)
+        {
+            // keeps the player as her target every step of a hunt
+            followPlayer();
+        }
+    }
+
+    private void CheckHidingPlace(float dt, bool stillThere, bool car)
+    {
+        SetSpeed(0f);
+        facePlayerBed();
+        if (HagwenMoving) CrossFade("idle");
+        if (!hagwenLookUnderBed) timerBed += dt;
+        if (timerBed >= CheckHidingTime && stillThere)
+        {
+            HideHidingButtons(car);
+            timerBed = 0f;
+            safeTimer = 0f;
+            StartCapture();
+        }
+    }
+
+    private bool AnyHidingFlag => playerHidingUnderBed || playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar;
+
+    private bool CarMoving => carCheck != null && carCheck.carMoving;
+
+    /// <summary>The car's state (driving or standing); found at the game controller.</summary>
+    public Interaction.checkTheCar carCheck;
+
+    /// <summary>She walks to the newest noise marker, at her hunting speed.</summary>
+    private void NoiseTarget()
+    {
+        if (!hagwenHearObject || seePlayer || hagwenIsFollow) return;
+        var marker = GameObject.Find(NoiseMarker);
+        target = marker != null ? marker.transform : nav1;
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(hagwensVarSpeed);
+        SetWalkClipSpeed(hagwensAnimSpeed);
+        droppingBeartrap = false;
+        if (!resetSafeTimer)
+        {
+            resetSafeTimer = true;
+            safeTimer = 0f;
+        }
+    }
+
+    private void HidingTargets()
+    {
+        if (tableHide != null) target = GetHidingTransform();
+        if ((playerHidingUnderBed && seePlayer && hagwenIsFollow) || tableHide != null)
+        {
+            if (hidingUnderBed1) target = bedtargetTemp1;
+            if (hidingUnderBed2) target = bedtargetTemp2;
+            if (hidingUnderBed3) target = bedtargetTemp3;
+            seePlayer = false;
+            if (navComponent != null) navComponent.stoppingDistance = 2f;
+            droppingBeartrap = false;
+        }
+        else if (playerHidingInCoffin && seePlayer && hagwenIsFollow) target = coffintargetTemp4;
+        else if (playerHidingInCoffinBackyard && seePlayer && hagwenIsFollow) target = coffintargetTempBY;
+        else if (playerHidingInCar && seePlayer && hagwenIsFollow) target = cartargetTemp;
+    }
+
+    /// <summary>Faces the player while following closely, and lets the player go once well away.</summary>
+    public virtual void HagwenDecisions()
+    {
+        if (Knocked || grandpaGetPlayer()) return;
+        if (hagwenIsFollow)
+        {
+            if (distance < 3.2f) facePlayer();
+            if (distance > 4f) playerNearHagwen = false;
+        }
+        else if (distance > 6f && (target == null || target != player) && !HagwenGonnaSmack)
+        {
+            playerNearHagwen = false;
+        }
+    }
+
+    // =====================================================================
+    // operations
+    // =====================================================================
+
+    /// <summary>Heads for waypoint number ⌈<see cref="number"/> / 2⌉; the caller draws the number first.</summary>
+    public virtual void newNav()
+    {
+        if (Knocked) return;
+        droppingBeartrap = false;
+        if (!hagwenHearObject)
+        {
+            var stale = GameObject.FindGameObjectsWithTag(NoiseMarkerTag);
+            for (int i = 0; i < stale.Length; i++) Destroy(stale[i]);
+        }
+        SetWalkClipSpeed(walkAnimSpeed);
+        if (navComponent != null)
+        {
+            if (target != null) navComponent.SetDestination(target.position);
+            navComponent.speed = walkSpeed;
+        }
+        safeTimer = 0f;
+        int i16 = NavIndex(number) - 1;
+        target = navs[i16] ?? target;
+    }
+
+    /// <summary>Follows the player at her hunting speed.</summary>
+    public virtual void followPlayer()
+    {
+        if (Knocked) return;
+        droppingBeartrap = false;
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(hagwensVarSpeed);
+        if (navComponent != null) navComponent.stoppingDistance = 2f;
+        CrossFadeByMotion();
+        SetWalkClipSpeed(hagwensAnimSpeed);
+        target = player;
+        startTimerSearch = false;
+        HagwenSearching = false;
+        timerSearch = 0f;
+    }
+
+    /// <summary>A noise for her: she walks to the newest marker. With <paramref name="find"/> the previous marker goes at once.</summary>
+    public void MakeMeHear(bool find)
+    {
+        hagwenHearObject = true;
+        startTimerSearch = false;
+        HagwenSearching = false;
+        timerSearch = 0f;
+        if (find)
+        {
+            var old = GameObject.Find(OldNoiseMarker);
+            if (old != null) Destroy(old);
+        }
+    }
+
+    public void GetHidingTable(TableHide t) => tableHide = t;
+
+    /// <summary>Where she stands to look under the registered table; only on Impossible does she know it.</summary>
+    public Transform GetHidingTransform() => tableHide != null && Impossible ? tableHide.Standpoint : null;
+
+    public void SetLookAtTo(bool value)
+    {
+        if (boneController != null) boneController.enabled = value;
+    }
+
+    public bool grandpaGetPlayer() => grandpa != null && grandpa.IGotThePlayer;
+
+    /// <summary>Turns towards her target at <see cref="speed"/> radians per second.</summary>
+    public virtual void facePlayer()
+    {
+        if (Knocked || target == null) return;
+        TurnTowards(target.position, Time.fixedDeltaTime);
+    }
+
+    /// <summary>Faces the stand point of the hiding place the player is in.</summary>
+    public virtual void facePlayerBed()
+    {
+        if (Knocked) return;
+        var spot = OccupiedHidingSpot();
+        if (spot == null) return;
+        LookFlat(spot.position);
+        TurnTowards(spot.position, Time.fixedDeltaTime);
+    }
+
+    private Transform OccupiedHidingSpot()
+    {
+        if (hidingUnderBed1) return bedtargetTemp1;
+        if (hidingUnderBed2) return bedtargetTemp2;
+        if (hidingUnderBed3) return bedtargetTemp3;
+        if (hidingInCoffin4) return coffintargetTemp4;
+        if (hidingInCoffinBY) return coffintargetTempBY;
+        if (hidingInCar) return cartargetTemp;
+        return null;
+    }
+
+    /// <summary>Waits 10 s after a search, then stops and leaves a bear trap where she stands.</summary>
+    public virtual IEnumerator dropBearTrap()
+    {
+        yield return new WaitForSeconds(10f);
+        if (hagwenIsFollow || Knocked || hagwenInBastu) yield break;
+        SetSpeed(0f);
+        droppingBeartrap = true;
+        yield return new WaitForSeconds(1f);
+        var template = PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) != 0 ? bearTrapOrganic : bearTrap;
+        if (template != null)
+        {
+            var at = bearTrapSP != null ? bearTrapSP : transform;
+            var trap = Instantiate(template, at.position, at.rotation);
+            trap.SetActive(true);
+            bearTrapsDropped++;
+        }
+        yield return new WaitForSeconds(1f);
+        droppingBeartrap = false;
+        SetSpeed(walkSpeed);
+        CrossFadeByMotion();
+    }
+
+    /// <summary>Traps she has dropped this level.</summary>
+    public int bearTrapsDropped;
+
+    // ---- the player in her close volume ----
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag("Player") || Knocked || playerHiding) return;
+        playerNearHagwen = true;
+        HagwenGonnaSmack = true;
+        target = player;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Player")) HagwenGonnaSmack = false;
+    }
+
+    // ---- knock-downs (the reactions come with the weapons) ----
+
+    public virtual void hagwenHitByPepper()
+    {
+        SetSpeed(0f);
+        CrossFade("pepperHit");
+    }
+
+    public virtual void pepperAnimDone()
+    {
+        DrawNumber();
+        newNav();
+    }
+
+    public virtual IEnumerator hagwenHitByArrow() { yield break; }
+    public virtual void hagwenHitByCar() { }
+    public virtual void hagwenHitByGun() { }
+    public virtual IEnumerator hagwenFreeze() { yield break; }
+
+    /// <summary>What a hit, a shot, the car or a freeze trap does to her; for now she only stops.</summary>
+    private void HANDLE_KNOCKDOWN()
+    {
+        if (hitByArrow || hitByGun || hitByCar || freeze) SetSpeed(0f);
+    }
+
+    /// <summary>The sauna trap and pepper blindness.</summary>
+    private void HANDLE_SAUNA_AND_PEPPER() { }
+
+    /// <summary>The door in front of her (skipped on Practise).</summary>
+    partial void HANDLE_DOORS();
+    /// <summary>Stairs and gravel under her.</summary>
+    partial void HANDLE_FLOOR();
+    /// <summary>The look under the bed itself: the player's buttons, the bed camera and the end of the day.</summary>
+    partial void StartLookUnderBed();
+    /// <summary>Hides the hiding buttons (and the car's) before she pulls the player out.</summary>
+    partial void HideHidingButtons(bool car);
+
+    // ---- helpers ----
+
+    private bool IsStopped => navComponent == null || navComponent.velocity.LengthSquared() < Stopped;
+
+    private void SetSpeed(float value)
+    {
+        if (navComponent != null) navComponent.speed = value;
+    }
+
+    private void CrossFade(string clip)
+    {
+        if (anim != null && anim[clip] != null) anim.CrossFade(clip);
+    }
+
+    private void CrossFadeByMotion() => CrossFade(IsStopped ? "idle" : "Walk");
+
+    private void SetWalkClipSpeed(float value)
+    {
+        var walk = anim != null ? anim["Walk"] : null;
+        if (walk != null) walk.speed = value;
+    }
+
+    private void TurnTowards(Vector3 point, float dt)
+    {
+        var to = point - transform.position;
+        if (to.LengthSquared() < 1e-8f) return;
+        var dir = Vector3.RotateTowards(transform.forward, Vector3.Normalize(to), speed * dt, 0f);
+        if (dir.LengthSquared() > 1e-8f) transform.rotation = Quaternion.LookRotation(dir);
+    }
+
+    private void LookFlat(Vector3 point)
+    {
+        var to = point - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() > 1e-8f) transform.rotation = Quaternion.LookRotation(Vector3.Normalize(to));
+    }
+
+    private void TeddyEyes(float dt)
+    {
+        if (playerHaveTeddy && !freeze)
+        {
+            SetEyeColour(RedEyes);
+            hagwenEyeColorTimer = 0f;
+            hagwenEyeColorTimerOn = true;
+            if (teddyFader != null) teddyFader.startFade = true;
+        }
+        else if (hagwenEyeColorTimerOn)
+        {
+            hagwenEyeColorTimer += dt;
+            if (hagwenEyeColorTimer > 7f)
+            {
+                hagwenEyeColorTimerOn = false;
+                hagwenEyeColorTimer = 0f;
+                SetEyeColour(GreyEyes);
+                if (teddyFader != null) teddyFader.startFade = false;
+            }
+        }
+    }
+
+    private void SetEyeColour(Color c)
+    {
+        if (eyeRenderer != null && eyeRenderer.material.color != c) eyeRenderer.material.color = c;
+    }
+
+    /// <summary>Only the grandfather is in the house: her body is switched off.</summary>
+    private void HideBody()
+    {
+        bool anyOn = (skinnedMesh != null && skinnedMesh.enabled) || (skinnedMeshleg1 != null && skinnedMeshleg1.enabled)
+            || (skinnedMeshleg2 != null && skinnedMeshleg2.enabled) || (Hair != null && Hair.activeSelf) || (eyes != null && eyes.activeSelf)
+            || (Bat != null && Bat.activeSelf) || (tand1 != null && tand1.activeSelf) || (tand2 != null && tand2.activeSelf);
+        if (!anyOn) return;
+        if (skinnedMesh != null) skinnedMesh.enabled = false;
+        if (skinnedMeshleg1 != null) skinnedMeshleg1.enabled = false;
+        if (skinnedMeshleg2 != null) skinnedMeshleg2.enabled = false;
+        Hair?.SetActive(false);
+        eyes?.SetActive(false);
+        Bat?.SetActive(false);
+        tand1?.SetActive(false);
+        tand2?.SetActive(false);
+    }
 }

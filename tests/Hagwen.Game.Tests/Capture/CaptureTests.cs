@@ -91,7 +91,6 @@ public class CaptureTests
         Assert.False(view.activeSelf);
         Assert.True(Vector3.Distance(g.Player.transform.position, g.Object(pulledTo).transform.position) < 0.05f);
         Assert.True(h.IGotThePlayer);
-        Assert.False(h.playerHidingInCoffin || h.playerHidingInCoffinBackyard || h.playerHidingInCar, "out of the hiding place for good");
         if (hideout == "coffin")
             Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Euler(-153.846f, 0f, 0f), g.Object("CoffinLid").transform.localRotation)) > 0.9999f, "the lid is thrown open");
         if (hideout == "car") Assert.False(h.playerStartCar || h.hagwenStandBesideCar);
@@ -101,6 +100,7 @@ public class CaptureTests
         Assert.True(g.Active("bloodScreenHitTexture"), "the blow's blood shows");
         g.NextMorning();
         Assert.Equal(2, g.Driver.currentDay);
+        Assert.False(h.playerHidingInCoffin || h.playerHidingInCoffinBackyard || h.playerHidingInCar, "out of the hiding place for good");
         Assert.True(g.Player.activeSelf);
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }

@@ -8,7 +8,7 @@ public class BedTests
 {
     public static TheoryData<int, float> Beds => new() { { 1, 90f }, { 2, 0f }, { 3, -90f } };
 
-    private static bool BedFlag(Enemies.EnemyAIHagwen h, int n) => n switch { 1 => h.hidingUnderBed1, 2 => h.hidingUnderBed2, _ => h.hidingUnderBed3 };
+    private static bool BedFlag(Hagwen.Game.Enemies.EnemyAIHagwen h, int n) => n switch { 1 => h.hidingUnderBed1, 2 => h.hidingUnderBed2, _ => h.hidingUnderBed3 };
 
     [Theory]
     [MemberData(nameof(Beds))]

@@ -1,0 +1,48 @@
+using Hagwen.Game.Flow;
+
+namespace Hagwen.Game.Enemies;
+
+/// <summary>A prop that both enemies hear when it lands on a floor; it lies still and goes 5 s later.</summary>
+public class noiceObjectHagwenGranpa : MonoBehaviour
+{
+    public GameObject Hagwen, Granpa;
+    public GameObject spawnObject, spawnObjectGranpa;
+    public Transform HagwenSP, GranpaSP;
+    private bool landed;
+
+    public override void Start()
+    {
+        if (Hagwen == null) Hagwen = NoiseMarkers.FindHagwen();
+        if (Granpa == null) Granpa = GameObject.Find("GranpaParent");
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (landed || !(other.CompareTag("golv") || other.CompareTag("concrete") || other.CompareTag("balkong"))) return;
+        landed = true;
+        if (NoiseMarkers.HagwenAI(Hagwen) is { } ai) Hear(ai);
+        if (PlayerPrefs.GetInt(GameSettings.gramps, 0) != 0 && Granpa != null && Granpa.GetComponent<EnemyAIGrandpa>() is { } g)
+        {
+            g.hagwenHearObject = true;
+            g.HagwenSearching = false;
+            g.resetSafeTimer = false;
+            g.timerSearch = 0f;
+        }
+        var h = HagwenSP != null ? HagwenSP : transform;
+        NoiseMarkers.PlaceForHagwen(this, spawnObject, h.position, h.rotation);
+        var gp = GranpaSP != null ? GranpaSP : transform;
+        NoiseMarkers.PlaceForGranpa(this, spawnObjectGranpa, gp.position, gp.rotation);
+
+        if (GetComponent<BoxCollider>() is { } box) box.enabled = false;
+        if (GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
+        Destroy(gameObject, 5f);
+    }
+
+    private static void Hear(EnemyAIHagwen ai)
+    {
+        ai.hagwenHearObject = true;
+        ai.HagwenSearching = false;
+        ai.resetSafeTimer = false;
+        ai.timerSearch = 0f;
+    }
+}
