@@ -15,6 +15,12 @@ public class MustDieTriggerFall : MonoBehaviour
         var movement = Player != null ? Player : other.GetComponent<Movement>();
         if (movement == null) return;
         if (!Kill) movement.MustDieWhenLand = true;
-        else if (movement.MustDieWhenLand) movement.KillMe();
+        else if (movement.MustDieWhenLand)
+        {
+            // the death is this volume's: the landing after it must not count as a second one
+            movement.MustDieWhenLand = false;
+            movement.isFalling = false;
+            movement.KillMe();
+        }
     }
 }

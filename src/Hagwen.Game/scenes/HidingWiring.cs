@@ -662,6 +662,11 @@ public static class HidingWiring
                     var body = bit.GetComponent<Rigidbody>() ?? bit.AddComponent<Rigidbody>();
                     body.isKinematic = true;
                     body.mass = 4f;
+                    // thin and quick once they drop: they must not pass through the bedroom floor
+                    body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+                    // a little narrower than the gap they leave, so they drop clear of its edges
+                    if (bit.GetComponent<BoxCollider>() is { } board)
+                        board.size = new Vector3(board.size.X * 0.8f, board.size.Y, board.size.Z * 0.9f);
                     bits[i] = body;
                 }
                 (floor.bit1, floor.bit2, floor.bit3, floor.bit4) = (bits[0], bits[1], bits[2], bits[3]);
