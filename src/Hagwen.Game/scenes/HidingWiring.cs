@@ -608,8 +608,8 @@ public static class HidingWiring
             var shake = player.transform.FindDeep("CameraShake").gameObject;
             var anim = shake.GetComponent<Animation>() ?? shake.AddComponent<Animation>();
             if (anim.GetClip(ratBite.HurtClip) == null)
-                anim.AddClip(new AnimationClipBuilder(ratBite.HurtClip, 0.35f).Smooth()
-                    .Rotate("", (0f, Vector3.Zero), (0.06f, new Vector3(7f, -4f, 3f)), (0.18f, new Vector3(-2f, 2f, -1f)), (0.35f, Vector3.Zero)).Build());
+                anim.AddClip(new AnimationClipBuilder(ratBite.HurtClip, 0.6f).Smooth()
+                    .Rotate("", (0f, Vector3.Zero), (0.06f, new Vector3(7f, -4f, 3f)), (0.2f, new Vector3(-2f, 2f, -1f)), (0.6f, Vector3.Zero)).Build());
             return shake;
         }
 
