@@ -19,5 +19,6 @@ public static class QuickTable
         ["raycast"] = PhysicsBench.QuickRaycast,
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
+        ["hagwen-step"] = HagwenBench.QuickStep,
     };
 }

@@ -617,7 +617,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     {
         if (Knocked) return;
         droppingBeartrap = false;
-        if (!hagwenHearObject)
+        if (!hagwenHearObject && GameObject.FindWithTag(NoiseMarkerTag) != null)
         {
             var stale = GameObject.FindGameObjectsWithTag(NoiseMarkerTag);
             for (int i = 0; i < stale.Length; i++) Destroy(stale[i]);
@@ -850,6 +850,10 @@ public partial class EnemyAIHagwen : MonoBehaviour
             || (skinnedMeshleg2 != null && skinnedMeshleg2.enabled) || (Hair != null && Hair.activeSelf) || (eyes != null && eyes.activeSelf)
             || (Bat != null && Bat.activeSelf) || (tand1 != null && tand1.activeSelf) || (tand2 != null && tand2.activeSelf);
         if (!anyOn) return;
+        // the rest of her body too, and her colliders: she is not in the house at all
+        if (animationHolder != null)
+            foreach (var r in animationHolder.GetComponentsInChildren<Renderer>(true)) r.enabled = false;
+        foreach (var c in GetComponentsInChildren<Collider>(true)) c.enabled = false;
         if (skinnedMesh != null) skinnedMesh.enabled = false;
         if (skinnedMeshleg1 != null) skinnedMeshleg1.enabled = false;
         if (skinnedMeshleg2 != null) skinnedMeshleg2.enabled = false;

@@ -44,12 +44,16 @@ public class EnemyEye : MonoBehaviour
 
         UpdateSeeRange();
 
+        // while she does not see the player, only a player in range and in view can change that: skip the line otherwise
+        bool inView = view.X > 0f && view.X < 1f && view.Y > 0f && view.Y < 1f && view.Z > 0f;
+        if (!aIHagwen.seePlayer && (!inView || Vector3.DistanceSquared(from, to) >= seeRange)) return;
+
         if (!Physics.Linecast(from, to, out var hit, layerMask.value, QueryTriggerInteraction.Ignore)) return;
         var name = hit.collider.gameObject.name;
         if (IsPlayerPoint(name))
         {
             if (Vector3.DistanceSquared(from, to) >= seeRange) return;
-            if (view.X > 0f && view.X < 1f && view.Y > 0f && view.Y < 1f && view.Z > 0f)
+            if (inView)
             {
                 if (!aIHagwen.playerInPrison && !aIHagwen.playerInHole) SetSeePlayerTo(true);
             }
