@@ -47,7 +47,6 @@ public class BloodFaceRagdoll : MonoBehaviour
     // the overlay belongs to the screen, not to the ragdoll: it must not outlive the ragdoll
     public override void OnDestroy()
     {
-        if (timer == null && !bloodHitON && bloodScreenHitTexture == null) return;
         bloodHitON = false;
         bloodScreenHitTexture?.SetActive(false);
     }

@@ -130,3 +130,41 @@ public class CaptureTests
         Assert.Equal(1, g.Driver.currentDay);
     }
 }
+
+public class DeathTests
+{
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(2, 4, false)]
+    [InlineData(2, 0, true)]
+    public void AfterADeathByAnotherCauseSheStepsAsideUnlessTheGrandfatherIsAbout(int gramps, int level, bool stays)
+    {
+        using var g = new CaptureGame(90, s => { s.SetInt("gramps", gramps); s.SetInt("DiffData", level); });
+        var her = g.Object("HagwenParent");
+        g.Call(() => g.Driver.StartCoroutine(g.Hagwen.Explodera()));
+        Assert.True(g.Hagwen.IGotThePlayer);
+        Assert.False(g.Player.activeSelf);
+        Assert.False(g.Object("allBedButtons").activeSelf);
+        g.Run(2.2f);
+        Assert.Equal(stays, her.activeSelf);
+        Assert.True(g.Game.End.enDayStart, "the day is ending");
+        g.NextMorning();
+        Assert.True(her.activeSelf, "she is back in the morning");
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+
+    [Fact]
+    public void EatenByTheSpiderMotherTheDayEndsASecondLater()
+    {
+        using var g = new CaptureGame(91);
+        g.Call(() => g.Hagwen.StartCoroutine(g.Hagwen.MomSpiderKill()));
+        Assert.True(g.Hagwen.IGotThePlayer);
+        Assert.False(g.Object("crouchButtonParent").activeSelf);
+        g.Run(0.8f);
+        Assert.False(g.Game.End.enDayStart);
+        g.Run(0.4f);
+        Assert.True(g.Game.End.enDayStart);
+        g.NextMorning();
+        Assert.Equal(2, g.Driver.currentDay);
+    }
+}

@@ -23,6 +23,8 @@ public class FallTests
         Assert.True(g.Player.activeSelf);
         Assert.True(g.Object("HagwenParent").activeSelf, "she is back for the new day");
         Assert.False(g.Movement.MustDieWhenLand);
+        g.Run(2f);
+        Assert.Equal(1, g.Hagwen.exploderaCount);
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }
 

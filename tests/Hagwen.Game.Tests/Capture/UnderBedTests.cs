@@ -68,3 +68,32 @@ public class UnderBedTests
         Assert.True(him.playerHidingUnderBed && him.hidingUnderBed1, "the grandfather's flags are his own end of day's");
     }
 }
+
+public class UnderBedApproachTests
+{
+    [Fact]
+    public void HuntingThePlayerToABedSheStandsThreeSecondsLooksUnderItAndTheDayEnds()
+    {
+        using var g = new CaptureGame(62);
+        g.Teleport(g.VolumeFloor("Bed3Trigger"));
+        g.Press(KeyCode.R);
+        var h = g.Hagwen;
+        var stand = g.Object("Bed3Leave").transform;
+        g.Call(() =>
+        {
+            var at = stand.position + new Vector3(0f, 0f, -1.5f);
+            h.transform.position = at;
+            h.navComponent.Warp(at);
+            h.huntPlayer = h.hagwenIsFollow = true;
+            h.target = stand;
+        });
+        g.Run(2.5f);
+        Assert.False(h.hagwenLookUnderBed, "she looks only after three seconds");
+        Assert.True(g.RunUntil(() => h.hagwenLookUnderBed, 1.5f), "she never looked under the bed");
+        Assert.True(g.Object("bedCam3").GetComponent<bedEyes3>().lookAtHagwen);
+        Assert.True(g.RunUntil(() => g.Driver.NewDayRunning, 10f));
+        Assert.True(g.RunUntil(() => !g.Driver.NewDayRunning, 25f));
+        Assert.Equal(2, g.Driver.currentDay);
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+}
