@@ -1,6 +1,6 @@
 namespace Hagwen.Game.Weapons;
 
-/// <summary>The pepper spray in the hand; <see cref="sprayTime"/> is set while it sprays.</summary>
+/// <summary>The pepper spray's button.</summary>
 public class sprayPepper : MonoBehaviour
 {
     public bool sprayTime;
