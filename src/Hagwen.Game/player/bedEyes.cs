@@ -13,6 +13,13 @@ public class bedEyes : MonoBehaviour
     public bool lookAtGranpa;
     public Transform granpa;
 
+    /// <summary>The touch look pad of the view under the beds, shown while this camera is.</summary>
+    public GameObject lookPad;
+
+    public override void OnEnable() => lookPad?.SetActive(true);
+
+    public override void OnDisable() => lookPad?.SetActive(false);
+
     public override void Start() => transform.localEulerAngles = new Vector3(0f, -90f, 0f);
 
     public override void Update()

@@ -199,6 +199,7 @@ public static class HidingWiring
             var mobile = player.GetComponent<MobileInput>();
             bool touch = world.IsTouchMode;
             var hideIcon = PlayerClips.CrouchIcon();
+            var pad = touch ? BedLookpad() : null;
             var leaveIcon = PlayerClips.StandIcon();
             for (int n = 1; n <= 3; n++)
             {
@@ -215,6 +216,11 @@ public static class HidingWiring
                 var input = camera.AddComponent<BedEyes_Input>();
                 input.mobileInput = mobile;
                 input.UseMobileInput = touch;
+                if (pad != null)
+                {
+                    input.inputs.lookPad = pad;
+                    eyes.lookPad = pad.gameObject;
+                }
                 var look = camera.AddComponent<CameraLookBedEyes>();
                 look.PlayerHead = camera.transform;
                 look.minimumY = -12f;
@@ -272,11 +278,39 @@ public static class HidingWiring
 
                 Volume($"Bed{n}Trigger").AddComponent<bedTrigger>().button = buttonObject;
             }
-            // the holder of the bed buttons is there from the first morning; each button shows beside its bed
+            // the holder of the bed buttons covers the screen and is there from the first morning; each
+            // button shows beside its bed, at the right edge of the screen
+            Find("allBedButtons").GetComponent<RectTransform>().Stretch();
             Find("allBedButtons").SetActive(true);
             // the bed buttons are square icons
             foreach (var b in bedButtons)
                 UIBuilder.Place(b.GetComponent<RectTransform>(), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f));
+        }
+
+        /// <summary>
+        /// The look pad under the beds (touch only): a clear panel over the whole screen, below the bed
+        /// buttons so that they still take their taps.
+        /// </summary>
+        private Bedcam_Lookpad BedLookpad()
+        {
+            var beds = Find("allBedButtons");
+            beds.GetComponent<RectTransform>().Stretch();
+            var image = UIBuilder.CreateImage(beds.transform, "BedLookpad", Color.white);
+            image.rectTransform.Stretch();
+            var group = image.gameObject.AddComponent<CanvasGroup>();
+            var trigger = image.gameObject.AddComponent<EventTrigger>();
+            var pad = image.gameObject.AddComponent<Bedcam_Lookpad>();
+            pad.eventTrigger = trigger;
+            pad.canvasGroup = group;
+            image.gameObject.SetActive(false);
+            // the buttons go after the pad, so they are drawn and hit above it
+            foreach (var button in beds.transform.Children.ToArray())
+                if (button != image.transform)
+                {
+                    button.SetParent(null, false);
+                    button.SetParent(beds.transform, false);
+                }
+            return pad;
         }
 
         // =====================================================================

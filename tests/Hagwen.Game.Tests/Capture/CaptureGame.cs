@@ -16,6 +16,14 @@ public sealed class CaptureGame : IDisposable
         if (wakeUp) Game.WakeUp();
     }
 
+    /// <summary>The handles on a game that is already running (one with touch controls, say).</summary>
+    public CaptureGame(HouseGame game) => Game = game;
+
+    public T Call<T>(Func<T> f)
+    {
+        using (Host.Enter()) return f();
+    }
+
     public GameHost Host => Game.Host;
     public startNewDay Driver => Game.Driver;
     public EnemyAIHagwen Hagwen => Game.Hagwen;

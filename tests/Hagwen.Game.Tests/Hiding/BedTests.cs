@@ -124,3 +124,50 @@ public class BedTests
         Assert.True(Angle() < 2f, $"still {Angle()} degrees off");
     }
 }
+
+public class BedTouchTests
+{
+    [Fact]
+    public void OnTouchTheBedButtonSitsAtTheRightEdgeTakesTapsAndADragUnderTheBedTurnsTheView()
+    {
+        using var game = new Flow.HouseGame(34, touch: true);
+        game.WakeUp();
+        var g = new CaptureGame(game);
+        g.Teleport(g.VolumeFloor("Bed1Trigger"));
+        var button = g.Object("bedButton1");
+        var screen = game.Host.World.GetSystem<UISystem>().ScreenSize;
+        var centre = g.Call(() => RectTransformUtility.WorldToScreenPoint(null, button.GetComponent<RectTransform>().position));
+        Assert.True(centre.X > screen.X * 0.8f, $"the button sits at {centre}, not at the right edge of {screen}");
+
+        void Tap()
+        {
+            game.Host.Input.PointerDown(centre.X, screen.Y - centre.Y);
+            game.Host.Step();
+            game.Host.Input.PointerUp(centre.X, screen.Y - centre.Y);
+            game.Host.Step();
+        }
+        Tap();
+        var bed = button.GetComponent<bedButton>();
+        Assert.True(bed.PlayerHiding, "the tap reached the bed button");
+        Assert.True(g.Active("BedLookpad"));
+
+        var camera = g.Object("bedCam1").transform;
+        float before = camera.eulerAngles.Y;
+        var from = new Vector2(screen.X * 0.3f, screen.Y * 0.5f);
+        game.Host.Input.PointerDown(from.X, from.Y);
+        game.Host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            game.Host.Input.PointerDrag(from.X + i * 25f, from.Y);
+            game.Host.Step();
+        }
+        game.Host.Input.PointerUp(from.X + 150f, from.Y);
+        game.Host.Step();
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(before, camera.eulerAngles.Y)) > 1f, "the drag did not turn the view under the bed");
+
+        game.Run(0.5f);
+        Tap();
+        Assert.False(bed.PlayerHiding, "the bed button still takes its tap over the look pad");
+        Assert.False(g.Active("BedLookpad"));
+    }
+}
