@@ -10,6 +10,8 @@ public static class FlowBench
         var host = new GameHost(new GameHostOptions { Seed = 1, FrameTime = 1f / 60f });
         host.LoadScene("Scene");
         var driver = host.FindIncludingInactive("GameController").GetComponent<Hagwen.Game.Flow.startNewDay>();
+        // the morning starts on the first frame: until then the day is not running yet
+        host.Step();
         host.RunUntil(() => !driver.NewDayRunning, 40f);
         host.Step(10);
         return host;

@@ -20,5 +20,6 @@ public static class QuickTable
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
         ["hagwen-step"] = HagwenBench.QuickStep,
+        ["player-step"] = PlayerBench.QuickStep,
     };
 }

@@ -11,6 +11,7 @@ public sealed class RaylibInput : IInputSource
     private static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyTable();
     private bool mouseWasDown;
     private bool firstFrame = true;
+    private bool wasFocused = true;
 
     /// <summary>With touch controls the mouse acts as a finger: its button makes pointer events.</summary>
     public bool MouseAsFinger { get; set; } = true;
@@ -50,9 +51,11 @@ public sealed class RaylibInput : IInputSource
         var pos = RL.GetMousePosition();
         state.MousePosition = pos;
         var delta = RL.GetMouseDelta();
-        // the first frame and a focus change can report a jump of the whole screen
-        if (firstFrame || !RL.IsWindowFocused()) delta = Vector2.Zero;
+        // the first frame and a focus change (lost, and the frame it comes back) can report a jump of the whole screen
+        bool focused = RL.IsWindowFocused();
+        if (firstFrame || !focused || !wasFocused) delta = Vector2.Zero;
         firstFrame = false;
+        wasFocused = focused;
         state.AddMouseDelta(delta);
         state.AddScroll(RL.GetMouseWheelMove());
 

@@ -142,7 +142,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     private bool Practise => diff == GameSettings.Practise;
 
     /// <summary>Any knock-down is running.</summary>
-    public bool Knocked => hitByArrow || hitByGun || bastuKilled || hitByCar || hitByPepperStart || freeze;
+    public bool IsKnocked => hitByArrow || hitByGun || bastuKilled || hitByCar || hitByPepperStart || freeze;
 
     // =====================================================================
     // set-up
@@ -227,7 +227,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         // the grandfather holds the player: she stands by
         if (grandpaGetPlayer())
         {
-            SetSpeed(0f);
+            SetAgentSpeed(0f);
             CrossFade("idle");
             return;
         }
@@ -236,7 +236,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
 
         if (!Practise) TeddyEyes(dt);
 
-        bool free = !Knocked;
+        bool free = !IsKnocked;
         if (free)
         {
             var q = transform.rotation;
@@ -253,7 +253,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         {
             if (playerFallDeath)
             {
-                SetSpeed(0f);
+                SetAgentSpeed(0f);
                 CrossFade("idle");
             }
         }
@@ -351,7 +351,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         Search(dt, free);
 
         if (!Practise) HANDLE_DOORS();
-        HANDLE_FLOOR();
+        HANDLE_GROUND();
     }
 
     private void AnimationFromMotion(bool free)
@@ -380,7 +380,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
             {
                 CrossFade("Walk");
                 SetWalkClipSpeed(walkAnimSpeed);
-                SetSpeed(walkSpeed);
+                SetAgentSpeed(walkSpeed);
             }
         }
     }
@@ -457,7 +457,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         if (!startTimerSearch || hagwenLookUnderBed || !free) return;
         if (HagwenSearching)
         {
-            SetSpeed(0f);
+            SetAgentSpeed(0f);
             if (IsStopped) CrossFade("Look");
         }
         timerSearch += dt;
@@ -470,7 +470,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         startTimerSearch = false;
         HagwenSearching = false;
         timerSearch = 0f;
-        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(walkSpeed);
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetAgentSpeed(walkSpeed);
         DrawNumber();
         newNav();
         if (!Practise) StartCoroutine(dropBearTrap());
@@ -511,7 +511,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         if (near && playerHidingUnderBed && hagwenIsFollow)
         {
             if (HagwenMoving && !hagwenLookUnderBed) CrossFade("idle");
-            SetSpeed(0f);
+            SetAgentSpeed(0f);
             facePlayerBed();
             if (!hagwenLookUnderBed || HidingUnderTable) timerBed += dt;
             if (!hagwenLookUnderBed && ((timerBed >= CheckHidingTime && playerHidingUnderBed) || HidingUnderTable))
@@ -540,7 +540,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
 
     private void CheckHidingPlace(float dt, bool stillThere, bool car)
     {
-        SetSpeed(0f);
+        SetAgentSpeed(0f);
         facePlayerBed();
         if (HagwenMoving) CrossFade("idle");
         if (!hagwenLookUnderBed) timerBed += dt;
@@ -566,7 +566,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         if (!hagwenHearObject || seePlayer || hagwenIsFollow) return;
         var marker = GameObject.Find(NoiseMarker);
         target = marker != null ? marker.transform : nav1;
-        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(hagwensVarSpeed);
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetAgentSpeed(hagwensVarSpeed);
         SetWalkClipSpeed(hagwensAnimSpeed);
         droppingBeartrap = false;
         if (!resetSafeTimer)
@@ -596,7 +596,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>Faces the player while following closely, and lets the player go once well away.</summary>
     public virtual void HagwenDecisions()
     {
-        if (Knocked || grandpaGetPlayer()) return;
+        if (IsKnocked || grandpaGetPlayer()) return;
         if (hagwenIsFollow)
         {
             if (distance < 3.2f) facePlayer();
@@ -615,7 +615,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>Heads for waypoint number ⌈<see cref="number"/> / 2⌉; the caller draws the number first.</summary>
     public virtual void newNav()
     {
-        if (Knocked) return;
+        if (IsKnocked) return;
         droppingBeartrap = false;
         if (!hagwenHearObject && GameObject.FindWithTag(NoiseMarkerTag) != null)
         {
@@ -636,9 +636,9 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>Follows the player at her hunting speed.</summary>
     public virtual void followPlayer()
     {
-        if (Knocked) return;
+        if (IsKnocked) return;
         droppingBeartrap = false;
-        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetSpeed(hagwensVarSpeed);
+        if (!hagwenSeeDoor && !hagwenSeeLockedDoor) SetAgentSpeed(hagwensVarSpeed);
         if (navComponent != null) navComponent.stoppingDistance = 2f;
         CrossFadeByMotion();
         SetWalkClipSpeed(hagwensAnimSpeed);
@@ -677,14 +677,14 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>Turns towards her target at <see cref="speed"/> radians per second.</summary>
     public virtual void facePlayer()
     {
-        if (Knocked || target == null) return;
+        if (IsKnocked || target == null) return;
         TurnTowards(target.position, Time.fixedDeltaTime);
     }
 
     /// <summary>Faces the stand point of the hiding place the player is in.</summary>
     public virtual void facePlayerBed()
     {
-        if (Knocked) return;
+        if (IsKnocked) return;
         var spot = OccupiedHidingSpot();
         if (spot == null) return;
         LookFlat(spot.position);
@@ -706,8 +706,8 @@ public partial class EnemyAIHagwen : MonoBehaviour
     public virtual IEnumerator dropBearTrap()
     {
         yield return new WaitForSeconds(10f);
-        if (hagwenIsFollow || Knocked || hagwenInBastu) yield break;
-        SetSpeed(0f);
+        if (hagwenIsFollow || IsKnocked || hagwenInBastu) yield break;
+        SetAgentSpeed(0f);
         droppingBeartrap = true;
         yield return new WaitForSeconds(1f);
         var template = PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) != 0 ? bearTrapOrganic : bearTrap;
@@ -720,7 +720,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
         }
         yield return new WaitForSeconds(1f);
         droppingBeartrap = false;
-        SetSpeed(walkSpeed);
+        SetAgentSpeed(walkSpeed);
         CrossFadeByMotion();
     }
 
@@ -731,7 +731,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("Player") || Knocked || playerHiding) return;
+        if (!other.CompareTag("Player") || IsKnocked || playerHiding) return;
         playerNearHagwen = true;
         HagwenGonnaSmack = true;
         target = player;
@@ -746,7 +746,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
 
     public virtual void hagwenHitByPepper()
     {
-        SetSpeed(0f);
+        SetAgentSpeed(0f);
         CrossFade("pepperHit");
     }
 
@@ -764,7 +764,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>What a hit, a shot, the car or a freeze trap does to her; for now she only stops.</summary>
     private void HANDLE_KNOCKDOWN()
     {
-        if (hitByArrow || hitByGun || hitByCar || freeze) SetSpeed(0f);
+        if (hitByArrow || hitByGun || hitByCar || freeze) SetAgentSpeed(0f);
     }
 
     /// <summary>The sauna trap and pepper blindness.</summary>
@@ -773,7 +773,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
     /// <summary>The door in front of her (skipped on Practise).</summary>
     partial void HANDLE_DOORS();
     /// <summary>Stairs and gravel under her.</summary>
-    partial void HANDLE_FLOOR();
+    partial void HANDLE_GROUND();
     /// <summary>The look under the bed itself: the player's buttons, the bed camera and the end of the day.</summary>
     partial void StartLookUnderBed();
     /// <summary>Hides the hiding buttons (and the car's) before she pulls the player out.</summary>
@@ -783,7 +783,7 @@ public partial class EnemyAIHagwen : MonoBehaviour
 
     private bool IsStopped => navComponent == null || navComponent.velocity.LengthSquared() < Stopped;
 
-    private void SetSpeed(float value)
+    private void SetAgentSpeed(float value)
     {
         if (navComponent != null) navComponent.speed = value;
     }

@@ -13,10 +13,11 @@ public class CameraLook : MonoBehaviour
     public const float DefaultSensitivity = 3f;
 
     /// <summary>
-    /// The fastest the mouse is taken to move, in pixels per second: a window regaining focus (or the
-    /// cursor being caught) can report a jump of the whole screen in one frame, which must not spin the view.
+    /// The fastest the mouse turns the view, in degrees per second. A window regaining focus (or the
+    /// cursor being caught) can report a jump of the whole screen in one frame; that must not spin the
+    /// view, while a quick turn of the wrist still goes through whatever the sensitivity.
     /// </summary>
-    public const float MaxMouseSpeed = 5000f;
+    public const float MaxMouseTurnSpeed = 1440f;
 
     /// <summary>Degrees per second at which the pitch range closes after a bad landing.</summary>
     public const float LandBadClosingSpeed = 35f;
@@ -84,11 +85,19 @@ public class CameraLook : MonoBehaviour
             InputY = look.Y;
             return;
         }
-        float x = Input.GetAxis("Mouse X") * 10f;
-        float y = Input.GetAxis("Mouse Y") * 10f;
-        float most = MaxMouseSpeed * dt;
-        InputX = Mathf.Clamp(x, -most, most);
-        InputY = Mathf.Clamp(y, -most, most);
+        InputX = Input.GetAxis("Mouse X") * 10f;
+        InputY = Input.GetAxis("Mouse Y") * 10f;
+        LimitMouse(ref InputX, ref InputY, sensitivity, dt);
+    }
+
+    /// <summary>Holds a frame's mouse movement to what turns the view at most <see cref="MaxMouseTurnSpeed"/>.</summary>
+    internal static void LimitMouse(ref float x, ref float y, float sensitivity, float dt)
+    {
+        float gain = MathF.Abs(sensitivity) / 10f;
+        if (!(gain > 0f)) return;
+        float most = MaxMouseTurnSpeed * MathF.Max(dt, 0f) / gain;
+        x = Mathf.Clamp(x, -most, most);
+        y = Mathf.Clamp(y, -most, most);
     }
 
     public override void FixedUpdate()

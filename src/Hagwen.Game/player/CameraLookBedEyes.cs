@@ -47,9 +47,9 @@ public class CameraLookBedEyes : MonoBehaviour
         }
         else
         {
-            float most = CameraLook.MaxMouseSpeed * dt;
-            InputX = Mathf.Clamp(Input.GetAxis("Mouse X") * 10f, -most, most);
-            InputY = Mathf.Clamp(Input.GetAxis("Mouse Y") * 10f, -most, most);
+            InputX = Input.GetAxis("Mouse X") * 10f;
+            InputY = Input.GetAxis("Mouse Y") * 10f;
+            CameraLook.LimitMouse(ref InputX, ref InputY, sensitivity, dt);
         }
         float k = Mathf.Clamp(Smooth * dt, 0f, 1f);
         lookAt.X += (InputX - lookAt.X) * k;

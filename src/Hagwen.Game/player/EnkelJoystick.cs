@@ -49,13 +49,10 @@ public class EnkelJoystick : MonoBehaviour, IPointerDownHandler, IDragHandler, I
     {
         _returnHandle = false;
         pressed = true;
-        if (TryOffset(eventData, out var offset)) stickOffset = offset;
+        stickOffset = Offset(eventData);
     }
 
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (TryOffset(eventData, out var offset)) stickOffset = offset;
-    }
+    public void OnDrag(PointerEventData eventData) => stickOffset = Offset(eventData);
 
     public void OnPointerUp(PointerEventData eventData)
     {
@@ -63,11 +60,10 @@ public class EnkelJoystick : MonoBehaviour, IPointerDownHandler, IDragHandler, I
         pressed = false;
     }
 
-    /// <summary>Puts the knob under the finger, held within the radius; false while the joystick is blocked.</summary>
-    private bool TryOffset(PointerEventData eventData, out Vector2 offset)
+    /// <summary>Puts the knob under the finger, held within the radius; zero, the knob left alone, while the joystick is blocked.</summary>
+    private Vector2 Offset(PointerEventData eventData)
     {
-        offset = Vector2.Zero;
-        if (Blocked || stick == null) return false;
+        if (Blocked || stick == null) return Vector2.Zero;
         if (_canvas != null && RectTransformUtility.ScreenPointToWorldPointInRectangle(_canvas, eventData.position, eventData.pressEventCamera, out globalStickPos))
             stick.position = globalStickPos;
         var local = stick.localPosition;
@@ -77,8 +73,7 @@ public class EnkelJoystick : MonoBehaviour, IPointerDownHandler, IDragHandler, I
             rel = Vector2.Normalize(rel) * dragRadius;
             stick.localPosition = new Vector3(rel.X, rel.Y, local.Z);
         }
-        offset = rel;
-        return true;
+        return rel;
     }
 
     /// <summary>The knob's offset in the unit disc.</summary>

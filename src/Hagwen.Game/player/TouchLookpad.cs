@@ -13,6 +13,7 @@ public abstract class TouchLookpad : MonoBehaviour
     public EventTrigger eventTrigger;
     public CanvasGroup canvasGroup;
     private float frameDelta;
+    private int refreshedFrame = -1;
 
     internal bool IsPressed => isPressed;
 
@@ -47,8 +48,18 @@ public abstract class TouchLookpad : MonoBehaviour
         touchInput = Vector2.Zero;
     }
 
-    public override void Update()
+    public override void Update() => Refresh();
+
+    /// <summary>
+    /// The finger's speed over this frame, worked out once a frame: by the pad's own frame call, or
+    /// earlier by a reader that comes first, so the last bit of a drag is never missed whatever the
+    /// order the scripts run in.
+    /// </summary>
+    private void Refresh()
     {
+        int frame = Time.frameCount;
+        if (frame == refreshedFrame) return;
+        refreshedFrame = frame;
         float dt = Time.deltaTime;
         frameDelta = dt;
         // paused (no time passes): no speed, and no jump when time runs again
@@ -57,5 +68,9 @@ public abstract class TouchLookpad : MonoBehaviour
     }
 
     /// <summary>The finger's movement of this frame in pixels (its speed times the frame's time).</summary>
-    protected Vector2 FingerMovement() => touchInput * frameDelta;
+    protected Vector2 FingerMovement()
+    {
+        Refresh();
+        return touchInput * frameDelta;
+    }
 }

@@ -28,19 +28,24 @@ public static class EnemyWiring
         if (ai == null) return;
 
         var markers = Markers(world);
-        WireHagwen(world, house, hagwen, ai, markers.hagwen);
+        WireHagwen(world, house, hagwen, ai);
         WireEye(world, hagwen, ai);
         WireCar(world, house, hagwen);
         WireCageCamera(world, house, hagwen, markers);
         NoiseProps(world, house, markers);
         CreakingFloors(world, house, markers.hagwen);
+
+        // on the hardest levels the player's view ends in darkness a few metres away
+        var playerCamera = world.FindIncludingInactive(SceneContract.MainCamera);
+        if (playerCamera != null && playerCamera.GetComponent<Camera>() != null && playerCamera.GetComponent<cameraSeeDistance>() == null)
+            playerCamera.AddComponent<cameraSeeDistance>();
     }
 
     // =====================================================================
     // the grandmother
     // =====================================================================
 
-    private static void WireHagwen(World world, HouseLayout house, GameObject hagwen, EnemyAIHagwen ai, GameObject marker)
+    private static void WireHagwen(World world, HouseLayout house, GameObject hagwen, EnemyAIHagwen ai)
     {
         ai.walkSpeed = 1.5f;
         ai.walkAnimSpeed = 1f;
@@ -126,7 +131,6 @@ public static class EnemyWiring
         ai.coffintargetTemp4 = house.Find("CoffinLeave");
         ai.coffintargetTempBY = house.Find("CoffinBackyardLeave");
         ai.cartargetTemp = house.Find("HagwenStandCarTrigger");
-        _ = marker;
     }
 
     private static GameObject TrapTemplate(World world, string name, Material material)
@@ -231,7 +235,7 @@ public static class EnemyWiring
         var holder = new GameObject("PrisonAlarmNoises");
         for (int i = 0; i < 4; i++)
         {
-            var noise = FallingProp($"noiceObject{i + 1}", holder.transform, room + new Vector3(-1.2f - 0.5f * i, 1.5f, 1.2f), new Vector3(0.18f, 0.18f, 0.18f),
+            var noise = FallingProp($"noiceObject{i + 1}", holder.transform, room + new Vector3(-1.2f - 0.5f * i, 0.4f, 1.2f), new Vector3(0.18f, 0.18f, 0.18f),
                 ArtMaterials.Metal, out _);
             PlainSensor(noise, new Vector3(0.2f, 0.22f, 0.2f), new Vector3(0f, 0.08f, 0f));
             var src = noise.AddComponent<noiceObjectFalls>();

@@ -224,6 +224,8 @@ public static class HouseScene
             Panel("mittPrick", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6f, 6f), new Color(1f, 1f, 1f, 0.75f), active: false);
             Panel("joystick", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(200f, 200f), new Color(1f, 1f, 1f, 0.12f), active: false);
             var crouchParent = Ui("crouchButtonParent");
+            // a group over the whole screen, so the crouch button sits in the corner and not by the middle
+            crouchParent.GetComponent<RectTransform>().Stretch();
             Panel("crouchButton", new Vector2(1f, 0f), new Vector2(-110f, 110f), new Vector2(110f, 110f), new Color(1f, 1f, 1f, 0.15f), crouchParent, active: false);
             Label(ui["crouchButton"], "Crouch", 20);
             Panel("optionButton", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.15f), active: false);

@@ -175,3 +175,43 @@ public class NoiseTests
         Assert.Null(h.Game.Object(NoiseMarkers.HagwenOld));
     }
 }
+
+/// <summary>The noises that call the grandfather: only when he is in the house.</summary>
+public class GrandfatherNoiseTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheSpawnerCallsTheGrandfatherOnlyWhenHeIsThere(int gramps, bool called)
+    {
+        using var h = new HagwenGame(settings: s => s.SetInt("gramps", gramps));
+        h.Call(() =>
+        {
+            var spawner = EngineObject.Instantiate(h.Game.Object("SpawnGrandpaHear"), h.Find("Nav1").position, Quaternion.Identity);
+            spawner.SetActive(true);
+        });
+        h.Run(0.3f);
+        var grandpa = h.Game.Grandpa;
+        Assert.Equal(called, grandpa.hagwenHearObject);
+        Assert.Equal(called, h.Game.Object(NoiseMarkers.Granpa) is { activeInHierarchy: true });
+        Assert.False(h.Ai.hagwenHearObject, "the grandmother is not called by it");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void AFallingNoiseAlsoCallsTheGrandfatherWhileHeIsInTheHouse(int gramps, bool his)
+    {
+        using var h = new HagwenGame(settings: s => s.SetInt("gramps", gramps));
+        h.PlaceHagwen(h.Find("Nav15").position, 0f);
+        h.Call(() =>
+        {
+            var noise = h.Game.Object("noiceObject1");
+            noise.transform.position = h.Find("Nav1").position + new Vector3(0.5f, 1f, 1f);
+            noise.SetActive(true);
+        });
+        Assert.True(h.RunUntil(() => h.Marker != null, 2f));
+        Assert.True(h.Ai.hagwenHearObject);
+        Assert.Equal(his, h.Game.Object(NoiseMarkers.Granpa) is { activeInHierarchy: true });
+    }
+}

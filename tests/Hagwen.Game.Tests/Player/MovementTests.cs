@@ -302,3 +302,43 @@ public class MovementTests
         Assert.False(f.Movement.LandedBad);
     }
 }
+
+public class ViewSmoothnessTests
+{
+    /// <summary>
+    /// The body moves in 50 Hz physics steps, but the view is drawn between its last two step positions:
+    /// walking at a steady speed, every drawn frame moves the view by the speed times that frame's time,
+    /// at any frame rate and with uneven frames, and the scripts find the view back in place after drawing.
+    /// </summary>
+    [Theory]
+    [InlineData(30f, 30f)]
+    [InlineData(60f, 60f)]
+    [InlineData(144f, 144f)]
+    [InlineData(240f, 240f)]
+    [InlineData(75f, 160f)]
+    public void TheDrawnViewMovesEvenlyAtAnyFrameRate(float fpsA, float fpsB)
+    {
+        using var f = new PlayerFixture(frame: 1f / fpsA).Settle();
+        var view = f.Movement.smoothedView;
+        var drawn = new List<(Vector3 at, float dt)>();
+        float frame = 0f;
+        f.World.Renderer = w => drawn.Add((view.position, frame));
+        f.Input.Hold(KeyCode.W);
+        f.Run(0.5f);
+        drawn.Clear();
+        for (int i = 0; i < 120; i++)
+        {
+            frame = i % 2 == 0 ? 1f / fpsA : 1f / fpsB;
+            f.World.Step(frame);
+            // after drawing the view is back at its rest place under the head
+            Assert.Equal(Vector3.Zero, view.localPosition);
+        }
+        float speed = f.Movement.walkSpeed;
+        for (int i = 1; i < drawn.Count; i++)
+        {
+            float moved = drawn[i].at.Z - drawn[i - 1].at.Z;
+            Assert.InRange(moved / drawn[i].dt, speed * 0.97f, speed * 1.03f);
+            Assert.Equal(drawn[i - 1].at.Y, drawn[i].at.Y, 3);
+        }
+    }
+}
