@@ -14,5 +14,10 @@ public class EnemyAIGrandpa : MonoBehaviour
     public float timerSearch;
     public bool playerInHole;
 
+    // ---- where the player hides, as the hiding places tell him ----
+    public bool playerHidingUnderBed, hidingUnderBed1, hidingUnderBed2, hidingUnderBed3;
+    // ---- his capture flags that the under-bed end of day clears ----
+    public bool attackingPlayer, huntPlayer, hagwenLookUnderBed, spiderIsDead;
+
     public void newNav() { }
 }

@@ -1,13 +1,24 @@
 namespace Hagwen.Game.Frontend;
 
-/// <summary>The capture sound under a bed, on the bed's own source.</summary>
+/// <summary>The sound of a bed whose hider is found: plays <see cref="PCaught"/> once, where the bed stands.</summary>
 public class soundEffectsBeds : MonoBehaviour
 {
     public AudioClip PCaught;
 
+    /// <summary>How often the bed's capture sound was started.</summary>
+    public int caughtCount;
+
+    private AudioSource source;
+
     public void playerCaught()
     {
-        var source = GetComponent<AudioSource>();
-        if (source != null && PCaught != null) source.PlayOneShot(PCaught);
+        caughtCount++;
+        if (PCaught == null || !isActiveAndEnabled) return;
+        if (source == null)
+        {
+            source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+        }
+        source.PlayOneShot(PCaught);
     }
 }

@@ -3,11 +3,34 @@ using Hagwen.Game.Flow;
 
 namespace Hagwen.Game.Player;
 
-/// <summary>A table the player hides under; the grandmother walks to <see cref="Standpoint"/> to look.</summary>
+/// <summary>
+/// Under a table: a player who crawls under it while the grandmother is watching has hidden here, and
+/// she will come to <see cref="Standpoint"/> and look. Crawling under it unseen counts for nothing.
+/// </summary>
 public class TableHide : MonoBehaviour
 {
     public startNewDay startNewDay;
     public EnemyAIGrandpa grandpa;
     public EnemyAIHagwen hagwen;
     public Transform Standpoint;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player") || hagwen == null) return;
+        if (!hagwen.seePlayer) return;
+        hagwen.HidingUnderTable = true;
+        hagwen.GetHidingTable(this);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other != null && other.CompareTag("Player")) ResetHiding();
+    }
+
+    public void ResetHiding()
+    {
+        if (hagwen == null) return;
+        hagwen.HidingUnderTable = false;
+        hagwen.tableHide = null;
+    }
 }

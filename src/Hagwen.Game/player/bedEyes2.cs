@@ -1,7 +1,6 @@
 namespace Hagwen.Game.Player;
 
-/// <summary>A bed camera: turned towards an enemy who looks under the bed (the turning comes with the hiding places).</summary>
-public class bedEyes2 : MonoBehaviour
+/// <summary>The camera under bed 2; it turns like the first bed's (<see cref="bedEyes"/>).</summary>
+public class bedEyes2 : bedEyes
 {
-    public bool lookAtHagwen, lookAtGranpa;
 }

@@ -27,6 +27,7 @@ public static class HouseScene
         var house = HouseBuilder.Build(world);
         new HouseWiring(world, house).Build();
         EnemyWiring.Build(world, house);
+        HidingWiring.Build(world, house);
         FrontendWiring.Build(world, house);
         InteractionWiring.Build(world, house);
     }

@@ -281,10 +281,12 @@ public class LookTests
             f.Lookpad.transform.parent.gameObject.SetActive(false);
         });
         f.Step();
+        // the bed camera starts turned to face out from under the bed
+        float start = look.transform.eulerAngles.Y;
         f.Movement.PlayerGetsCaught = true;
         Drag(f, new Vector2(400f, 300f), new Vector2(100f, 60f), 10);
         f.Run(0.5f);
-        float yaw = Mathf.DeltaAngle(0f, look.transform.eulerAngles.Y);
+        float yaw = Mathf.DeltaAngle(start, look.transform.eulerAngles.Y);
         Assert.Equal(100f * look.LookSensitivity / 10f, yaw, 1);
         Assert.Equal(0f, look.rotationY);
         Assert.Equal(look.LookSensitivity, look.sensitivity);
@@ -292,7 +294,7 @@ public class LookTests
         eyes.lookAtHagwen = true;
         Drag(f, new Vector2(400f, 300f), new Vector2(100f, 0f), 10);
         f.Run(0.5f);
-        Assert.Equal(yaw, Mathf.DeltaAngle(0f, look.transform.eulerAngles.Y), 3);
+        Assert.Equal(yaw, Mathf.DeltaAngle(start, look.transform.eulerAngles.Y), 3);
     }
 
     /// <summary>A finger put down at <paramref name="at"/> (screen pixels, y down) and drawn by <paramref name="by"/> over some frames, then lifted.</summary>

@@ -1,0 +1,38 @@
+using Hagwen.Game.Enemies;
+
+namespace Hagwen.Game.Player;
+
+/// <summary>A hiding hole: while the player is inside, both enemies count the player as hidden in a hole.</summary>
+public class hideTrigger : MonoBehaviour
+{
+    public GameObject hagwen, granpa;
+    public EnemyAIGrandpa aIGrandpa;
+    public EnemyAIHagwen hagwenAI;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.CompareTag("Player")) SetHidingTo(true);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other != null && other.CompareTag("Player")) SetHidingTo(false);
+    }
+
+    public void SetHidingTo(bool value)
+    {
+        if (hagwenAI == null && hagwen != null) hagwenAI = hagwen.GetComponent<EnemyAIHagwen>();
+        if (hagwenAI != null)
+        {
+            hagwenAI.playerHiding = value;
+            hagwenAI.playerInHole = value;
+        }
+        if (granpa == null) return;
+        if (aIGrandpa == null) aIGrandpa = granpa.GetComponent<EnemyAIGrandpa>();
+        if (aIGrandpa != null)
+        {
+            aIGrandpa.playerHiding = value;
+            aIGrandpa.playerInHole = value;
+        }
+    }
+}

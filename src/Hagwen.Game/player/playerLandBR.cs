@@ -1,0 +1,17 @@
+using Hagwen.Game.Frontend;
+
+namespace Hagwen.Game.Player;
+
+/// <summary>A landing spot that sounds once when the player lands in it.</summary>
+public class playerLandBR : MonoBehaviour
+{
+    public GameObject soundHolder;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player")) return;
+        var sounds = soundHolder != null ? soundHolder.GetComponent<soundEffects>() : null;
+        sounds?.playerLandBRSound();
+        gameObject.SetActive(false);
+    }
+}
