@@ -132,7 +132,9 @@ public class EnemyAIMirethula : MonoBehaviour
         if (isMireth && !waitToTeleport) Decide();
         if (!NotInGame)
         {
-            if (!LandBad() || goHide)
+            // the one hide on a fall is kept for when she is out: the player's first moment on the floor after
+            // getting out of bed reads as a fall while she is still parked, and must not use it up
+            if (!LandBad() || goHide || !mirethulaActive)
             {
                 FacePlayer(dt);
                 if (body != null && !body.isKinematic) body.velocity = new Vector3(0f, body.velocity.Y, 0f);
@@ -152,9 +154,8 @@ public class EnemyAIMirethula : MonoBehaviour
                 goHide = true;
                 var parent = MirethulaParent != null ? MirethulaParent : gameObject;
                 parent.SetActive(false);
-                if (mirethulaHidePos != null) parent.transform.position = mirethulaHidePos.position;
+                Park();
                 parent.SetActive(true);
-                mirethulaActive = false;
             }
         }
     }

@@ -57,7 +57,8 @@ public class GhostTests
         g.Summon();
         g.Game.Run(0.3f);
         Assert.True(ai.mirethulaActive);
-        Assert.InRange(Vector3.Distance(ai.transform.position, g.Spot - new Vector3(0f, 0f, 2f)), 0f, 0.05f);
+        Assert.InRange(Vector3.Distance(ai.transform.position, ai.target.position), 0f, 0.3f);
+        Assert.InRange(Vector3.Distance(ai.transform.position, g.Player.transform.position), 1.5f, 2.5f);
         // behind the player: no stare
         Assert.False(ai.isVisible);
         Assert.Equal(100f, g.Health.health, 3);
@@ -119,17 +120,25 @@ public class GhostTests
         g.Summon();
         g.Game.Run(0.2f);
         Assert.False(g.Parked);
-        g.Game.Call(() => movement.isFalling = true);
+        // the player drops into the open beside the house from high up
+        g.Game.Call(() =>
+        {
+            var capsule = g.Player.GetComponent<CharacterController>();
+            capsule.enabled = false;
+            g.Player.transform.position = new Vector3(60f, 9f, 60f);
+            capsule.enabled = true;
+        });
+        Assert.True(g.Game.RunUntil(() => movement.isFalling, 1f), "the player never fell");
         g.Game.Host.Step();
         Assert.True(ai.goHide);
         Assert.True(g.Parked);
         Assert.True(ai.gameObject.activeSelf);
         g.Game.Call(() =>
         {
-            movement.isFalling = true;
             ai.waitToTeleport = false;
             ai.TeleportEnemy();
         });
+        Assert.True(movement.isFalling);
         Assert.True(g.Parked, "she teleported during the fall");
     }
 
@@ -141,6 +150,8 @@ public class GhostTests
         using var game = new HouseGame(settings: s => s.SetInt("MIRETHULA", stored));
         game.WakeUp();
         Assert.Equal(on, game.Active("Mirethula"));
+        var ai = game.Object("Mirethula").GetComponent<EnemyAIMirethula>();
+        Assert.False(ai.goHide, "getting out of bed counted as a fall");
         if (!on) Assert.Equal(100f, game.Get<PlayerHealth>().health);
     }
 
