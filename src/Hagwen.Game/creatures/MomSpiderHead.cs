@@ -266,9 +266,8 @@ public class MomSpiderHead : MonoBehaviour
     {
         if (PlayerPrefs.GetInt(GameSettings.DiffData, 0) == GameSettings.Practise) return false;
         bool grandpaHere = startNewDayScript != null && startNewDayScript.GrandpaHere && grandpa != null;
-        if (PlayerPrefs.GetInt(GameSettings.gramps, 0) != 0)
-            return grandpaHere && (grandpa.IGotThePlayer || (hagwen != null && hagwen.IGotThePlayer));
-        return grandpaHere && grandpa.IGotThePlayer;
+        // the grandmother's hold counts whether or not the grandfather is in the level
+        return (hagwen != null && hagwen.IGotThePlayer && !playerCaught) || (grandpaHere && grandpa.IGotThePlayer);
     }
 
     private void EscapeScene()
