@@ -371,7 +371,7 @@ public static class CreaturesWiring
             var triggers = new GameObject("SpiderTriggers");
             GameObject Volume(string name, Vector3 centre, Vector3 size, bool active)
             {
-                var go = new GameObject(name);
+                var go = new GameObject(name) { layer = 2 };
                 go.transform.SetParent(triggers.transform, false);
                 go.transform.position = centre;
                 Box(go, Vector3.Zero, size, trigger: true);
