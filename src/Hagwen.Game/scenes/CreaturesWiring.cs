@@ -402,7 +402,16 @@ public static class CreaturesWiring
             meat.SetActive(false);
             // the plate is where the meat goes
             plate.tag = "platevind";
-            if (plate.GetComponent<Collider>() == null) Box(plate, new Vector3(0f, 0.05f, 0f), new Vector3(0.45f, 0.12f, 0.45f), trigger: false);
+            if (plate.GetComponent<Collider>() == null)
+            {
+                // its own small body that the aim finds, kept out of the level's merged floor
+                var rim = new GameObject("SpiderPlateRim") { tag = "platevind" };
+                rim.transform.SetParent(plate.transform, false);
+                Box(rim, new Vector3(0f, 0.05f, 0f), new Vector3(0.45f, 0.12f, 0.45f), trigger: false);
+                var still = rim.AddComponent<Rigidbody>();
+                still.isKinematic = true;
+                still.useGravity = false;
+            }
 
             var spot = (string name, Vector3 at, float yaw) =>
             {
