@@ -113,7 +113,7 @@ public class TicketRobotScript : MonoBehaviour
             okGroundTimer = 0f;
             inTheNest = false;
             Sound(true);
-            if (Flat(player) < Near && !noTicket)
+            if (Flat(player) - TouchReach() < Near && !noTicket)
             {
                 playerOK = true;
                 StartCoroutine(CheckTicket());
@@ -148,6 +148,18 @@ public class TicketRobotScript : MonoBehaviour
             }
         }
         previouslySawPlayer = SeePlayer;
+    }
+
+    /// <summary>
+    /// How far apart the two bodies are when they touch: the robot's and the player's radius. The ticket is
+    /// checked when the player comes within half a metre of the robot itself, not of its middle, which the
+    /// player's body can never reach.
+    /// </summary>
+    public float TouchReach()
+    {
+        float robot = navComponent != null ? navComponent.radius : 0f;
+        var capsule = player != null ? player.GetComponent<CharacterController>() : null;
+        return robot + (capsule != null ? capsule.radius : 0f);
     }
 
     private void GiveUp()

@@ -57,6 +57,9 @@ public static class CreaturesWiring
             WireCradleGhost();
             WireSpiderMother();
             WireNestSpider();
+            WireTicketRobot();
+            WireWanderingRobot();
+            WireLaser();
         }
 
         private GameObject controller, hagwenObject, granpaObject;
@@ -455,6 +458,299 @@ public static class CreaturesWiring
                 pick.spiderTrigger = first;
             }
         }
+    
+        // =====================================================================
+        // the robots and the laser
+        // =====================================================================
+
+        /// <summary>The machines' layer, which their own eyes and beams look through.</summary>
+        public const int MachineLayer = 10;
+
+        private static void OnLayer(GameObject root, int layer)
+        {
+            foreach (var t in root.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = layer;
+        }
+
+        /// <summary>A puff of dark smoke that keeps rising from <paramref name="at"/>.</summary>
+        private static GameObject Smoke(Transform at, float rate)
+        {
+            var go = new GameObject("SmokePuffs");
+            go.transform.SetParent(at, false);
+            var smoke = go.AddComponent<ParticleSystem>();
+            smoke.main.startLifetime = new ParticleSystem.MinMaxCurve(1.5f, 2.5f);
+            smoke.main.startSpeed = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
+            smoke.main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.35f);
+            smoke.main.startColor = new Color(0.12f, 0.12f, 0.12f, 0.7f);
+            smoke.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            smoke.main.gravityModifier = -0.05f;
+            smoke.emission.rateOverTime = rate;
+            smoke.shape.shapeType = ParticleSystemShapeType.Cone;
+            smoke.shape.angle = 15f;
+            smoke.shape.radius = 0.05f;
+            smoke.sizeOverLifetime.enabled = true;
+            smoke.sizeOverLifetime.endMultiplier = 3f;
+            at.gameObject.SetActive(false);
+            return at.gameObject;
+        }
+
+        /// <summary>A blast: a flash, a cloud and the bang, gone after a few seconds.</summary>
+        private static GameObject Blast(string name, Transform parent)
+        {
+            var go = new GameObject(name);
+            if (parent != null) go.transform.SetParent(parent, false);
+            var flash = go.AddComponent<Light>();
+            flash.type = LightType.Point;
+            flash.color = new Color(1f, 0.6f, 0.25f);
+            flash.intensity = 4f;
+            flash.range = 9f;
+            var source = go.AddComponent<AudioSource>();
+            source.clip = CreatureSounds.Explosion;
+            source.playOnAwake = true;
+            source.spatialBlend = 1f;
+            source.maxDistance = 60f;
+            var cloud = go.AddComponent<ParticleSystem>();
+            cloud.main.loop = false;
+            cloud.main.duration = 0.3f;
+            cloud.main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.4f);
+            cloud.main.startSpeed = new ParticleSystem.MinMaxCurve(2f, 5f);
+            cloud.main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.8f);
+            cloud.main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.55f, 0.15f, 0.9f), new Color(0.2f, 0.18f, 0.16f, 0.8f));
+            cloud.emission.rateOverTime = 200f;
+            cloud.shape.shapeType = ParticleSystemShapeType.Sphere;
+            cloud.shape.radius = 0.3f;
+            go.SetActive(false);
+            return go;
+        }
+
+        private GameObject robotObject;
+
+        private void WireTicketRobot()
+        {
+            var robot = Find("TicketRobot");
+            if (robot == null) return;
+            robotObject = robot;
+            var ai = robot.GetComponent<TicketRobotScript>() ?? robot.AddComponent<TicketRobotScript>();
+            var post = house.Find("TicketRobotPost");
+            var agent = robot.GetComponent<NavMeshAgent>() ?? robot.AddComponent<NavMeshAgent>();
+            agent.agentTypeID = 0;
+            agent.radius = 0.4f;
+            agent.height = 1.6f;
+            agent.speed = 0f;
+            agent.angularSpeed = 240f;
+            Box(robot, new Vector3(0f, 0.8f, 0f), new Vector3(0.75f, 1.6f, 0.85f), trigger: false);
+            var body = robot.GetComponent<Rigidbody>() ?? robot.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            body.mass = 80f;
+
+            var t = robot.transform;
+            var head = t.Find("Head");
+            var spinRest = head.localRotation;
+            var headAnim = head.gameObject.AddComponent<Animation>();
+            var spin = new AnimationClipBuilder("RobotHeadSpin", 4f).Loop().Linear()
+                .Spin("", (0f, Vector3.Zero), (1f, new Vector3(0f, 90f, 0f)), (2f, new Vector3(0f, 180f, 0f)), (3f, new Vector3(0f, 270f, 0f)), (4f, new Vector3(0f, 360f, 0f))).Build();
+            var blow = new AnimationClipBuilder("RobotHeadBlow", 0.8f).ClampForever().Smooth()
+                .Rotation("", 0f, spinRest).Rotation("", 0.3f, spinRest * Quaternion.Euler(-40f, 30f, 25f)).Rotation("", 0.8f, spinRest * Quaternion.Euler(-25f, 35f, 60f))
+                .Position("", (0f, head.localPosition), (0.3f, head.localPosition + new Vector3(0f, 0.25f, 0f)), (0.8f, head.localPosition + new Vector3(0.12f, -0.08f, -0.1f))).Build();
+            headAnim.AddClip(spin);
+            headAnim.AddClip(blow);
+            headAnim.clip = spin;
+            headAnim.playAutomatically = true;
+
+            var left = head.Find("LeftEye");
+            var right = head.Find("RightEye");
+            // the second eye looks a little lower, for a player who crouches
+            right.localRotation = Quaternion.Euler(14f, 0f, 0f);
+            var eyes = robot.AddComponent<TicketRobotEyes>();
+            eyes.Robot = ai;
+            eyes.Eye1 = left;
+            eyes.Eye2 = right;
+            eyes.Pause = 4f;
+            eyes.mask = Physics.DefaultRaycastLayers & ~(1 << MachineLayer);
+
+            var activator = Characters.Compound("DoorActivator", t, new Vector3(0.2f, 0.95f, 0.27f),
+                (PrimitiveMeshes.cube, ArtMaterials.Plain(new Color(0.2f, 0.2f, 0.22f)), Matrix4x4.CreateScale(0.16f, 0.1f, 0.05f)),
+                (PrimitiveMeshes.sphere, ArtMaterials.Glow(new Color(0.1f, 0.4f, 0.8f), new Color(0.2f, 0.6f, 1f)), Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0f, 0.03f)));
+            Box(activator, Vector3.Zero, new Vector3(0.16f, 0.1f, 0.06f), trigger: false);
+            OnLayer(robot, MachineLayer);
+            // it drops on the platform once the robot is dead: its own layer then, so the aim can find it
+            activator.layer = 0;
+
+            var panel = house.Find("ActiDoorsCam");
+            var activatorTrain = Characters.Compound("ActivateDoors", null, panel.position,
+                (PrimitiveMeshes.cube, ArtMaterials.Plain(new Color(0.35f, 0.35f, 0.32f)), Matrix4x4.CreateScale(0.3f, 0.4f, 0.06f)),
+                (PrimitiveMeshes.sphere, ArtMaterials.Glow(new Color(0.6f, 0.1f, 0.05f), new Color(1f, 0.2f, 0.05f)), Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(0f, 0.1f, -0.04f)));
+
+            var doors = new GameObject[2];
+            for (int i = 0; i < 2; i++)
+            {
+                var door = Find($"TrainDoors{i + 1}");
+                if (door == null) continue;
+                var rest = door.transform.localRotation;
+                var anim = door.GetComponent<Animation>() ?? door.AddComponent<Animation>();
+                anim.playAutomatically = false;
+                anim.AddClip(new AnimationClipBuilder("TrainPairOpen", 1.6f).ClampForever().Smooth()
+                    .Rotation("", 0f, rest).Rotation("", 1.6f, rest * Quaternion.Euler(0f, -100f, 0f)).Build());
+                var obstacle = door.GetComponent<NavMeshObstacle>() ?? door.AddComponent<NavMeshObstacle>();
+                obstacle.carving = false;
+                obstacle.size = new Vector3(1.3f, 2.1f, 0.2f);
+                doors[i] = door;
+            }
+            var carve = new GameObject("TempCarveInTrain");
+            carve.transform.position = new Vector3(18.5f, HouseDesign.Sewer, 25.8f);
+            var block = carve.AddComponent<NavMeshObstacle>();
+            block.size = new Vector3(29f, 2.4f, 3.2f);
+            block.carving = true;
+
+            var smokes = new GameObject[3];
+            for (int i = 0; i < 3; i++) smokes[i] = Smoke(t.Find($"Smoke{i + 1}"), 4f + i * 8f);
+
+            var explosion = Blast("RobotExplosion", Find("Templates")?.transform);
+
+            ai.navComponent = agent;
+            ai.player = player.transform;
+            ai.guardPos = post;
+            ai.actiDoorsPos = house.Find("ActiDoorsPos");
+            ai.actiDoorsCam = panel;
+            ai.aIHagwen = hagwen;
+            ai.aIGrandpa = granpa;
+            ai.checkGround = player.transform;
+            ai.noTicket = false;
+            ai.smoke1 = smokes[0];
+            ai.smoke2 = smokes[1];
+            ai.smoke3 = smokes[2];
+            ai.RobotHead = headAnim;
+            ai.RobotHeadLamp = head.Find("HeadLamp");
+            ai.Eye1 = left.gameObject;
+            ai.Eye2 = right.gameObject;
+            ai.robotSound = Voice(robot, "RobotSound", CreatureSounds.RobotHum, loop: true, volume: 0.5f, reach: 18f);
+            ai.checkTicketSound = Voice(robot, "CheckTicketSound", CreatureSounds.RobotBeep, reach: 20f);
+            ai.alarmSound = Voice(robot, "AlarmSound", CreatureSounds.RobotAlarm, loop: true, volume: 0.9f, reach: 70f);
+            var warning = ArtKit.Lamp("AlarmLight", ai.alarmSound.transform, new Vector3(0f, 1.7f, 0f), LightType.Point, new Color(1f, 0.1f, 0.05f), 2.5f, 10f);
+            _ = warning;
+            ai.trainDoors1 = doors[0];
+            ai.trainDoors2 = doors[1];
+            ai.tempCarveInTrain = carve;
+            ai.doorActivator = activator;
+            ai.doorActivatorTrain = activatorTrain;
+            ai.doorActivatorNoice = Voice(activator, "DoorActivatorNoise", SoundBank.Shared.Get("objectFallMetal"), reach: 25f);
+            ai.doorActivatorNoice.transform.SetParent(robot.transform, true);
+            ai.hagwenHearSound = Find("TempNavObjects");
+            ai.grandpaHearSound = Find("TempNavObjectsGranpa");
+            ai.RobotBody = body;
+            ai.Explosion = explosion;
+        }
+
+        private void WireWanderingRobot()
+        {
+            var station = new[] { new Vector3(3f, 0f, 17.5f), new Vector3(14f, 0f, 21.5f), new Vector3(24f, 0f, 17.2f), new Vector3(33f, 0f, 22f), new Vector3(20f, 0f, 23.2f) };
+            var robot = Characters.WanderingRobot(null, new Vector3(30f, HouseDesign.Sewer, 20f), 270f);
+            robot.name = "METO";
+            var agent = robot.AddComponent<NavMeshAgent>();
+            agent.agentTypeID = 0;
+            agent.radius = 0.35f;
+            agent.height = 1.7f;
+            agent.angularSpeed = 260f;
+            Box(robot, new Vector3(0f, 0.85f, 0f), new Vector3(0.55f, 1.7f, 0.5f), trigger: false);
+            var body = robot.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            OnLayer(robot, MachineLayer);
+
+            var controller = new AnimatorController("METO");
+            controller.AddBool("Idle", true);
+            controller.AddBool("Run");
+            var idle = controller.AddState("RobotIdle", RobotClips.Idle(robot));
+            var walk = controller.AddState("RobotWalk", RobotClips.Roll(robot, "RobotWalk", 0.9f));
+            var run = controller.AddState("RobotRun", RobotClips.Roll(robot, "RobotRun", 0.5f));
+            controller.AddAnyStateTransition(idle, 0.2f).If("Idle");
+            controller.AddAnyStateTransition(run, 0.2f).AddCondition(AnimatorConditionMode.If, 0f, "Run").AddCondition(AnimatorConditionMode.IfNot, 0f, "Idle");
+            controller.AddAnyStateTransition(walk, 0.2f).AddCondition(AnimatorConditionMode.IfNot, 0f, "Run").AddCondition(AnimatorConditionMode.IfNot, 0f, "Idle");
+            var animator = robot.AddComponent<Animator>();
+            animator.runtimeAnimatorController = controller;
+
+            var ai = robot.AddComponent<METO_AI>();
+            ai.Meto_Agent = agent;
+            ai.Meto_Animator = animator;
+            ai.Waypoints = station.Select((p, i) =>
+            {
+                var go = new GameObject($"MetoWaypoint{i + 1}");
+                go.transform.position = p + new Vector3(0f, HouseDesign.Sewer, 0f);
+                return go.transform;
+            }).ToArray();
+            var eye = robot.transform.FindDeep("EyePoint");
+            ai.EyeTransform = eye;
+            ai.doorRay = eye;
+            ai.playerHead = playerHead;
+            ai.sightMask = Physics.DefaultRaycastLayers & ~(1 << MachineLayer);
+            ai.huntManager = Find("HuntMusic")?.GetComponent<fadeUpDownHagwenHunt>();
+            var steps = Child(robot, "MetoFootsteps");
+            var stepSource = steps.AddComponent<AudioSource>();
+            stepSource.clip = CreatureSounds.RobotServo;
+            stepSource.playOnAwake = false;
+            ai.FootstepSource = stepSource;
+            ai.TEMP_NAV = NoiseMarkers.Meto;
+            ai.TEMP_NAV_OLD = NoiseMarkers.MetoOld;
+            // it wakes walking its rounds, not searching for a noise nobody made
+            ai.metoHearObject = false;
+            Voice(robot, "MetoHum", CreatureSounds.RobotHum, loop: true, volume: 0.3f, active: true, reach: 12f);
+        }
+
+        private void WireLaser()
+        {
+            // across the way out of the sewer, a hand above the floor
+            float y = HouseDesign.Sewer + 0.45f;
+            var emitter = new GameObject("LaserEmitter") { layer = MachineLayer };
+            emitter.transform.SetPositionAndRotation(new Vector3(-19.9f, y, -25.4f), Quaternion.Euler(0f, 90f, 0f));
+            Characters.Compound("LaserBox", emitter.transform, Vector3.Zero,
+                (PrimitiveMeshes.cube, ArtMaterials.Metal, Matrix4x4.CreateScale(0.12f, 0.12f, 0.16f)),
+                (PrimitiveMeshes.sphere, ArtMaterials.Glow(new Color(0.8f, 0.05f, 0.05f), new Color(1f, 0.1f, 0.05f)), Matrix4x4.CreateScale(0.04f) * Matrix4x4.CreateTranslation(0f, 0f, 0.08f))).layer = MachineLayer;
+            Box(emitter, Vector3.Zero, new Vector3(0.12f, 0.12f, 0.16f), trigger: false);
+            var rb = emitter.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+            var beam = new GameObject("Laser") { layer = MachineLayer };
+            beam.transform.SetParent(emitter.transform, false);
+            beam.transform.localPosition = new Vector3(0f, 0f, 0.1f);
+            var line = beam.AddComponent<LineRenderer>();
+            line.positionCount = 2;
+            line.startWidth = line.endWidth = 0.012f;
+            line.color = new Color(1f, 0.05f, 0.05f);
+            line.sharedMaterial = ArtMaterials.Glow(new Color(1f, 0.1f, 0.1f), new Color(1f, 0.1f, 0.1f));
+            var hum = beam.AddComponent<AudioSource>();
+            hum.clip = CreatureSounds.LaserHum;
+            hum.loop = true;
+            hum.volume = 0.25f;
+            hum.playOnAwake = true;
+            hum.spatialBlend = 1f;
+            hum.maxDistance = 8f;
+            var obstacle = new GameObject("LaserObstacle");
+            obstacle.transform.position = new Vector3(-18f, HouseDesign.Sewer, -25.4f);
+            var block = obstacle.AddComponent<NavMeshObstacle>();
+            block.size = new Vector3(4f, 1f, 0.4f);
+            block.carving = true;
+            var blast = Blast("LaserExplosion", null);
+            blast.transform.position = new Vector3(-18f, y, -25.4f);
+
+            var trip = beam.AddComponent<laser>();
+            trip.lr = line;
+            trip.Player = player;
+            // the blast jolts the player's view
+            var shake = player.transform.FindDeep("CameraShake")?.GetComponent<Animation>();
+            if (shake != null && shake.GetClip("babyBite") == null)
+                shake.AddClip(new AnimationClipBuilder("babyBite", 0.6f).Once().Smooth()
+                    .Rotation("", 0f, Quaternion.Identity).Rotation("", 0.06f, Quaternion.Euler(-9f, 4f, 6f))
+                    .Rotation("", 0.2f, Quaternion.Euler(5f, -3f, -4f)).Rotation("", 0.4f, Quaternion.Euler(-2f, 1f, 1f)).Rotation("", 0.6f, Quaternion.Identity).Build());
+            trip.PlayerHead = shake;
+            trip.momSpider = Find(SceneContract.MomSpiderHeadParent)?.GetComponent<MomSpiderHead>();
+            trip.Obstacle = obstacle;
+            trip.Explosion = blast;
+            trip.movement = movement;
+            trip.mask = Physics.DefaultRaycastLayers & ~(1 << MachineLayer);
+            var shot = emitter.AddComponent<LaserShot>();
+            shot.Explosion = blast;
+            shot.laser = beam;
+        }
     }
 }
 
@@ -587,5 +883,33 @@ public static class SpiderClips
             .Move("Body", (0f, Vector3.Zero), (0.6f, new Vector3(0f, 0.15f, 0f)), (1.2f, new Vector3(0f, 0.05f, 0f)));
         for (int i = 1; i <= 8; i++) k.Pose(Knee(i), (0f, 0, 0, 0), (1.2f, 60, 0, 0));
         return k.Build();
+    }
+}
+
+/// <summary>The wandering robot's clips: standing with its head turning, and rolling with its arms swinging.</summary>
+public static class RobotClips
+{
+    private static Quaternion Rest(GameObject robot, string path) => robot.transform.Find(path)?.localRotation ?? Quaternion.Identity;
+
+    public static AnimationClip Idle(GameObject robot)
+    {
+        var head = Rest(robot, "Spine/Head");
+        return new AnimationClipBuilder("RobotIdle", 4f).Loop().Smooth()
+            .Rotation("Spine/Head", 0f, head).Rotation("Spine/Head", 1f, head * Quaternion.Euler(0f, 30f, 0f))
+            .Rotation("Spine/Head", 3f, head * Quaternion.Euler(0f, -30f, 0f)).Rotation("Spine/Head", 4f, head).Build();
+    }
+
+    /// <summary>Rolling along: the wheel turns, the body leans in and the arms swing; each half calls "Footstep".</summary>
+    public static AnimationClip Roll(GameObject robot, string name, float length)
+    {
+        var spine = Rest(robot, "Spine");
+        var l = Rest(robot, "Spine/LeftArm");
+        var r = Rest(robot, "Spine/RightArm");
+        return new AnimationClipBuilder(name, length).Loop().Smooth()
+            .Spin("Wheel", (0f, Vector3.Zero), (length, new Vector3(360f, 0f, 0f)))
+            .Rotation("Spine", 0f, spine * Quaternion.Euler(6f, 0f, 2f)).Rotation("Spine", length * 0.5f, spine * Quaternion.Euler(6f, 0f, -2f)).Rotation("Spine", length, spine * Quaternion.Euler(6f, 0f, 2f))
+            .Rotation("Spine/LeftArm", 0f, l * Quaternion.Euler(25f, 0f, 0f)).Rotation("Spine/LeftArm", length * 0.5f, l * Quaternion.Euler(-25f, 0f, 0f)).Rotation("Spine/LeftArm", length, l * Quaternion.Euler(25f, 0f, 0f))
+            .Rotation("Spine/RightArm", 0f, r * Quaternion.Euler(-25f, 0f, 0f)).Rotation("Spine/RightArm", length * 0.5f, r * Quaternion.Euler(25f, 0f, 0f)).Rotation("Spine/RightArm", length, r * Quaternion.Euler(-25f, 0f, 0f))
+            .Event(0f, "Footstep").Event(length * 0.5f, "Footstep").Build();
     }
 }
