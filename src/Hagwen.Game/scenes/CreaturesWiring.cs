@@ -593,14 +593,17 @@ public static class CreaturesWiring
                     .Rotation("", 0f, rest).Rotation("", 1.6f, rest * Quaternion.Euler(0f, -100f, 0f)).Build());
                 var obstacle = door.GetComponent<NavMeshObstacle>() ?? door.AddComponent<NavMeshObstacle>();
                 obstacle.carving = false;
-                obstacle.size = new Vector3(1.3f, 2.1f, 0.2f);
+                // the leaf, which hangs from the pivot along its width
+                obstacle.center = new Vector3(0.61f, 1.05f, 0f);
+                obstacle.size = new Vector3(1.22f, 2.1f, 0.12f);
                 doors[i] = door;
             }
             var carve = new GameObject("TempCarveInTrain");
             carve.transform.position = new Vector3(18.5f, HouseDesign.Sewer, 25.8f);
+            // the closed train is kept out of by its doors; this marker only steers walkers off it, the floor stays joined
             var block = carve.AddComponent<NavMeshObstacle>();
             block.size = new Vector3(29f, 2.4f, 3.2f);
-            block.carving = true;
+            block.carving = false;
 
             var smokes = new GameObject[3];
             for (int i = 0; i < 3; i++) smokes[i] = Smoke(t.Find($"Smoke{i + 1}"), 4f + i * 8f);
@@ -726,9 +729,10 @@ public static class CreaturesWiring
             hum.maxDistance = 8f;
             var obstacle = new GameObject("LaserObstacle");
             obstacle.transform.position = new Vector3(-18f, HouseDesign.Sewer, -25.4f);
+            // walkers steer round the beam, but the way out of the sewer stays on the map
             var block = obstacle.AddComponent<NavMeshObstacle>();
             block.size = new Vector3(4f, 1f, 0.4f);
-            block.carving = true;
+            block.carving = false;
             var blast = Blast("LaserExplosion", null);
             blast.transform.position = new Vector3(-18f, y, -25.4f);
 
