@@ -73,6 +73,12 @@ public static class InteractionWiring
             FillPlacementSets();
             BuildOtherTargets();
             BuildIronDoors();
+            BuildCellDoor();
+            BuildSauna();
+            BuildPlankHole();
+            BuildWeaponTable();
+            BuildSewerExit();
+            BuildDoorOpenerSight();
         }
 
         // =====================================================================
@@ -1101,6 +1107,335 @@ public static class InteractionWiring
             }
             var cellar = world.FindIncludingInactive("SpiderCellar")?.transform;
             foreach (var (key, at) in IronDoorTools) Place(key, cellar, cellar != null ? cellar.InverseTransformPoint(at) : at, 30f);
+        }
+
+        // =====================================================================
+        // the cell door in the cage room
+        // =====================================================================
+
+        private void BuildCellDoor()
+        {
+            var door = world.FindIncludingInactive(SceneContract.PrisonDoor);
+            if (door == null || MovableOf(SceneContract.PrisonDoor) is not { } m) return;
+            door.isStatic = false;
+            // the door is built standing open; shut is that pose turned back by its open angle
+            var open = door.transform.localRotation;
+            var shut = open * Quaternion.Euler(0f, -m.OpenAngle, 0f);
+            Clips(door,
+                new AnimationClipBuilder("prisondoorOpen", 0.9f).Once().Smooth().Rotation("", 0f, shut).Rotation("", 0.9f, open).Build(),
+                new AnimationClipBuilder("prisondoorClose", 0.6f).Once().Smooth().Rotation("", 0f, open).Rotation("", 0.6f, shut).Build(),
+                RattleFrom(shut, "prisondoorLocked"));
+            var body = door.AddComponent<Rigidbody>();
+            body.mass = 40f;
+            body.isKinematic = true;
+            var source = door.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.spatialBlend = 1f;
+            // the contact volume: shut, it reaches a metre and more into the cell and out onto the landing
+            var contact = door.AddComponent<BoxCollider>();
+            contact.isTrigger = true;
+            contact.center = new Vector3(m.Size.X * 0.5f, m.Size.Y * 0.5f, 0f);
+            contact.size = new Vector3(m.Size.X + 0.2f, m.Size.Y, 2.6f);
+
+            var cell = door.AddComponent<prisonDoorOpenClose>();
+            cell.doorOpen = Clip("doorCreak2");
+            cell.doorClose = Clip("doorSlam");
+            cell.doorLockedLjud = Clip("doorLocked");
+            cell.sprint1 = world.FindIncludingInactive(SceneContract.Sprint1);
+            cell.sprint2 = world.FindIncludingInactive(SceneContract.Sprint2);
+            cell.sparcle1 = world.FindIncludingInactive(SceneContract.Sparkle1);
+            cell.sparcle2 = world.FindIncludingInactive(SceneContract.Sparkle2);
+            cell.galler = world.FindIncludingInactive("prisonGaller");
+            cell.gallerColliders = world.FindIncludingInactive("prisonGallerColliders");
+            cell.camSeeTrigger = world.FindIncludingInactive(SceneContract.PrisonCameraTrigger);
+            cell.hagwen = hagwen;
+            doors.doorLockedLjud ??= Clip("doorLocked");
+
+            // the two bars beside the door: worked loose, each tips over into the cell
+            foreach (var bar in new[] { cell.sprint1, cell.sprint2 })
+            {
+                if (bar == null) continue;
+                bar.isStatic = false;
+                Widen(bar);
+                var at = bar.transform.localPosition;
+                var q = bar.transform.localRotation;
+                Clips(bar, new AnimationClipBuilder("sprintAnim", 0.8f).Once().Smooth()
+                    .Position("", (0f, at), (0.8f, at + new Vector3(-1.1f, -1.08f, 0f)))
+                    .Rotation("", 0f, q).Rotation("", 0.8f, q * Quaternion.Euler(0f, 0f, 88f)).Build());
+            }
+
+            // shut in, the player counts as hiding until he walks out of the cell
+            var inside = world.FindIncludingInactive(SceneContract.PrisonCellTrigger);
+            if (inside != null)
+            {
+                inside.AddComponent<closePrisonDoorSimple>().hagwen = hagwen;
+                if (cell.camSeeTrigger != null && cell.camSeeTrigger.GetComponent<cameraSeeTrigger>() is { } cam) cam.doorTrigger = inside;
+            }
+        }
+
+        /// <summary>A locked door rattles in its frame, from its shut pose.</summary>
+        private static AnimationClip RattleFrom(Quaternion q, string name) =>
+            new AnimationClipBuilder(name, 0.5f).Once().Linear()
+                .Rotation("", 0f, q)
+                .Rotation("", 0.08f, q * Quaternion.Euler(0f, 1.6f, 0f))
+                .Rotation("", 0.18f, q * Quaternion.Euler(0f, -0.6f, 0f))
+                .Rotation("", 0.28f, q * Quaternion.Euler(0f, 1.2f, 0f))
+                .Rotation("", 0.5f, q)
+                .Build();
+
+        // =====================================================================
+        // the sauna: the switch, the bar over its door, the steam and its volumes
+        // =====================================================================
+
+        private void BuildSauna()
+        {
+            var steamHolder = world.FindIncludingInactive(SceneContract.BastuSteamHolder);
+            if (steamHolder != null && world.FindIncludingInactive(SceneContract.SaunaSteam) is { } spot)
+            {
+                steamHolder.transform.SetPositionAndRotation(spot.transform.position, Quaternion.Identity);
+                var steam = steamHolder.AddComponent<ParticleSystem>();
+                var main = steam.main;
+                main.startLifetime = new ParticleSystem.MinMaxCurve(2.5f, 4f);
+                main.startSpeed = new ParticleSystem.MinMaxCurve(0.15f, 0.4f);
+                main.startSize = new ParticleSystem.MinMaxCurve(0.5f, 1.1f);
+                main.startColor = new Color(0.92f, 0.92f, 0.9f, 0.18f);
+                main.gravityModifier = -0.02f;
+                main.simulationSpace = ParticleSystemSimulationSpace.World;
+                main.maxParticles = 160;
+                var shape = steam.shape;
+                shape.shapeType = ParticleSystemShapeType.Box;
+                shape.scale = new Vector3(5f, 0.6f, 3.5f);
+                steam.emission.rateOverTime = 30f;
+                // the steam only rises once the stove is switched on
+                steam.emission.enabled = false;
+                doors.bastuSteam = steam;
+            }
+
+            if (world.FindIncludingInactive(SceneContract.SaunaSwitch) is { } lever)
+            {
+                lever.isStatic = false;
+                Widen(lever);
+                var q = lever.transform.localRotation;
+                Clips(lever,
+                    new AnimationClipBuilder("BastuSpakOn", 0.3f).Once().Smooth().Rotation("", 0f, q).Rotation("", 0.3f, q * Quaternion.Euler(0f, 0f, -50f)).Build(),
+                    new AnimationClipBuilder("BastuSpakOff", 0.3f).Once().Smooth().Rotation("", 0f, q * Quaternion.Euler(0f, 0f, -50f)).Rotation("", 0.3f, q).Build());
+                doors.bastuSpak = lever;
+            }
+
+            var door = world.FindIncludingInactive(SceneContract.SaunaDoor);
+            doors.bastuDoor = door;
+            doors.bastuDoorCarv = door != null ? door.GetComponent<NavMeshObstacle>() : null;
+            doors.bastuBomNer = Clip("doorSlam");
+
+            if (world.FindIncludingInactive(SceneContract.SaunaBar) is { } bar)
+            {
+                // the bar stands by the door; lowered, it lies across the door in its bracket
+                bar.isStatic = false;
+                Widen(bar);
+                var up = bar.transform.localPosition;
+                var q = bar.transform.localRotation;
+                var down = up + new Vector3(-0.9f, -0.35f, 0.02f);
+                var across = q * Quaternion.Euler(0f, 0f, 90f);
+                Clips(bar,
+                    new AnimationClipBuilder("BastuBomNer", 0.6f).Once().Smooth().Position("", (0f, up), (0.6f, down)).Rotation("", 0f, q).Rotation("", 0.6f, across).Build(),
+                    new AnimationClipBuilder("BastuBomUpp", 0.6f).Once().Smooth().Position("", (0f, down), (0.6f, up)).Rotation("", 0f, across).Rotation("", 0.6f, q).Build());
+                var body = bar.AddComponent<Rigidbody>();
+                body.mass = 6f;
+                body.isKinematic = true;
+                var knock = bar.AddComponent<BoxCollider>();
+                knock.isTrigger = true;
+                knock.size = new Vector3(0.3f, 1.3f, 0.3f);
+                bar.AddComponent<AudioSource>().playOnAwake = false;
+                var destroy = bar.AddComponent<bomDestroyTrigger>();
+                destroy.hagwen = hagwen;
+                destroy.taBortPlanka = Clip("plankFall");
+                doors.bastuBom = bar;
+            }
+
+            var granpaObject = world.FindIncludingInactive(SceneContract.GranpaParent);
+            if (world.FindIncludingInactive(SceneContract.SaunaTrigger) is { } room)
+            {
+                var sauna = room.AddComponent<BastuTrigger>();
+                sauna.hagwen = hagwen;
+                sauna.grandpa = granpaObject;
+            }
+            if (world.FindIncludingInactive(SceneContract.SaunaSteamOn) is { } inWay) inWay.AddComponent<TriggerBastuOn>().bastuSteam = steamHolder;
+            if (world.FindIncludingInactive(SceneContract.SaunaSteamOff) is { } outWay) outWay.AddComponent<TriggerBastuOff>().bastuSteam = steamHolder;
+        }
+
+        // =====================================================================
+        // the hole in the attic store, where a plank can be laid
+        // =====================================================================
+
+        private void BuildPlankHole()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.PlankaHoleTrigger);
+            if (volume == null) return;
+            var ghost = world.FindIncludingInactive(SceneContract.HighlightPlanka);
+            var laid = world.FindIncludingInactive(SceneContract.PlankaHole);
+            var place = volume.GetComponent<placePlanka>() ?? volume.AddComponent<placePlanka>();
+            place.gameController = controller;
+            place.inventoryController = inventory;
+            place.highlightPlanka = ghost;
+            place.PlaceButton = placeButton;
+            place.text = messages["MaybeUsePlanksText"];
+            inventory.highlightedPlanka = ghost;
+            inventory.highlightedPlankaTrigger = volume;
+            inventory.plankaHole = laid;
+
+            var button = placeButton.AddComponent<placePlankaHole>();
+            button.gameController = controller;
+            button.btn1 = placeButton.GetComponent<Button>();
+            button.mobileInput = mobile;
+            button.inventoryController = inventory;
+        }
+
+        // =====================================================================
+        // the weapon table in the cellar hall, and the three shotgun parts
+        // =====================================================================
+
+        /// <summary>Where the three parts of the shotgun lie: on the sheeted furniture of the attic, in the
+        /// spider cellar and on the crow room's floor.</summary>
+        public static readonly (string key, Vector3 at)[] ShotgunParts =
+        [
+            ("shotgunp1", new Vector3(0.6f, HouseDesign.Attic + 1.4f, -5.0f)),
+            ("shotgunp2", new Vector3(-8.5f, HouseDesign.Cellar, 2.5f)),
+            ("shotgunp3", new Vector3(6.5f, HouseDesign.Attic, 3.0f)),
+        ];
+
+        private void BuildWeaponTable()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.WeaponTableTrigger);
+            var table = world.FindIncludingInactive(SceneContract.WeaponTable);
+            if (volume == null || table == null) return;
+            foreach (var (key, at) in ShotgunParts) Place(key, null, at, 40f);
+
+            var top = table.transform.position + new Vector3(0f, 0.4f, 0f);
+            var parts = new GameObject[3];
+            for (int i = 0; i < 3; i++)
+            {
+                var part = new GameObject($"shotgunPart{i + 1}Table");
+                part.transform.position = top + new Vector3(0f, 0.02f, -0.45f + 0.45f * i);
+                part.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
+                Dress(part.transform, "gunDel" + (i + 1));
+                part.SetActive(false);
+                parts[i] = part;
+            }
+            // the whole shotgun, to be taken from the table, and its shells beside it
+            var shotgun = Place("shotgunhagwen2", null, top, 90f);
+            shotgun.name = "TableShotgun";
+            shotgun.SetActive(false);
+            var shells = WorldItem("TableAmmo", "ammo", "ammo", noisy: false);
+            shells.transform.position = top + new Vector3(-0.2f, 0.005f, 0.45f);
+            shells.SetActive(false);
+
+            volume.AddComponent<AudioSource>().playOnAwake = false;
+            var deliver = volume.AddComponent<DeliverShotgunParts>();
+            deliver.gameController = controller;
+            (deliver.shotgunPart1Table, deliver.shotgunPart2Table, deliver.shotgunPart3Table) = (parts[0], parts[1], parts[2]);
+            (deliver.shotgunPart1Hand, deliver.shotgunPart2Hand, deliver.shotgunPart3Hand) = (inventory.gunDel1, inventory.gunDel2, inventory.gunDel3);
+            deliver.dropObjectButton = dropButton;
+            deliver.Shotgun = shotgun;
+            deliver.moreAmmo = shells;
+            deliver.placeObjectSound = Clip("objectFallMetal");
+        }
+
+        // =====================================================================
+        // the way out through the sewer
+        // =====================================================================
+
+        /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
+        public const string SewerEscapeMusic = "teddyMusic";
+
+        private void BuildSewerExit()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.EscapeSewerTrigger);
+            if (volume == null) return;
+            var escape = volume.AddComponent<escapeSpiderCellarTrigger>();
+            escape.blackScreenTexture = world.FindIncludingInactive("BlackScreen")?.GetComponent<Image>();
+            escape.Hagwen = hagwen;
+            escape.player = player;
+            escape.spiderHead = world.FindIncludingInactive(SceneContract.MomSpiderHeadParent)?.GetComponent<Creatures.MomSpiderHead>();
+            escape.StartNewDay = controller.GetComponent<startNewDay>();
+            escape.inventoryController = inventory;
+            escape.pickupButton = pickUpButton;
+            escape.dropButton = dropButton;
+            escape.optionButton = world.FindIncludingInactive("optionButton");
+            escape.joystick = world.FindIncludingInactive("joystick");
+            escape.crouchButton = world.FindIncludingInactive("crouchButton");
+
+            var music = new GameObject("EscapeSewerMusic");
+            var tune = music.AddComponent<AudioSource>();
+            tune.clip = Clip(SewerEscapeMusic);
+            tune.loop = false;
+            tune.playOnAwake = true;
+            tune.spatialBlend = 0f;
+            music.SetActive(false);
+            escape.music = music;
+            float length = tune.clip != null ? tune.clip.length : 12f;
+
+            // the last shot: up the ladder towards the night sky, then a look back down at her
+            var cam = world.FindIncludingInactive(SceneContract.EscapeSceneCam);
+            if (cam != null)
+            {
+                var parent = cam.transform.parent;
+                Vector3 Local(Vector3 p) => parent != null ? parent.InverseTransformPoint(p) : p;
+                float y = HouseDesign.Sewer;
+                float climb = MathF.Max(4f, length - 6.5f);
+                var start = cam.transform.localPosition;
+                var facing = cam.transform.localRotation;
+                Clips(cam, new AnimationClipBuilder("escapeSceneCam", climb + 3f).ClampForever().Smooth()
+                    .Position("", (0f, start), (climb * 0.35f, Local(new Vector3(-18f, y + 1.6f, -28.9f))), (climb, Local(new Vector3(-18f, y + 2.75f, -29.3f))))
+                    .Rotation("", 0f, facing)
+                    .Rotation("", climb * 0.35f, facing * Quaternion.Euler(-35f, 0f, 0f))
+                    .Rotation("", climb, facing * Quaternion.Euler(-60f, 0f, 0f))
+                    .Rotation("", climb + 3f, Quaternion.Euler(24f, 0f, 0f))
+                    .Build());
+                var view = cam.AddComponent<Camera>();
+                view.fieldOfView = 60f;
+                view.nearClipPlane = 0.05f;
+                view.farClipPlane = 80f;
+                view.clearFlags = CameraClearFlags.SolidColor;
+                view.backgroundColor = new Color(0.01f, 0.012f, 0.02f);
+                view.depth = 5f;
+                cam.AddComponent<AudioListener>();
+                escape.escapeScene = cam;
+            }
+
+            // she stands at the foot of the ladder and watches; the ghost woman fades in behind her
+            var watcher = Characters.Grandmother(null, new Vector3(-18f, HouseDesign.Sewer, -26.6f), 180f);
+            watcher.name = "HagwenLookEnd";
+            watcher.SetActive(false);
+            escape.HagwenLookEnd = watcher;
+            var ghost = new GameObject("MirethulaEnd");
+            ghost.transform.SetParent(watcher.transform, false);
+            ghost.transform.localPosition = new Vector3(0.9f, 0f, 1.6f);
+            var gown = ArtKit.Primitive("Gown", ghost.transform, PrimitiveType.Capsule, new Vector3(0f, 0.85f, 0f), new Vector3(0.45f, 0.85f, 0.35f),
+                new Material(Shader.transparent) { name = "MirethulaGown", color = new Color(0.85f, 0.88f, 0.9f, 0f) });
+            var hair = ArtKit.Primitive("Hair", ghost.transform, PrimitiveType.Sphere, new Vector3(0f, 1.68f, -0.03f), new Vector3(0.24f, 0.3f, 0.24f),
+                new Material(Shader.transparent) { name = "MirethulaHair", color = new Color(0.03f, 0.03f, 0.035f, 0f) });
+            escape.mirethulaTexture = gown.GetComponent<MeshRenderer>();
+            escape.mirethulaHairTexture = hair.GetComponent<MeshRenderer>();
+
+            var end = UIBuilder.CreateText(escape.blackScreenTexture != null ? escape.blackScreenTexture.transform.parent : canvas.transform,
+                "theEndTextSewer", "You got out through the sewer.\nTHE END", 64, Bone);
+            end.rectTransform.Stretch();
+            end.font = Font.Serif;
+            end.raycastTarget = false;
+            end.gameObject.SetActive(false);
+            escape.theEndText = end.gameObject;
+        }
+
+        // =====================================================================
+        // the hit prompt for things that open a door when struck
+        // =====================================================================
+
+        private void BuildDoorOpenerSight()
+        {
+            var hit = KeyPanel("hitDoorButton", "Hit", out _, new Vector2(0f, -120f));
+            var sight = eye.AddComponent<SeeDooropener>();
+            sight.yellowRay1 = eye;
+            sight.hitDoorButton = hit;
         }
 
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);

@@ -56,6 +56,25 @@ public static class SceneContract
     public const string MotorhuvCar = "MotorhuvCar";
     public const string TriggerBrokenFloor = "TriggerBrokenFloor";
 
+    // the cage room, the plank hole, the weapon table, the sauna and the sewer's way out
+    public const string PrisonCameraTrigger = "PrisonCameraTrigger";
+    public const string PrisonCellTrigger = "PrisonCellTrigger";
+    public const string PlankaHoleTrigger = "PlankaHoleTrigger";
+    public const string HighlightPlanka = "HighlightPlanka";
+    public const string PlankaHole = "PlankaHole";
+    public const string WeaponTable = "WeaponTable";
+    public const string WeaponTableTrigger = "WeaponTableTrigger";
+    public const string SaunaDoor = "SaunaDoor";
+    public const string SaunaBar = "SaunaBar";
+    public const string SaunaSwitch = "SaunaSwitch";
+    public const string SaunaTrigger = "SaunaTrigger";
+    public const string SaunaSteamOn = "SaunaSteamOn";
+    public const string SaunaSteamOff = "SaunaSteamOff";
+    public const string SaunaSteam = "SaunaSteam";
+    public const string BastuSteamHolder = "bastuSteamHolder";
+    public const string EscapeSewerTrigger = "EscapeSewerTrigger";
+    public const string EscapeSceneCam = "EscapeSceneCam";
+
     // sound holders and trigger volumes found by name
     public const string BackgroundNoise = "BackgroundNoise";
     public const string SpiderMomStartTrigger = "SpiderMomStartTrigger";
@@ -170,6 +189,8 @@ public static class SceneContract
             LuckaVRclosed, LockerDoorSpiderCellar, CoffinLockSpiderCellar1, CoffinLockSpiderCellar2,
             CarBumper, MotorhuvCar, TriggerBrokenFloor,
             BackgroundNoise, SpiderMomStartTrigger,
+            PrisonCameraTrigger, PlankaHoleTrigger, WeaponTable, WeaponTableTrigger,
+            SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
@@ -185,7 +206,7 @@ public static class SceneContract
     {
         // the player lies in bed when the level loads and gets up in the morning; the grandfather
         // stays away unless the options call him
-        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2];
+        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam];
     }
 
     /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
