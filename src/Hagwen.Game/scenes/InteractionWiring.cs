@@ -32,6 +32,18 @@ public static class InteractionWiring
     /// <summary>Where the item hub's ray starts: the player's eye.</summary>
     public const string EyeName = "Main Camera";
 
+    /// <summary>Where the three parts of the shotgun lie: on the sheeted furniture of the attic, in the
+    /// spider cellar and on the crow room's floor.</summary>
+    public static readonly (string key, Vector3 at)[] ShotgunParts =
+    [
+        ("shotgunp1", new Vector3(0.6f, HouseDesign.Attic + 1.4f, -5.0f)),
+        ("shotgunp2", new Vector3(-8.5f, HouseDesign.Cellar, 2.5f)),
+        ("shotgunp3", new Vector3(6.5f, HouseDesign.Attic, 3.0f)),
+    ];
+
+    /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
+    public const string SewerEscapeMusic = "teddyMusic";
+
     private sealed class Wiring(World world, HouseLayout house)
     {
         private GameObject controller, player, eye, hagwen, canvas, templates;
@@ -1294,15 +1306,6 @@ public static class InteractionWiring
         // the weapon table in the cellar hall, and the three shotgun parts
         // =====================================================================
 
-        /// <summary>Where the three parts of the shotgun lie: on the sheeted furniture of the attic, in the
-        /// spider cellar and on the crow room's floor.</summary>
-        public static readonly (string key, Vector3 at)[] ShotgunParts =
-        [
-            ("shotgunp1", new Vector3(0.6f, HouseDesign.Attic + 1.4f, -5.0f)),
-            ("shotgunp2", new Vector3(-8.5f, HouseDesign.Cellar, 2.5f)),
-            ("shotgunp3", new Vector3(6.5f, HouseDesign.Attic, 3.0f)),
-        ];
-
         private void BuildWeaponTable()
         {
             var volume = world.FindIncludingInactive(SceneContract.WeaponTableTrigger);
@@ -1343,9 +1346,6 @@ public static class InteractionWiring
         // =====================================================================
         // the way out through the sewer
         // =====================================================================
-
-        /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
-        public const string SewerEscapeMusic = "teddyMusic";
 
         private void BuildSewerExit()
         {
