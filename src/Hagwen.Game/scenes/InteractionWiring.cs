@@ -91,6 +91,7 @@ public static class InteractionWiring
             BuildWeaponTable();
             BuildSewerExit();
             BuildDoorOpenerSight();
+            BuildFan();
         }
 
         // =====================================================================
@@ -1436,6 +1437,34 @@ public static class InteractionWiring
             var sight = eye.AddComponent<SeeDooropener>();
             sight.yellowRay1 = eye;
             sight.hitDoorButton = hit;
+        }
+
+        // =====================================================================
+        // the fan in the crow room's gable: it spins until its cable is cut, and cuts a finger put in it
+        // =====================================================================
+
+        private void BuildFan()
+        {
+            var fan = world.FindIncludingInactive(SceneContract.Fan);
+            if (fan == null) return;
+            fan.isStatic = false;
+            var q = fan.transform.localRotation;
+            var spin = Clips(fan, new AnimationClipBuilder("FanSpinn", 0.4f).Loop().Linear()
+                .Rotation("", 0f, q).Rotation("", 0.1f, q * Quaternion.Euler(90f, 0f, 0f)).Rotation("", 0.2f, q * Quaternion.Euler(180f, 0f, 0f))
+                .Rotation("", 0.3f, q * Quaternion.Euler(270f, 0f, 0f)).Rotation("", 0.4f, q).Build());
+            spin.clip = spin.GetClip("FanSpinn");
+            spin.playAutomatically = true;
+            pick.fan = fan;
+            if (world.FindIncludingInactive(SceneContract.FanCollider) is { } blades)
+            {
+                blades.tag = SceneContract.TagFanhurt;
+                pick.fanCollider = blades;
+            }
+            // a hand in the blades: the camera jerks and the blood overlay shows
+            var shake = player.transform.FindDeep("CameraShake")?.gameObject;
+            if (shake != null && shake.GetComponent<Animation>()?.GetClip(ratBite.HurtClip) != null) doors.footstepScriptHolder = shake;
+            if (controller.GetComponent<playerInBeartrap>() != null) doors.bloodScreenHolder = controller;
+            doors.fingerFan = Clip("playerHurt");
         }
 
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);

@@ -74,6 +74,8 @@ public static class SceneContract
     public const string BastuSteamHolder = "bastuSteamHolder";
     public const string EscapeSewerTrigger = "EscapeSewerTrigger";
     public const string EscapeSceneCam = "EscapeSceneCam";
+    public const string Fan = "Fan";
+    public const string FanCollider = "FanCollider";
 
     // sound holders and trigger volumes found by name
     public const string BackgroundNoise = "BackgroundNoise";
@@ -128,6 +130,9 @@ public static class SceneContract
     public const string TagBastuspakOff = "bastuspakOff";
     public const string TagBastubomUppe = "bastubomUppe";
 
+    // the crow room's fan, that cuts a hand put in it
+    public const string TagFanhurt = "fanhurt";
+
     // tags of locks and mechanisms
     public const string TagExitdoor = "exitdoor";
     public const string TagPlanka = "planka";
@@ -166,7 +171,7 @@ public static class SceneContract
         TagLoda1Closed, TagLoda2Closed, TagKylClosed, TagKitchenDoor1Closed, TagKitchenDoor2Closed,
         TagVitrindoorLclosed, TagVitrindoorRclosed, TagVitrindoorVRLclosed, TagVitrindoorVRRclosed,
         TagBakluckaLocked, TagMotorhuvClosed, TagGarageport, TagMicrodoor, TagWindow, TagBurdoor,
-        TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe,
+        TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe, TagFanhurt,
         TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock, TagDpadlock,
         TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
         TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
@@ -190,7 +195,7 @@ public static class SceneContract
             CarBumper, MotorhuvCar, TriggerBrokenFloor,
             BackgroundNoise, SpiderMomStartTrigger,
             PrisonCameraTrigger, PlankaHoleTrigger, WeaponTable, WeaponTableTrigger,
-            SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger,
+            SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger, Fan, FanCollider,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
