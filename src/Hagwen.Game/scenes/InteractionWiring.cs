@@ -41,6 +41,16 @@ public static class InteractionWiring
         ("shotgunp3", new Vector3(6.5f, HouseDesign.Attic, 3.0f)),
     ];
 
+    /// <summary>Keys and tools that lie in the same room every game, for locks that no placement set opens:
+    /// the playhouse padlock, the attic's special lock, the spider cellar's hatch and the well's winch.</summary>
+    public static readonly (string key, string room)[] LooseItems =
+    [
+        ("playhousekey", "Study"),
+        ("specialkey", "GuestRoom"),
+        ("spiderkey", "Workshop"),
+        ("brunnsvevpickup", "SideStorage"),
+    ];
+
     /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
     public const string SewerEscapeMusic = "teddyMusic";
 
@@ -92,6 +102,7 @@ public static class InteractionWiring
             BuildSewerExit();
             BuildDoorOpenerSight();
             BuildFan();
+            PlaceLooseItems();
         }
 
         // =====================================================================
@@ -1027,6 +1038,9 @@ public static class InteractionWiring
                 specialDoor.AddComponent<AudioSource>().playOnAwake = false;
                 pick.specialkeyDoor = specialDoor;
             }
+            // the padlocks of the playhouse and the garage drop off when their keys open them
+            foreach (var name in new[] { "PlayhousePadlock", "HangLockGarage" })
+                if (world.FindIncludingInactive(name) is { } padlock) Falls(padlock);
             if (world.FindIncludingInactive(SceneContract.PrisonDoor) is { } cell) pick.prisonDoor = cell;
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse) pick.playhouseDoor = playhouse;
             pick.doorRayHolder = eye;
@@ -1465,6 +1479,45 @@ public static class InteractionWiring
             if (shake != null && shake.GetComponent<Animation>()?.GetClip(ratBite.HurtClip) != null) doors.footstepScriptHolder = shake;
             if (controller.GetComponent<playerInBeartrap>() != null) doors.bloodScreenHolder = controller;
             doors.fingerFan = Clip("playerHurt");
+        }
+
+        // =====================================================================
+        // the keys and tools that lie loose in their rooms
+        // =====================================================================
+
+        private void PlaceLooseItems()
+        {
+            foreach (var (key, room) in LooseItems)
+                if (FreeSpot(room) is Vector3 at) Place(key, null, at, 20f);
+            if (world.FindIncludingInactive("Vind2Lock") is { } specialLock)
+            {
+                // the special key, turned in its lock once it has opened the door
+                var inLock = new GameObject("specialkeyInPlace");
+                inLock.transform.SetParent(specialLock.transform, false);
+                inLock.transform.localPosition = new Vector3(0f, 0f, 0.06f);
+                inLock.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
+                Dress(inLock.transform, "specialkey");
+                inLock.SetActive(false);
+                pick.specialkeyInPlace = inLock;
+            }
+        }
+
+        /// <summary>A bit of floor near the room's middle with nothing standing on it.</summary>
+        private Vector3? FreeSpot(string room)
+        {
+            if (!house.RoomCentres.TryGetValue(room, out var centre)) return null;
+            for (int ring = 0; ring < 10; ring++)
+                for (int k = 0; k < (ring == 0 ? 1 : 8); k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    var p = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (ring * 0.45f);
+                    var above = p + new Vector3(0f, 0.15f, 0f);
+                    bool taken = false;
+                    foreach (var solid in house.Solids)
+                        if (!solid.Trigger && solid.Contains(above, 0.3f)) { taken = true; break; }
+                    if (!taken) return p;
+                }
+            return null;
         }
 
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
