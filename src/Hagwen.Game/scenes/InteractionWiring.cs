@@ -519,6 +519,9 @@ public static class InteractionWiring
             pick.vind2Lockopen = Clip("doorUnlock");
             pick.vind2Dooropen = Clip("doorCreak1");
             pick.openSpiderLucka = Clip("doorCreak1");
+            pick.cutChain = Clip("objectFallMetal");
+            pick.openSpinLock = Clip("doorUnlock");
+            pick.snurraWheelCrank = Clip("doorCreak2");
 
             var see = pickUpButton.AddComponent<SeeObjects>();
             see.movement = movement;
@@ -551,6 +554,13 @@ public static class InteractionWiring
             doors.brokenCarDoor = Clip("doorLocked");
             doors.switchOnOff = Clip("buttonClick");
             doors.burDoor = Clip("doorCreak1");
+            doors.giljotinLjud = Clip("objectFallMetal");
+            doors.bokhyllaLjud = Clip("objectFallWood");
+            doors.crowAttack = Clip("playerHurt");
+            doors.moveGaller = Clip("objectFallMetal");
+            doors.openIronDoors = Clip("doorSlam");
+            doors.openCoffin = Clip("doorCreak2");
+            doors.openLockerDoor = Clip("doorCreak1");
             var press = openDoorButton.AddComponent<pressOpenDoor>();
             press.doorScriptHolder = eye;
             press.btn1 = openDoorButton.GetComponent<Button>();
@@ -642,6 +652,15 @@ public static class InteractionWiring
             foreach (var (name, clip) in new[] { ("LockerDoorSpiderCellar", "spiderCellarLuckaOpen"), (SceneContract.LuckaVRclosed, "luckaVRopen"), ("Vind2Door", "vind2DoorOpen") })
                 if (world.FindIncludingInactive(name) is { } go && MovableOf(name) is { } m)
                     Clips(go, OpenClip(go, m, clip, 1.2f));
+            if (world.FindIncludingInactive("MicroDoor") != null)
+            {
+                // sparks crackle inside the microwave (behind its door, against the kitchen's east wall) once it is open
+                var sparks = ArtKit.Primitive("microSparks", null, PrimitiveType.Sphere, new Vector3(9.7f, HouseDesign.Ground + 1.05f, -2.96f),
+                    new Vector3(0.06f, 0.06f, 0.06f), ArtMaterials.Glow(new Color(0.6f, 0.8f, 1f), new Color(0.4f, 0.6f, 1f)));
+                sparks.AddComponent<AudioSource>().playOnAwake = false;
+                sparks.SetActive(false);
+                doors.microSparks = sparks;
+            }
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse && MovableOf("PlayhouseDoor") is { } pm)
                 Door<OpenCloseDoors>(playhouse, pm, InnerClips, 0.9f);
         }
@@ -1087,9 +1106,14 @@ public static class InteractionWiring
                     .Active("IronDoorChain", 0.6f, false).Build());
             Clips(holder, clips.ToArray());
 
-            var escape = new GameObject("IronDoorsEscape");
-            escape.transform.position = new Vector3(-11f, HouseDesign.Cellar + 1f, 6f);
-            escape.AddComponent<BoxCollider>().isTrigger = true;
+            // the way behind the doors, onto the landing of the sewer stairs
+            var escape = world.FindIncludingInactive("IronDoorEscapeTrigger");
+            if (escape == null)
+            {
+                escape = new GameObject("IronDoorEscapeTrigger");
+                escape.transform.position = new Vector3(-10.5f, HouseDesign.Cellar + 1f, 6f);
+                escape.AddComponent<BoxCollider>().isTrigger = true;
+            }
             escape.SetActive(false);
             doors.EscapeTrigger = escape;
 
