@@ -652,7 +652,7 @@ public static class InteractionWiring
             foreach (var (name, clip) in new[] { ("LockerDoorSpiderCellar", "spiderCellarLuckaOpen"), (SceneContract.LuckaVRclosed, "luckaVRopen"), ("Vind2Door", "vind2DoorOpen") })
                 if (world.FindIncludingInactive(name) is { } go && MovableOf(name) is { } m)
                     Clips(go, OpenClip(go, m, clip, 1.2f));
-            if (world.FindIncludingInactive("MicroDoor") != null)
+            if (world.FindIncludingInactive(SceneContract.MicroDoor) != null)
             {
                 // sparks crackle inside the microwave (behind its door, against the kitchen's east wall) once it is open
                 var sparks = ArtKit.Primitive("microSparks", null, PrimitiveType.Sphere, new Vector3(9.7f, HouseDesign.Ground + 1.05f, -2.96f),
@@ -1058,7 +1058,7 @@ public static class InteractionWiring
                 pick.specialkeyDoor = specialDoor;
             }
             // the padlocks of the playhouse and the garage drop off when their keys open them
-            foreach (var name in new[] { "PlayhousePadlock", "HangLockGarage" })
+            foreach (var name in new[] { SceneContract.PlayhousePadlock, SceneContract.HangLockGarage })
                 if (world.FindIncludingInactive(name) is { } padlock) Falls(padlock);
             if (world.FindIncludingInactive(SceneContract.PrisonDoor) is { } cell) pick.prisonDoor = cell;
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse) pick.playhouseDoor = playhouse;
@@ -1107,10 +1107,10 @@ public static class InteractionWiring
             Clips(holder, clips.ToArray());
 
             // the way behind the doors, onto the landing of the sewer stairs
-            var escape = world.FindIncludingInactive("IronDoorEscapeTrigger");
+            var escape = world.FindIncludingInactive(SceneContract.IronDoorEscapeTrigger);
             if (escape == null)
             {
-                escape = new GameObject("IronDoorEscapeTrigger");
+                escape = new GameObject(SceneContract.IronDoorEscapeTrigger);
                 escape.transform.position = new Vector3(-10.5f, HouseDesign.Cellar + 1f, 6f);
                 escape.AddComponent<BoxCollider>().isTrigger = true;
             }
@@ -1513,7 +1513,7 @@ public static class InteractionWiring
         {
             foreach (var (key, room) in LooseItems)
                 if (FreeSpot(room) is Vector3 at) Place(key, null, at, 20f);
-            if (world.FindIncludingInactive("Vind2Lock") is { } specialLock)
+            if (world.FindIncludingInactive(SceneContract.Vind2Lock) is { } specialLock)
             {
                 // the special key, turned in its lock once it has opened the door
                 var inLock = new GameObject("specialkeyInPlace");

@@ -75,6 +75,11 @@ public static class SceneContract
     public const string EscapeSewerTrigger = "EscapeSewerTrigger";
     public const string EscapeSceneCam = "EscapeSceneCam";
     public const string Fan = "Fan";
+    public const string PlayhousePadlock = "PlayhousePadlock";
+    public const string HangLockGarage = "HangLockGarage";
+    public const string Vind2Lock = "Vind2Lock";
+    public const string MicroDoor = "MicroDoor";
+    public const string IronDoorEscapeTrigger = "IronDoorEscapeTrigger";
     public const string FanCollider = "FanCollider";
 
     // sound holders and trigger volumes found by name
@@ -196,6 +201,7 @@ public static class SceneContract
             BackgroundNoise, SpiderMomStartTrigger,
             PrisonCameraTrigger, PlankaHoleTrigger, WeaponTable, WeaponTableTrigger,
             SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger, Fan, FanCollider,
+            PlayhousePadlock, HangLockGarage, Vind2Lock, MicroDoor,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
@@ -211,7 +217,7 @@ public static class SceneContract
     {
         // the player lies in bed when the level loads and gets up in the morning; the grandfather
         // stays away unless the options call him
-        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam];
+        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam, IronDoorEscapeTrigger];
     }
 
     /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
