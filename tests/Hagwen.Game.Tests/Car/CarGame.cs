@@ -28,6 +28,7 @@ public sealed class CarGame : IDisposable
     public EnemyAIHagwen Hagwen => Hands.Game.Hagwen;
     public InventoryController Inventory => Hands.Inventory;
     public GameObject Player => Object("Player");
+    public startNewDay Driver() => Hands.Game.Driver;
 
     public GameObject Object(string name) => Hands.Object(name);
     public bool Active(string name) => Object(name) is { } go && go.activeInHierarchy;
@@ -90,6 +91,17 @@ public sealed class CarGame : IDisposable
         Assert.True(RunUntil(() => Active(button), maxSeconds), $"{button} never showed");
         Host.Step();
         Press(KeyCode.E);
+    }
+
+    /// <summary>At the driver's door, in with R, and the engine started (the repairs as given).</summary>
+    public void InTheCar(bool start = true)
+    {
+        AtTheDriversDoor();
+        Press(KeyCode.R);
+        Assert.True(Seat.PlayerHiding, "the player did not get in");
+        if (!start) return;
+        Drive("startCarButton");
+        Assert.True(Car.engineOn, "the engine did not start");
     }
 
     public void Dispose() => Hands.Dispose();
