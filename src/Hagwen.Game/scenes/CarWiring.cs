@@ -15,7 +15,9 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class CarWiring
 {
-    /// <summary>Where the parts lie: by catalogue key, a room of the house (or the garage) and a spot in it.</summary>
+    /// <summary>Where the parts lie, by catalogue key: the battery and the wrench on the garage's workbench, the gas
+    /// can by its back wall, the spark plug in the workshop, the engine part in the side house's store, the key
+    /// on the kitchen floor.</summary>
     public static readonly (string key, Vector3 at, float yaw)[] Parts =
     [
         ("carbattery", new Vector3(12.6f, HouseDesign.Ground + 0.9f, 4.6f), 10f),
@@ -233,19 +235,18 @@ public static class CarWiring
             foreach (var (at, i) in Bolts.Select((b, i) => (b, i)))
             {
                 var bolt = ArtKit.Box("Topplocksskruv" + (i + 1), bay.transform, bay.transform.InverseTransformPoint(at), new Vector3(0.04f, 0.04f, 0.04f), steel);
-                bolt.tag = "topplocksskruv";
+                bolt.tag = SceneContract.TagTopplocksskruv;
                 Solid(bolt, new Vector3(0.09f, 0.04f, 0.09f));
             }
-            var enginePlace = Place("TopplockPlace", "topplockPlace", bay, new Vector3(15.1f, 0.96f, 1.0f), new Vector3(0.3f, 0.03f, 0.3f));
-            _ = enginePlace;
+            Place("TopplockPlace", SceneContract.TagTopplockPlace, bay, new Vector3(15.1f, 0.96f, 1.0f), new Vector3(0.3f, 0.03f, 0.3f));
             topplockInPlace = ArtKit.Box("topplockInPlace", bay.transform, new Vector3(0f, 0.06f, 0f), new Vector3(0.42f, 0.05f, 0.5f), ArtMaterials.Plain(new Color(0.5f, 0.5f, 0.52f)));
             topplockInPlace.SetActive(false);
 
-            Place("CarbatteryPlace", "carbatteryPlace", bay, new Vector3(15.35f, 0.95f, 0.4f), new Vector3(0.26f, 0.05f, 0.2f));
+            Place("CarbatteryPlace", SceneContract.TagCarbatteryPlace, bay, new Vector3(15.35f, 0.95f, 0.4f), new Vector3(0.26f, 0.05f, 0.2f));
             carbatteryInPlace = ArtKit.Box("carbatteryInPlace", bay.transform, bay.transform.InverseTransformPoint(new Vector3(15.35f, 0.93f, 0.4f)), new Vector3(0.22f, 0.09f, 0.15f), ArtMaterials.Plain(new Color(0.1f, 0.1f, 0.12f)));
             carbatteryInPlace.SetActive(false);
 
-            Place("SparkplugPlace", "sparkplugPlace", bay, new Vector3(14.8f, 0.96f, 1.55f), new Vector3(0.12f, 0.04f, 0.12f));
+            Place("SparkplugPlace", SceneContract.TagSparkplugPlace, bay, new Vector3(14.8f, 0.96f, 1.55f), new Vector3(0.12f, 0.04f, 0.12f));
             sparkPlugInPlace = ArtKit.Box("sparkPlugInPlace", bay.transform, bay.transform.InverseTransformPoint(new Vector3(14.8f, 0.965f, 1.55f)), new Vector3(0.03f, 0.04f, 0.03f), ArtMaterials.Plain(new Color(0.9f, 0.9f, 0.85f)));
             sparkPlugInPlace.SetActive(false);
             sparkPlugCable = ArtKit.Box("sparkPlugCable", bay.transform, bay.transform.InverseTransformPoint(new Vector3(14.95f, 0.955f, 1.45f)), new Vector3(0.3f, 0.015f, 0.015f), ArtMaterials.Plain(new Color(0.08f, 0.08f, 0.08f)), rotation: Quaternion.Euler(0f, 35f, 0f));
@@ -394,11 +395,9 @@ public static class CarWiring
 
             // through the wall and out onto the road, turning away down it
             var start = t.position - t.rotation * Vector3.UnitX * 0.9f;
-            var worldNose = t.rotation * Vector3.UnitX;
             var through = new Vector3(19.6f, t.position.Y, t.position.Z);
             var turning = new Vector3(21.3f, t.position.Y, t.position.Z - 1.2f);
             var away = new Vector3(22.3f, t.position.Y, -10f);
-            _ = worldNose;
             carAnimation.AddClip(new AnimationClipBuilder("CarEscape", EscapeSeconds).ClampForever().Smooth()
                 .Position("", (0f, Local(start)), (1.4f, Local(through)), (2.4f, Local(turning)), (EscapeSeconds, Local(away)))
                 .Rotation("", 0f, rest).Rotation("", 1.4f, rest).Rotation("", 2.4f, LocalTurn(50f)).Rotation("", EscapeSeconds, LocalTurn(88f))
@@ -413,7 +412,7 @@ public static class CarWiring
                     .Rotation("", 0f, Quaternion.Identity).Rotation("", 0.12f, Quaternion.Euler(-12f, 0f, 0f)).Rotation("", 0.5f, Quaternion.Identity).Build());
 
             // in front of the car while it drives: the grandmother standing in the way is knocked down
-            carHitTriggers = OnCar("CarHitTriggers", t.position + worldNose * 2.4f + new Vector3(0f, 0.6f, 0f), active: false);
+            carHitTriggers = OnCar("CarHitTriggers", t.position + t.rotation * Vector3.UnitX * 2.4f + new Vector3(0f, 0.6f, 0f), active: false);
             Trigger(carHitTriggers, new Vector3(0.8f, 1.4f, 1.9f));
             carHitTriggers.AddComponent<Rigidbody>().isKinematic = true;
         }
