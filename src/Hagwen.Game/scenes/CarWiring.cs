@@ -141,14 +141,12 @@ public static class CarWiring
 
         private void BuildSounds()
         {
-            // the car has no voice of its own in the sound bank yet: its engine, drives and crashes borrow
-            // the nearest sounds there are
-            engineStartSound = Sound("engineStartSound", Clip("doorUnlock"));
-            engineOnSound = Sound("engineOnSound", Clip("houseAmbience"), loop: true, volume: 0.8f);
+            engineStartSound = Sound("engineStartSound", Clip("carEngineStart"));
+            engineOnSound = Sound("engineOnSound", Clip("carEngineIdle"), loop: true, volume: 0.7f);
             engineOffSound = Sound("engineOffSound", Clip("doorClose"), volume: 0.6f);
-            forwardSound = Sound("carForwardSound1", Clip("fallWind"), volume: 0.7f);
-            reverseSound = Sound("carReverseSound1", Clip("fallWind"), volume: 0.6f);
-            crashSound = Sound("carCrashWallSound", Clip("glassSmash"));
+            forwardSound = Sound("carForwardSound1", Clip("carDrive"), volume: 0.9f);
+            reverseSound = Sound("carReverseSound1", Clip("carDrive"), volume: 0.7f);
+            crashSound = Sound("carCrashWallSound", Clip("carCrash"));
             crashSoundPort = Sound("carCrashDoorSound", Clip("doorSlam"));
             backCrashSound = Sound("carCrashBackSound", Clip("objectFallMetal"));
         }
