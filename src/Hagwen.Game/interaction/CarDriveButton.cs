@@ -24,15 +24,9 @@ public abstract class CarDriveButton : MonoBehaviour
         }
     }
 
-    /// <summary>The frame the button came up: the press that brought it up (E starts the engine and shows
-    /// the reverse button) must not also drive.</summary>
-    private int shownFrame = -1;
-
-    public override void OnEnable() => shownFrame = Time.frameCount;
-
     public override void Update()
     {
-        if (IsPC && Input.GetKeyDown(KeyCode.E) && Time.frameCount != shownFrame) TaskOnClick();
+        if (IsPC && Input.GetKeyDown(KeyCode.E)) TaskOnClick();
     }
 
     public abstract void TaskOnClick();
