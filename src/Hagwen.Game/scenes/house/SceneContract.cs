@@ -158,6 +158,10 @@ public static class SceneContract
     public const string TagGiljotinklinga = "giljotinklinga";
     public const string TagScrewSpiderCellar = "screwspidercellar";
     public const string TagFueltankPlace = "fueltankPlace";
+    public const string TagTopplocksskruv = "topplocksskruv";
+    public const string TagTopplockPlace = "topplockPlace";
+    public const string TagCarbatteryPlace = "carbatteryPlace";
+    public const string TagSparkplugPlace = "sparkplugPlace";
     public const string TagSafedoor = "safedoor";
     public const string TagVapenskopdoor = "vapenskopdoor";
 
@@ -180,6 +184,7 @@ public static class SceneContract
         TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock, TagDpadlock,
         TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
         TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
+        TagTopplocksskruv, TagTopplockPlace, TagCarbatteryPlace, TagSparkplugPlace,
     ];
 
     /// <summary>Tags that exist only on objects that start inactive (the player in bed, the grandfather
