@@ -737,49 +737,6 @@ public partial class EnemyAIGrandpa : MonoBehaviour
         if (other.CompareTag("Player")) HagwenGonnaSmack = false;
     }
 
-    // ---- knock-downs (the reactions come with the weapons) ----
-
-    public virtual void hagwenHitByPepper()
-    {
-        SetAgentSpeed(0f);
-        CrossFade("spray");
-    }
-
-    public virtual void pepperAnimDone()
-    {
-        DrawNumber();
-        newNav();
-    }
-
-    // a knock-down first costs him the shotgun and ends the hunt music
-    public virtual IEnumerator hagwenHitByArrow() { KnockedDown(); yield break; }
-    public virtual void hagwenHitByCar() => KnockedDown();
-    public virtual void hagwenHitByGun() => KnockedDown();
-    public virtual IEnumerator hagwenFreeze()
-    {
-        KnockedDown();
-        seePlayer = false;
-        yield break;
-    }
-
-    private void KnockedDown()
-    {
-        TryDropShotgun();
-        if (huntFader != null) huntFader.StartFadeByGrandpa = false;
-    }
-
-    /// <summary>What a hit, a shot, the car or a freeze trap does to him; for now he stops and loses the shotgun.</summary>
-    private void HANDLE_KNOCKDOWN()
-    {
-        if (!(hitByArrow || hitByGun || hitByCar || freeze)) return;
-        SetAgentSpeed(0f);
-        // the shotgun falls from his hands the moment he goes down
-        TryDropShotgun();
-    }
-
-    /// <summary>The sauna trap and pepper blindness.</summary>
-    private void HANDLE_SAUNA_AND_PEPPER() { }
-
     /// <summary>The door in front of her (skipped on Practise).</summary>
     public partial void HANDLE_DOORS();
     /// <summary>Stairs and gravel under her.</summary>

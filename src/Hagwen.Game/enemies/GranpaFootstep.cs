@@ -16,7 +16,7 @@ public class GranpaFootstep : MonoBehaviour
 
     public void step()
     {
-        if (PlayerPrefs.GetInt("DiffData", 0) == 4) return;
+        if (PlayerPrefs.GetInt("DiffData", 0) == 4 || PlayerPrefs.GetInt("gramps", 0) == 0) return;
         var clips = walkGrus ? footstepGrusGranpa : footstepGranpa;
         if (clips == null || clips.Count == 0) return;
         if (source == null) source = GetComponent<AudioSource>();
