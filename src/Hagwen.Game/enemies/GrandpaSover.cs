@@ -33,11 +33,11 @@ public class GrandpaSover : MonoBehaviour
     {
         if (Sleeping)
         {
-            // the teddy in the player's hands breaks the nap's count
-            if (inventoryController != null && inventoryController.haveteddy) SetSleeping(false);
+            // the teddy in the player's hands wakes him at once; he gets up the usual way
+            if (inventoryController != null && inventoryController.haveteddy) SetTimer(0f);
             else SetTimer(MathF.Max(0f, sleepingTimer - Time.deltaTime));
         }
-        if (!Sleeping) sleepingTimer = FullTimer;
+        else sleepingTimer = FullTimer;
     }
 
     public override void OnTriggerEnter(Collider other)

@@ -39,6 +39,7 @@ public static class GrandpaWiring
         WireRestart(world, controller, granpa, model);
         WireSofa(world, house, granpa, ai, gun, controller);
         WireWindowClimb(world, house, hagwenObject, ai, player, camera, controller);
+        WireMinigameAmmo(controller);
     }
 
     // =====================================================================
@@ -394,6 +395,47 @@ public static class GrandpaWiring
             .Position("", (0f, from), (seconds * 0.5f, mid), (seconds, end))
             .Build());
         return spot;
+    }
+
+    // =====================================================================
+    // the mini-game's ammunition
+    // =====================================================================
+
+    /// <summary>Where the piles lie: on the living-room table, in front of the sofa.</summary>
+    private static readonly Vector3 ShellPile = new(-6.7f, 0.47f, 0.55f), RevolverPile = new(-6.0f, 0.47f, 0.55f);
+
+    public const int PileShells = 8, PileRevolverBoxes = 4;
+
+    /// <summary>Piles of shells and revolver boxes that the mini-game shows; each piece is taken like any other.</summary>
+    private static void WireMinigameAmmo(GameObject controller)
+    {
+        var manager = controller.GetComponent<MIniGameManager>();
+        if (manager == null) return;
+        var shells = new GameObject("BigAmountOfAmmo");
+        shells.transform.position = ShellPile;
+        for (int i = 0; i < PileShells; i++)
+        {
+            var shell = Piece("Shell", shells.transform, new Vector3((i % 4) * 0.07f, 0.02f, (i / 4) * 0.09f), new Vector3(0.025f, 0.025f, 0.07f),
+                ArtMaterials.Plain(new Color(0.62f, 0.08f, 0.06f)));
+            shell.tag = "ammo";
+        }
+        shells.SetActive(false);
+        var boxes = new GameObject("BigAmountOfRevolverAmmo");
+        boxes.transform.position = RevolverPile;
+        for (int i = 0; i < PileRevolverBoxes; i++)
+            Piece("RevolverAmmo", boxes.transform, new Vector3((i % 2) * 0.12f, 0.03f, (i / 2) * 0.1f), new Vector3(0.1f, 0.05f, 0.07f),
+                ArtMaterials.Plain(new Color(0.55f, 0.5f, 0.3f)));
+        boxes.SetActive(false);
+        manager.BigAmountOfAmmo = shells;
+        manager.BigAmountOfRevolverAmmo = boxes;
+    }
+
+    /// <summary>A small piece the aim ray can hit.</summary>
+    private static GameObject Piece(string name, Transform parent, Vector3 local, Vector3 size, Material material)
+    {
+        var piece = ArtKit.Box(name, parent, local, size, material);
+        piece.AddComponent<BoxCollider>().size = size;
+        return piece;
     }
 
     // ---- helpers ----

@@ -64,4 +64,20 @@ public class GrandpaTests
         Assert.Equal("granpa", g.Call(() => g.Ai.gameObject.tag));
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }
+
+    [Fact]
+    public void TheTeddyInThePlayersHandsWakesHimFromHisNap()
+    {
+        using var g = new GrandpaGame();
+        var sofa = g.Game.Get<GrandpaSover>();
+        var nap = g.Game.Object("SofaNap").transform.position;
+        g.PlaceGrandpa(new Vector3(nap.X, 0f, nap.Z), 0f);
+        Assert.True(g.RunUntil(() => sofa.Sleeping, 1f));
+        g.Run(3f);
+        g.Call(() => sofa.inventoryController.haveteddy = true);
+        Assert.True(g.RunUntil(() => !sofa.Sleeping, 1f), "the teddy never woke him");
+        Assert.True(g.Game.Active("GranpaParent"), "he lies hidden on the sofa for good");
+        Assert.False(g.Game.Active("GrandpaInSofa"));
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
 }
