@@ -36,20 +36,30 @@ public partial class EnemyAIGrandpa
     /// <summary>The first knock-down flag set is handled once.</summary>
     private void HANDLE_KNOCKDOWN()
     {
-        if (hitByArrow) Knock(() => { Untag(); CrossFadeAtSpeed("ArrowhitG", 0.8f); StartCoroutine(hagwenHitByArrow()); });
-        else if (hitByGun) Knock(hagwenHitByGun);
-        else if (hitByCar) Knock(() => { Untag(); hagwenHitByCar(); });
-        else if (freeze) Knock(() => { Untag(); CrossFadeAtSpeed("ArrowhitG", 1f); StartCoroutine(hagwenFreeze()); });
-    }
-
-    private void Knock(Action once)
-    {
+        if (!(hitByArrow || hitByGun || hitByCar || freeze)) return;
         if (huntFader != null) huntFader.StartFadeByGrandpa = false;
         grandpaDead = true;
         if (ragdollSpawn) return;
         ragdollSpawn = true;
         SetAgentSpeed(0f);
-        once();
+        if (hitByArrow)
+        {
+            Untag();
+            CrossFadeAtSpeed("ArrowhitG", 0.8f);
+            StartCoroutine(hagwenHitByArrow());
+        }
+        else if (hitByGun) hagwenHitByGun();
+        else if (hitByCar)
+        {
+            Untag();
+            hagwenHitByCar();
+        }
+        else
+        {
+            Untag();
+            CrossFadeAtSpeed("ArrowhitG", 1f);
+            StartCoroutine(hagwenFreeze());
+        }
         huntPlayer = false;
     }
 
