@@ -17,6 +17,8 @@ public static class GrandpaWiring
     /// <summary>His own colliders; his eye looks through them.</summary>
     public const int GranpaLayer = 7;
     public const float CloseRadius = 2.2f;
+    /// <summary>How far his eye looks down, in degrees.</summary>
+    public const float EyePitch = 20f;
 
     public static void Build(World world, HouseLayout house)
     {
@@ -36,6 +38,7 @@ public static class GrandpaWiring
         var gun = WireShotgun(world, granpa, ai, model, player, eye);
         WireCaptures(ai, hagwen, controller);
         WireRagdolls(ai, model);
+        WireNotices(world, ai);
         WireRestart(world, controller, granpa, model);
         WireSofa(world, house, granpa, ai, gun, controller);
         WireWindowClimb(world, house, hagwenObject, ai, player, camera, controller);
@@ -139,6 +142,8 @@ public static class GrandpaWiring
         var eyePoint = model.transform.FindDeep("EyePoint") ?? granpa.transform;
         var eye = new GameObject("GranpaEye") { layer = GranpaLayer };
         eye.transform.SetParent(eyePoint, false);
+        // stooped, he looks a little down at the floor ahead: the player's feet stay in view up close
+        eye.transform.localRotation = Quaternion.Euler(EyePitch, 0f, 0f);
         var cam = eye.AddComponent<Camera>();
         cam.fieldOfView = 75f;
         cam.aspect = 1.7f;
@@ -284,6 +289,49 @@ public static class GrandpaWiring
         fade.rend = lying.transform.FindDeep("Torso")?.GetComponent<Renderer>();
         fade.ragdollTexture = lying.transform.FindDeep("Face")?.gameObject;
         return root;
+    }
+
+    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
+
+    /// <summary>His notices by object, plain knock-downs first; the times are what each level gives.</summary>
+    private static readonly (string name, string text)[] Notices =
+    [
+        ("granpaGoneNormalText1", "Radezid is knocked out. He will be back in under a minute."),
+        ("granpaGoneEasyText1", "Radezid is knocked out. He will be back in a minute and a half or so."),
+        ("granpaGoneHardText1", "Radezid is knocked out. He will be back soon."),
+        ("granpaGoneExtremeText1", "Radezid is knocked out. He will be back very soon."),
+        ("granpaGoneNormalShotText", "Radezid is down. He will be back in about a minute."),
+        ("granpaGoneEasyShotText", "Radezid is down. He will be back in about two minutes."),
+        ("granpaGoneHardShotText", "Radezid is down. He will be back in under a minute."),
+        ("granpaGoneExtremeShotText", "Radezid is down. He will be back in half a minute."),
+    ];
+
+    /// <summary>The line that tells the player he is gone for a while.</summary>
+    private static void WireNotices(World world, EnemyAIGrandpa ai)
+    {
+        var canvas = world.FindIncludingInactive("Canvas");
+        if (canvas == null) return;
+        var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var (name, words) in Notices)
+        {
+            var text = UIBuilder.CreateText(canvas.transform, name, "", 30, Bone);
+            UIBuilder.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(1100f, 50f));
+            text.font = Font.Serif;
+            text.raycastTarget = false;
+            var notice = text.gameObject.AddComponent<HagwenGoneText>();
+            notice.Radezid = true;
+            notice.text2 = text;
+            notice.gonetext = words;
+            made[name] = text.gameObject;
+        }
+        ai.hagwenGoneNormalText1 = made["granpaGoneNormalText1"];
+        ai.hagwenGoneEasyText1 = made["granpaGoneEasyText1"];
+        ai.hagwenGoneHardText1 = made["granpaGoneHardText1"];
+        ai.hagwenGoneExtremeText1 = made["granpaGoneExtremeText1"];
+        ai.hagwenGoneNormalShotText = made["granpaGoneNormalShotText"];
+        ai.hagwenGoneEasyShotText = made["granpaGoneEasyShotText"];
+        ai.hagwenGoneHardShotText = made["granpaGoneHardShotText"];
+        ai.hagwenGoneExtremeShotText = made["granpaGoneExtremeShotText"];
     }
 
     private static void WireRestart(World world, GameObject controller, GameObject granpa, GameObject model)

@@ -1,4 +1,5 @@
 using Hagwen.Game.Enemies;
+using Hagwen.Game.Flow;
 
 namespace Hagwen.Game.Tests.Grandpa;
 
@@ -78,6 +79,70 @@ public class GrandpaTests
         Assert.True(g.RunUntil(() => !sofa.Sleeping, 1f), "the teddy never woke him");
         Assert.True(g.Game.Active("GranpaParent"), "he lies hidden on the sofa for good");
         Assert.False(g.Game.Active("GrandpaInSofa"));
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+    [Theory]
+    [InlineData(0, false, "granpaGoneNormalText1")]
+    [InlineData(1, true, "granpaGoneEasyShotText")]
+    [InlineData(3, true, "granpaGoneExtremeShotText")]
+    [InlineData(5, false, "granpaGoneExtremeText1")]
+    [InlineData(5, true, "granpaGoneExtremeText1")] // on Impossible both kinds tell the same
+    [InlineData(6, true, null)] // a level the menu never stores shows none
+    public void AKnockDownTellsThePlayerHowLongHeIsGone(int diff, bool shot, string notice)
+    {
+        using var g = new GrandpaGame(diff);
+        g.PlaceGrandpa(new Vector3(-30f, 0f, -20f), 0f);
+        g.Call(() =>
+        {
+            if (shot) g.Ai.hitByGun = true;
+            else g.Ai.hitByCar = true;
+        });
+        g.Run(0.5f);
+        var showing = g.Call(() => EngineObject.FindObjectsOfType<HagwenGoneText>().Where(t => t.Radezid && t.IsShowing).Select(t => t.gameObject.name).ToArray());
+        Assert.Equal(notice == null ? [] : new[] { notice }, showing);
+        if (notice != null) Assert.StartsWith("Radezid", g.Game.Object(notice).GetComponent<Text>().text);
+    }
+
+    [Fact]
+    public void WithinReachInTheOpenHeStrikesThePlayerAndTheDayEnds()
+    {
+        using var g = new GrandpaGame(withShotgun: 0);
+        g.PlaceGrandpa(new Vector3(-30f, 0f, -20f), 0f);
+        g.PlacePlayer(g.Ahead(1.5f));
+        Assert.True(g.RunUntil(() => g.Ai.IGotThePlayer, 2f), "he never took the player");
+        var caught = g.Player.GetComponent<Hagwen.Game.Player.playerCaught>();
+        Assert.True(caught.grandpaTakePlayer);
+        Assert.False(g.Game.Hagwen.IGotThePlayer);
+        Assert.True(g.RunUntil(() => g.Game.Driver.NewDayRunning, 5f), "the day never ended");
+        Assert.Equal(1, g.Ai.playercaughtStarts);
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+
+    [Theory]
+    [InlineData("innerdoorLocked", true)]
+    [InlineData("steeldoorLocked", false)]
+    public void AtALockedDoorHeWaitsThenOpensAnInnerOneAndKeepsHisWay(string tag, bool opens)
+    {
+        using var g = new GrandpaGame(withShotgun: 0);
+        g.PlaceGrandpa(new Vector3(-30f, 0f, -20f), 0f);
+        var door = g.Call(() =>
+        {
+            var d = new GameObject("TestDoor") { tag = tag };
+            d.transform.position = g.Ai.transform.position + new Vector3(0f, 1.1f, 1.8f);
+            d.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 0.1f);
+            var anim = d.AddComponent<Animation>();
+            anim.AddClip(new AnimationClipBuilder("InnerdoorOpen", 1f).Build());
+            anim.AddClip(new AnimationClipBuilder("InnerdoorLocked", 1f).Build());
+            return d;
+        });
+        var target = g.Ai.target;
+        g.Run(1f);
+        Assert.True(g.Ai.hagwenSeeLockedDoor, "he does not stop at the locked door");
+        g.Run(3.3f);
+        Assert.Equal(opens, g.Ai.stopSeeLockedDoor);
+        Assert.Equal(opens, g.Call(() => door.GetComponent<Animation>().IsPlaying("InnerdoorOpen")));
+        // unlike the grandmother he does not turn to a new waypoint at an inner door
+        Assert.Same(target, g.Ai.target);
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }
 }
