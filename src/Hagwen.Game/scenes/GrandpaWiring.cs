@@ -420,7 +420,12 @@ public static class GrandpaWiring
             inPos.position + new Vector3(0f, eyes, 0f));
 
         var doors = camera.GetComponent<openDoors>();
-        if (doors != null) doors.winController = holder;
+        if (doors != null)
+        {
+            doors.winController = holder;
+            // the window action asks whether the player stands
+            doors.checkPcrouch ??= player.GetComponent<Movement>()?.playerCrawl?.gameObject;
+        }
     }
 
     /// <summary>A camera that flies from where it stands through the opening to where the player is put down.</summary>
