@@ -4,7 +4,7 @@ using Hagwen.Game.Tests.Flow;
 namespace Hagwen.Game.Tests.Grandpa;
 
 /// <summary>
-/// The house level with the grandfather awake ("gramps" 2 unless told otherwise) and the grandmother left
+/// The house level with the grandfather awake (or, with the real morning, both as the day cycle wakes them) ("gramps" 2 unless told otherwise) and the grandmother left
 /// asleep, so what happens is his doing. Without navigation he stands where he is put.
 /// </summary>
 public sealed class GrandpaGame : IDisposable
@@ -14,7 +14,7 @@ public sealed class GrandpaGame : IDisposable
     public EnemyAIGrandpa Ai { get; }
     public GameObject Player { get; }
 
-    public GrandpaGame(int diff = 0, int gramps = 2, int withShotgun = 1, bool navigation = false, Action<ISettingsStore> settings = null)
+    public GrandpaGame(int diff = 0, int gramps = 2, int withShotgun = 1, bool navigation = false, Action<ISettingsStore> settings = null, bool wakeUp = false)
     {
         Game = new HouseGame(1, s =>
         {
@@ -25,6 +25,11 @@ public sealed class GrandpaGame : IDisposable
         }, navigation: navigation);
         Ai = Game.Grandpa;
         Player = Game.Object("Player");
+        if (wakeUp)
+        {
+            Game.WakeUp();
+            return;
+        }
         Host.Step();
         Call(() =>
         {

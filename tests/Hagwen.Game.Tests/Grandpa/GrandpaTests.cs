@@ -145,4 +145,18 @@ public class GrandpaTests
         Assert.Same(target, g.Ai.target);
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AfterTheMorningHeWalksTheHouseOnItsNavigation(int gramps)
+    {
+        using var g = new GrandpaGame(gramps: gramps, navigation: true, wakeUp: true);
+        Assert.True(g.Ai.enabled, "the morning never sent him out");
+        var start = g.Call(() => g.Ai.transform.position);
+        g.Run(40f);
+        var moved = g.Call(() => Vector3.Distance(start, g.Ai.transform.position));
+        Assert.True(moved > 2f, $"he walked {moved} m in 40 s");
+        Assert.True(g.Game.Active("GranpaParent"));
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
 }
