@@ -31,6 +31,7 @@ public static class HouseScene
         FrontendWiring.Build(world, house);
         InteractionWiring.Build(world, house);
         CarWiring.Build(world, house);
+        GrandpaWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
