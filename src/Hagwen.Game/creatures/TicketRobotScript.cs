@@ -287,8 +287,7 @@ public class TicketRobotScript : MonoBehaviour
         if (aIGrandpa != null)
         {
             Mark(NoiseMarkers.Granpa, NoiseMarkers.GranpaOld, grandpaHearSound);
-            aIGrandpa.hagwenHearObject = true;
-            aIGrandpa.SendMessage("MakeMeHear", true);
+            aIGrandpa.MakeMeHear(true);
         }
     }
 

@@ -254,7 +254,7 @@ public class spiderControll : MonoBehaviour
             ai.spiderIsDead = true;
         }
         var old = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : null;
-        if (old != null && startNewDay != null && startNewDay.GrandpaHere && !FieldLink.Get(old, "ragdollSpawn", false))
+        if (old != null && startNewDay != null && startNewDay.GrandpaHere && !old.ragdollSpawn)
         {
             old.playerHaveTeddy = true;
             old.spiderIsDead = true;
