@@ -12,6 +12,15 @@ public static class CreatureSounds
     private const int Rate = 22050;
     private static readonly ConcurrentDictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
 
+    public static AudioClip GhostWhisper => Get("ghostWhisper", 2.2f, false, (s, b) =>
+    {
+        // a breathy voice sinking away, with a thin tone under it
+        s.AddNoise(b, NoiseColor.Pink, 0, b.Length, 0.7f);
+        s.Sweep(b, FilterKind.BandPass, 1800f, 600f, 3f);
+        s.AddTone(b, Waveform.Sine, 0, b.Length, 660f, 0.12f, 440f, vibratoRate: 5f, vibratoDepth: 0.03f);
+        s.Envelope(b, 0f, 0f, 0.4f, 1f, 1.5f, 0.7f, 2.2f, 0f);
+    });
+
     public static AudioClip SpiderScream => Get("spiderScream", 1.6f, false, (s, b) =>
     {
         // a rasping shriek that climbs and breaks

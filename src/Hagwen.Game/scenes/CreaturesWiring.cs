@@ -56,6 +56,7 @@ public static class CreaturesWiring
             WireGhost();
             WireCradleGhost();
             WireSpiderMother();
+            WireWallSpiders();
             WireNestSpider();
             WireTicketRobot();
             WireWanderingRobot();
@@ -154,7 +155,7 @@ public static class CreaturesWiring
             ai.targetSeePoint = playerHead;
             ai.PlayerAnim = ghost;
             ai.enemySightedSound = Clip("captureScreamNightmare");
-            ai.enemySightedSoundFar = Clip("heartbeatFast");
+            ai.enemySightedSoundFar = CreatureSounds.GhostWhisper;
             ai.minimumRangeSqr = 1f;
             ai.middleRangeSqr = 3f;
             ai.maximumRangeSqr = 7f;
@@ -331,6 +332,44 @@ public static class CreaturesWiring
                 escape.spiderHead ??= head;
         }
 
+        /// <summary>A few small spiders that scuttle about the sewer floor: scenery that moves.</summary>
+        private void WireWallSpiders()
+        {
+            float y = HouseDesign.Sewer;
+            var spots = new[] { new Vector3(-19.6f, y, -18f), new Vector3(-16.4f, y, -9f), new Vector3(-19.5f, y, 3f), new Vector3(-16.5f, y, 12f), new Vector3(-19.4f, y, 20f) }
+                .Select((p, i) =>
+                {
+                    var go = new GameObject($"WallSpiderSpot{i + 1}");
+                    go.transform.position = p;
+                    return go.transform;
+                }).ToArray();
+            for (int i = 0; i < 3; i++)
+            {
+                var spider = Characters.Spider(null, spots[i * 2].position, i * 120f, 0.12f, $"WallSpider{i + 1}");
+                var agent = spider.AddComponent<NavMeshAgent>();
+                agent.agentTypeID = 0;
+                agent.radius = 0.1f;
+                agent.height = 0.2f;
+                var wall = spider.AddComponent<spiderWallControll>();
+                wall.agent = agent;
+                wall.moveSpeed = 1.4f + i * 0.3f;
+                wall.targetPosition1 = spots[0];
+                wall.targetPosition2 = spots[1];
+                wall.targetPosition3 = spots[2];
+                wall.targetPosition4 = spots[3];
+                wall.targetPosition5 = spots[4];
+                wall.anim = SpiderClips.AddWallClips(spider);
+                var tick = spider.AddComponent<AudioSource>();
+                tick.clip = CreatureSounds.SpiderStep;
+                tick.loop = true;
+                tick.volume = 0.25f;
+                tick.playOnAwake = false;
+                tick.spatialBlend = 1f;
+                tick.maxDistance = 6f;
+                wall.walkSound = tick;
+            }
+        }
+
         // =====================================================================
         // the nest spider
         // =====================================================================
@@ -378,6 +417,10 @@ public static class CreaturesWiring
                 go.transform.SetParent(triggers.transform, false);
                 go.transform.position = centre;
                 Box(go, Vector3.Zero, size, trigger: true);
+                // a still kinematic body of its own, so the volume stays out of the level's merged geometry
+                var still = go.AddComponent<Rigidbody>();
+                still.isKinematic = true;
+                still.useGravity = false;
                 go.SetActive(active);
                 return go;
             }
@@ -804,6 +847,18 @@ public static class SpiderClips
         anim.AddClip(Walk(body, "walk", 0.9f, steps: mother));
         anim.AddClip(Eat(body, "eat"));
         anim.AddClip(Hit(body, "gethit"));
+        anim.clip = idle;
+        anim.playAutomatically = true;
+        return anim;
+    }
+
+    /// <summary>The sewer's small spiders: "spiderIdle" and "spiderRun".</summary>
+    public static Animation AddWallClips(GameObject body)
+    {
+        var anim = body.AddComponent<Animation>();
+        var idle = Idle(body, "spiderIdle");
+        anim.AddClip(idle);
+        anim.AddClip(Walk(body, "spiderRun", 0.25f, steps: false));
         anim.clip = idle;
         anim.playAutomatically = true;
         return anim;
