@@ -79,6 +79,7 @@ public class MomSpiderHead : MonoBehaviour
         if (PlayerPrefs.GetInt(GameSettings.MomInHouse, 0) == 1)
         {
             PatrolType = Patrol.HOUSE;
+            if (HouseStartPos != null) transform.position = HouseStartPos.position;
             if (agent != null)
             {
                 agent.agentTypeID = 0;

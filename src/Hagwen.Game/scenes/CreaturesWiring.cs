@@ -325,6 +325,9 @@ public static class CreaturesWiring
                 wake.cellarManager = head.cellarManager;
                 wake.scareSound = Voice(start, "MomScareSound", CreatureSounds.SpiderHiss, volume: 0.9f);
             }
+            // let into the house by the options, she is out from the start
+            var inHouse = new GameObject("MomSpiderInHouse");
+            inHouse.AddComponent<momSpiderInHouse>().momSpider = mom;
             // the hole in the sewer wall hides the player from her
             if (Volume("HideHole3") is { } hole) hole.AddComponent<momSpiderHideHole>().momSpider = head;
             // the sewer's way out freezes her where she can watch the player go

@@ -216,4 +216,19 @@ public class SpiderMotherTests
         g.G.Run(0.5f);
         Assert.False(mom.momGetShotSound.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void LetIntoTheHouseSheIsOutFromTheStartOnTheHousePatrol(int stored, bool inHouse)
+    {
+        using var g = new SewerGame(96, s => s.SetInt("MomInHouse", stored));
+        Assert.Equal(inHouse, g.Mom.enabled);
+        Assert.Equal(inHouse, g.MomObject.transform.GetChild(0).gameObject.activeSelf);
+        if (!inHouse) return;
+        Assert.Equal(MomSpiderHead.Patrol.HOUSE, g.Mom.PatrolType);
+        Assert.Equal(0, g.Mom.agent.agentTypeID);
+        Assert.Contains(g.Mom.target, g.Mom.navigationsHouse);
+        Assert.True(Vector3.Distance(g.MomObject.transform.position, g.Mom.HouseStartPos.position) < 3f);
+    }
 }
