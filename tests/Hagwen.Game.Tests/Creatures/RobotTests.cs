@@ -51,6 +51,19 @@ public class RobotTests
         Assert.True(Vector3.Distance(marker.transform.position, g.RobotAt) < 0.5f, "the grandmother was not called to the robot");
         g.G.Run(8f);
         Assert.Equal(1, robot.alarmCount);
+
+        // the player steps off the platform onto a crate in full view: the chase ends and calls them once more
+        var spot = new Vector3(g.RobotAt.X + 3f, Platform, g.RobotAt.Z);
+        g.G.Call(() =>
+        {
+            var crate = new GameObject("Crate");
+            crate.transform.position = spot + new Vector3(0f, 0.05f, 0f);
+            crate.AddComponent<BoxCollider>().size = new Vector3(1f, 0.1f, 1f);
+        });
+        g.G.Teleport(spot + new Vector3(0f, 0.12f, 0f));
+        Assert.True(g.G.RunUntil(() => robot.alarmCount == 2, 3f), "the end of the chase did not call them again");
+        g.G.Run(8f);
+        Assert.Equal(2, robot.alarmCount);
     }
 
     [Theory]
@@ -75,6 +88,8 @@ public class RobotTests
         g.G.Run(3f);
         Assert.Equal(givesUp, robot.goingBack || robot.okGroundTimer > 5f);
         if (!givesUp) Assert.True(robot.okGround);
+        // a player it never saw on the platform raises no alarm
+        Assert.Equal(givesUp ? 0 : 1, robot.alarmCount);
     }
 
     [Fact]

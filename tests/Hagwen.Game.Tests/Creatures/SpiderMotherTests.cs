@@ -231,4 +231,25 @@ public class SpiderMotherTests
         Assert.Contains(g.Mom.target, g.Mom.navigationsHouse);
         Assert.True(Vector3.Distance(g.MomObject.transform.position, g.Mom.HouseStartPos.position) < 3f);
     }
+
+    [Theory]
+    [InlineData(0, 3.8f)]
+    [InlineData(1, 2.5f)]
+    [InlineData(2, 5f)]
+    [InlineData(3, 5f)]
+    [InlineData(5, 12f)]
+    [InlineData(6, 3.8f)]
+    public void HerHuntingSpeedFollowsTheLevel(int level, float speed)
+    {
+        using var g = new SewerGame(97, s => s.SetInt("DiffData", level));
+        // the level's own value, which an unknown level keeps
+        g.G.Call(() => g.Mom.spiderMomFollowSpeed = 3.8f);
+        g.EnterSewer();
+        Assert.Equal(speed, g.Mom.spiderMomFollowSpeed);
+        var player = g.G.Player.transform.position;
+        g.PlaceMom(new Vector3(player.X, SewerGame.Floor, player.Z - 8f), 0f);
+        Assert.True(g.G.RunUntil(() => g.Mom.Hunting, 1f));
+        g.G.Host.Step();
+        Assert.Equal(speed, g.Mom.agent.speed);
+    }
 }
