@@ -201,7 +201,7 @@ public static class CreaturesWiring
         // =====================================================================
 
         /// <summary>Her layer, which her own eyes look through.</summary>
-        public const int MomLayer = 9;
+        public const int MomLayer = 11;
 
         private void WireSpiderMother()
         {
