@@ -9,6 +9,8 @@ public class klockaTrigger : MonoBehaviour
     public GameObject spawnObject;
     /// <summary>The clock, carrying <see cref="klockaRinger"/>.</summary>
     public GameObject ljudHolder;
+    /// <summary>Times the clock has rung.</summary>
+    public int rings;
 
     public override void Start()
     {
@@ -24,6 +26,7 @@ public class klockaTrigger : MonoBehaviour
             ai.startTimerSearch = false;
             ai.HagwenSearching = false;
         }
+        rings++;
         if (ljudHolder != null && ljudHolder.GetComponent<klockaRinger>() is { } clock) clock.startKlock = true;
         PlaceMarker();
     }
