@@ -120,6 +120,10 @@ public static class PuzzleWiring
             {
                 go = EngineObject.Instantiate(template);
                 go.name = item.Template;
+                // lying in its place it makes no noise: only an item dropped from the hand lands loudly
+                foreach (var falls in go.GetComponents<HandObjectFalls>()) EngineObject.DestroyImmediate(falls);
+                foreach (var box in go.GetComponents<BoxCollider>())
+                    if (box.isTrigger) EngineObject.DestroyImmediate(box);
                 go.SetActive(true);
             }
             else
