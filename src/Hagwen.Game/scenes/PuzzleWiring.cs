@@ -11,7 +11,8 @@ namespace Hagwen.Game.Scenes;
 /// The house's puzzles and mechanisms: the two coffins to hide in, the spider cellar's two coffins with
 /// their hint paintings, the lift from the yard to the garage roof, the well's winch, the two screwed
 /// plates and the cellar hatch's screws, the guillotine and its melon, the alarm clock, the small door
-/// with the remote-controlled lock, and the lock bar of the station tunnel.
+/// with the remote-controlled lock, the lock bar of the station tunnel, the sliding board on the workshop's
+/// bench and the attic's mannequin.
 /// </summary>
 public static class PuzzleWiring
 {
@@ -66,6 +67,8 @@ public static class PuzzleWiring
             BuildClock();
             BuildRemoteDoor();
             BuildTunnelLock();
+            BuildSlidingBoard();
+            BuildScenery();
         }
 
         // =====================================================================
@@ -756,5 +759,80 @@ public static class PuzzleWiring
             slide.tunnelLock = bar;
             slide.ObjectLjud = Clip("objectFallMetal");
         }
+        // =====================================================================
+        // the sliding board on the workshop's bench
+        // =====================================================================
+
+        /// <summary>The board's free cell at the start, by column and row.</summary>
+        public static readonly (int x, int z) FreeCell = (2, 2);
+
+        private void BuildSlidingBoard()
+        {
+            var board = new GameObject("SlidingBoard");
+            board.transform.SetParent(root.transform, false);
+            board.transform.position = new Vector3(-22.0f, HouseDesign.Ground + 0.9f, -8.6f);
+            board.transform.localScale = new Vector3(0.35f);
+            board.AddComponent<movePlatta>();
+            ArtKit.Box("Base", board.transform, new Vector3(0f, -0.08f, 0f), new Vector3(1.9f, 0.06f, 1.9f), ArtMaterials.Wood(1));
+            var slide = Clip("drawerOpen");
+            int n = 1;
+            for (int cx = -1; cx <= 3; cx++)
+                for (int cz = -1; cz <= 3; cz++)
+                {
+                    bool inside = cx >= 0 && cx <= 2 && cz >= 0 && cz <= 2;
+                    bool corner = (cx == -1 || cx == 3) && (cz == -1 || cz == 3);
+                    if (corner || (cx, cz) == FreeCell) continue;
+                    var at = new Vector3((cx - 1) * plattaflyttas.Step, 0f, (cz - 1) * plattaflyttas.Step);
+                    if (!inside)
+                    {
+                        // the rim: it blocks the plates' sides like a plate would
+                        var rim = ArtKit.Box("Rim", board.transform, at + new Vector3(0f, 0.02f, 0f), new Vector3(0.46f, 0.14f, 0.46f), ArtMaterials.Wood(2));
+                        rim.tag = "platta";
+                        rim.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.14f, 0.46f);
+                        continue;
+                    }
+                    var plate = ArtKit.Box("Platta" + n, board.transform, at, new Vector3(0.46f, 0.1f, 0.46f),
+                        ArtMaterials.Plain(Color.Lerp(new Color(0.55f, 0.45f, 0.3f), new Color(0.3f, 0.35f, 0.45f), n / 8f)));
+                    n++;
+                    plate.tag = "platta";
+                    plate.AddComponent<BoxCollider>().size = new Vector3(0.46f, 0.1f, 0.46f);
+                    plate.AddComponent<Rigidbody>().isKinematic = true;
+                    var p = plate.AddComponent<plattaflyttas>();
+                    p.flyttaPlatta = slide;
+                    // every side starts free; the side volumes mark the blocked ones on the first physics step
+                    (p.Upp, p.H, p.Ner, p.V) = (true, true, true, true);
+                    SideVolume(plate, "TriggerU", new Vector3(0f, 0f, -plattaflyttas.Step)).AddComponent<TriggerU>().plattaU = p;
+                    SideVolume(plate, "TriggerH", new Vector3(-plattaflyttas.Step, 0f, 0f)).AddComponent<TriggerH>().plattaH = p;
+                    SideVolume(plate, "TriggerN", new Vector3(0f, 0f, plattaflyttas.Step)).AddComponent<TriggerN>().plattaN = p;
+                    SideVolume(plate, "TriggerV", new Vector3(plattaflyttas.Step, 0f, 0f)).AddComponent<TriggerV>().plattaV = p;
+                }
+        }
+
+        private static GameObject SideVolume(GameObject plate, string name, Vector3 at)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(plate.transform, false);
+            go.transform.localPosition = at;
+            Volume(go, new Vector3(0.2f, 0.2f, 0.2f));
+            return go;
+        }
+
+        // =====================================================================
+        // scenery
+        // =====================================================================
+
+        private void BuildScenery()
+        {
+            var mannequin = Find("Mannequin");
+            var volume = Find("MannequinTrigger");
+            if (mannequin == null || volume == null) return;
+            mannequin.isStatic = false;
+            var turn = volume.AddComponent<manikinMove>();
+            turn.manikin = mannequin;
+            turn.player = player;
+            turn.soundHolder = playerSounds;
+            turn.gameController = controller;
+        }
     }
 }
+
