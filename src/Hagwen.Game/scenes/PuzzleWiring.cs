@@ -572,6 +572,9 @@ public static class PuzzleWiring
         // the guillotine and the melon
         // =====================================================================
 
+        /// <summary>Where the melon lies: on the kitchen's farmhouse table.</summary>
+        private static readonly Vector3 MelonAt = new(6.7f, HouseDesign.Ground + 1.0f, -2.55f);
+
         private void BuildGuillotine()
         {
             var blade = Find("GiljotinBlade");
@@ -625,9 +628,8 @@ public static class PuzzleWiring
             Source(volume);
             pick.giljotin = volume;
 
-            // the melon lies in the kitchen
-            if (house.RoomCentres.TryGetValue("Kitchen", out var kitchen))
-                Item("melon", root.transform, new Vector3(kitchen.X - 1.2f, HouseDesign.Ground, kitchen.Z + 1.4f)).name = "Melon";
+            // the melon lies on the kitchen table
+            Item("melon", root.transform, MelonAt).name = "Melon";
         }
 
         // =====================================================================
@@ -806,6 +808,12 @@ public static class PuzzleWiring
                     SideVolume(plate, "TriggerN", new Vector3(0f, 0f, plattaflyttas.Step)).AddComponent<TriggerN>().plattaN = p;
                     SideVolume(plate, "TriggerV", new Vector3(plattaflyttas.Step, 0f, 0f)).AddComponent<TriggerV>().plattaV = p;
                 }
+            // the board comes into the level when the player first walks into the side house
+            if (Find("FloorVolume_SideHouse") is { } sideHouse)
+            {
+                board.SetActive(false);
+                sideHouse.AddComponent<showOnEnter>().target = board;
+            }
         }
 
         private static GameObject SideVolume(GameObject plate, string name, Vector3 at)

@@ -10,10 +10,21 @@ public class SlidingBoardTests
 
     private static (bool, bool, bool, bool) Sides(plattaflyttas p) => (p.Upp, p.H, p.Ner, p.V);
 
+    /// <summary>The house with the player in the side house's workshop, where the board is.</summary>
+    private static HouseHands InTheWorkshop()
+    {
+        var h = new HouseHands();
+        Assert.False(h.Object("SlidingBoard").activeSelf, "the board waits for the player");
+        h.Game.Call(() => h.Object("Player").transform.position = new Vector3(-22.5f, 0.05f, -5.5f));
+        h.Host.Step(4);
+        Assert.True(h.Object("SlidingBoard").activeSelf);
+        return h;
+    }
+
     [Fact]
     public void OnlyThePlatesBesideTheFreeCellMayMoveAndAMoveFreesTheCellItLeft()
     {
-        using var h = new HouseHands();
+        using var h = InTheWorkshop();
         // the plates lie in columns of three, the last cell (third column, third row) free
         Assert.Equal((false, false, false, true), Sides(Plate(h, 6)));
         Assert.Equal((false, false, true, false), Sides(Plate(h, 8)));
@@ -39,7 +50,7 @@ public class SlidingBoardTests
     [Fact]
     public void APlateFreeBothTowardsMinusZAndPlusXSlidesTowardsMinusZ()
     {
-        using var h = new HouseHands();
+        using var h = InTheWorkshop();
         h.Game.Call(() => EngineObject.DestroyImmediate(h.Object("Platta5")));
         h.Host.Step(3);
         var six = Plate(h, 6);
