@@ -28,10 +28,10 @@ public static class PuzzleWiring
 
     public static void Build(World world, HouseLayout house)
     {
-        using (world.Enter()) new Wiring(world, house).Build();
+        using (world.Enter()) new Wiring(world).Build();
     }
 
-    private sealed class Wiring(World world, HouseLayout house)
+    private sealed class Wiring(World world)
     {
         private GameObject controller, player, eye, hagwen, granpa, playerSounds, hagwenMarker, granpaMarker, root;
         private PickUp pick;
@@ -306,6 +306,11 @@ public static class PuzzleWiring
             Source(go, Clip("shotgunShot1"), playOnAwake: true);
             Volume(go, new Vector3(3f, 2f, 3f));
             go.AddComponent<Rigidbody>().isKinematic = true;
+            // the blast's volume and push are the firearms' explosion scripts, when the game has them
+            foreach (var script in new[] { "Hagwen.Game.Weapons.explodeTrigger", "Hagwen.Game.Weapons.explosionForce" })
+                if (typeof(PuzzleWiring).Assembly.GetType(script) is { } type) go.AddComponent(type);
+            // the flash dies down and the object goes
+            go.AddComponent<destroyObjects>().timer = 3f;
             go.SetActive(false);
             return go;
         }
