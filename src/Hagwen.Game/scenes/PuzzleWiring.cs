@@ -23,8 +23,8 @@ public static class PuzzleWiring
     public const float LiftRise = HouseDesign.Upper - HouseDesign.Ground;
 
     /// <summary>Which catalogue item each mechanism gives.</summary>
-    public const string CoffinItem = "remotecontrol", MelonItem = "spiderkey", WellItem = "specialkey",
-        PlateItem = "brunnsvevpickup", OutsidePlateItem = "birdseed", RemoteDoorItem = "book";
+    public const string CoffinItem = "remotecontrol", MelonItem = "birdseed", WellItem = "pepperspray",
+        PlateItem = "gun", OutsidePlateItem = "freezetrap", RemoteDoorItem = "shotgun";
 
     public static void Build(World world, HouseLayout house)
     {
@@ -495,7 +495,7 @@ public static class PuzzleWiring
 
         private void BuildScrewPlates()
         {
-            // indoors: a vent plate low on the boiler room's east wall, the winch handle behind it
+            // indoors: a vent plate low on the boiler room's east wall, with something hidden behind it
             var inside = Plate("skruvPlatta", new Vector3(9.62f, HouseDesign.Cellar, -2.2f), 2, "screw", PlateItem);
             var plate = inside.AddComponent<skruvplatta>();
             plate.Screw1 = Find("skruvPlattaScrew1");
@@ -599,7 +599,6 @@ public static class PuzzleWiring
             Clips(frame, new AnimationClipBuilder("giljotinOn", 1.5f).Once().Linear()
                 .Position("GiljotinBlade", (0f, up), (0.25f, down), (0.6f, down), (1.5f, up)).Build());
             doors.giljotin = frame;
-            doors.giljotinLjud = Clip("doorSlam");
 
             // the melon's place under the blade, the melon once laid there, its halves and what it held
             var p = place.transform.position;

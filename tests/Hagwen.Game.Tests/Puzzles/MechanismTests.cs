@@ -43,7 +43,7 @@ public class MechanismTests
         Assert.False(cut.meloninPlace);
         Assert.True(h.Game.Hagwen.hagwenHearObject);
         Assert.Equal(1, Markers(h, NoiseMarkers.Hagwen));
-        Assert.Equal("spiderkey", h.Object("keyShow").tag);
+        Assert.Equal(Hagwen.Game.Scenes.PuzzleWiring.MelonItem, h.Object("keyShow").tag);
 
         // the lever works again once the blade is back up
         Assert.True(h.Game.RunUntil(() => lever.tag == "giljotinspak", 3f));
@@ -61,7 +61,6 @@ public class MechanismTests
         Assert.Equal("I need a Winch Handle", h.Need);
         Assert.False(winch.vevInPlace);
 
-        // the handle lies behind the screwed plate in the boiler room
         h.Inventory.SetHave(ItemCatalogue.ForKey("brunnsvevpickup"), true);
         h.Use("WellCrankPlace");
         Assert.True(winch.vevInPlace);
