@@ -23,9 +23,9 @@ public static class CarWiring
         ("carbattery", new Vector3(12.6f, HouseDesign.Ground + 0.9f, 4.6f), 10f),
         ("wrench", new Vector3(14.3f, HouseDesign.Ground + 0.9f, 4.55f), 80f),
         ("gascan", new Vector3(11.0f, HouseDesign.Ground, -2.4f), 0f),
-        ("sparkplug", new Vector3(-23.2f, HouseDesign.Ground, -6.8f), 30f),
+        ("sparkplug", new Vector3(-21.5f, HouseDesign.Ground + 0.9f, -8.6f), 30f),
         ("topplock", new Vector3(-25.5f, HouseDesign.Ground, -1.0f), 0f),
-        ("carkey", new Vector3(6.2f, HouseDesign.Ground, -0.6f), 45f),
+        ("carkey", new Vector3(8.6f, HouseDesign.Ground, -3.6f), 45f),
     ];
 
     /// <summary>The six bolts round the engine part, in the engine bay (world positions with the car at rest).</summary>

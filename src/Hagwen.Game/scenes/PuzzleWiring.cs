@@ -776,7 +776,7 @@ public static class PuzzleWiring
         {
             var board = new GameObject("SlidingBoard");
             board.transform.SetParent(root.transform, false);
-            board.transform.position = new Vector3(-22.0f, HouseDesign.Ground + 0.9f, -8.6f);
+            board.transform.position = new Vector3(-22.4f, HouseDesign.Ground + 0.9f, -8.6f);
             board.transform.localScale = new Vector3(0.35f);
             board.AddComponent<movePlatta>();
             ArtKit.Box("Base", board.transform, new Vector3(0f, -0.08f, 0f), new Vector3(1.9f, 0.06f, 1.9f), ArtMaterials.Wood(1));

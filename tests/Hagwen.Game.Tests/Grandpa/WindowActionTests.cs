@@ -9,6 +9,7 @@ public class WindowActionTests
     [Theory]
     [InlineData("PlayerInPos", false, 1, 0)]
     [InlineData("PlayerOutPos", false, 0, 1)]
+    [InlineData("PlayerInPos", true, 0, 0)]
     public void PressingAtTheWindowClimbsThroughItFromTheSideThePlayerStandsOn(string standAt, bool crouched, int outs, int ins)
     {
         using var h = new HouseHands();
