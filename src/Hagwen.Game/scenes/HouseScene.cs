@@ -32,6 +32,7 @@ public static class HouseScene
         InteractionWiring.Build(world, house);
         CarWiring.Build(world, house);
         GrandpaWiring.Build(world, house);
+        PuzzleWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
