@@ -578,7 +578,7 @@ public static class PuzzleWiring
         // =====================================================================
 
         /// <summary>Where the melon lies: on the kitchen's farmhouse table.</summary>
-        private static readonly Vector3 MelonAt = new(6.7f, HouseDesign.Ground + 1.0f, -2.55f);
+        private static readonly Vector3 MelonAt = new(6.7f, HouseDesign.Ground + GroundFloorDesign.HideTableHeight, -2.55f);
 
         private void BuildGuillotine()
         {
