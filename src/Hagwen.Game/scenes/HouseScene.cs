@@ -30,6 +30,7 @@ public static class HouseScene
         HidingWiring.Build(world, house);
         FrontendWiring.Build(world, house);
         InteractionWiring.Build(world, house);
+        WeaponsWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
