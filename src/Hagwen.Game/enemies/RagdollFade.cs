@@ -18,12 +18,12 @@ public class RagdollFade : MonoBehaviour
     public float fadeStartTime = 10f;
     public float timerCount = 2f;
 
-    private hagwenRestart restart;
+    protected hagwenRestart restart;
 
     public override void Start()
     {
         gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
-        restart = gameController != null ? gameController.GetComponent<hagwenRestart>() : null;
+        FindRestart();
         shader2 = Shader.Find(FadeShader);
         if (MIniGameManager.instance is { MinigameON: true })
         {
@@ -43,11 +43,19 @@ public class RagdollFade : MonoBehaviour
 
     protected virtual void OnStartFade() => timerCount = 2f;
 
+    /// <summary>The restart component on the game controller (the grandfather's ragdolls look up his own).</summary>
+    protected virtual void FindRestart() =>
+        restart = gameController != null ? gameController.GetComponent<hagwenRestart>() : null;
+
+    /// <summary>The player died of a fall: the ragdoll goes at once.</summary>
+    protected virtual bool FadeAtOnce => restart != null && restart.playerFallDead;
+
     /// <summary>The restart call once the ragdoll has gone.</summary>
-    protected virtual void HandOver(hagwenRestart r)
+    protected virtual void HandOver()
     {
-        r.setTime();
-        r.startTimer = true;
+        if (restart == null) return;
+        restart.setTime();
+        restart.startTimer = true;
     }
 
     private IEnumerator WaitAndFade()
@@ -59,7 +67,7 @@ public class RagdollFade : MonoBehaviour
 
     public override void Update()
     {
-        if (restart != null && restart.playerFallDead) ragdollFade = true;
+        if (FadeAtOnce) ragdollFade = true;
         if (!ragdollFade) return;
         float dt = Time.deltaTime;
         timerCount -= dt;
@@ -73,7 +81,7 @@ public class RagdollFade : MonoBehaviour
         LowerAlpha(Hair, 0.2f * dt);
         if (timerCount >= 0f) return;
         ragdollFade = false;
-        if (restart != null) HandOver(restart);
+        HandOver();
         Destroy(gameObject);
     }
 

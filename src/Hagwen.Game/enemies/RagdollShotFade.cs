@@ -10,9 +10,10 @@ public class RagdollShotFade : RagdollFade
 
     protected override void OnStartFade() { }
 
-    protected override void HandOver(hagwenRestart r)
+    protected override void HandOver()
     {
-        r.setTime2();
-        r.startTimer2 = true;
+        if (restart == null) return;
+        restart.setTime2();
+        restart.startTimer2 = true;
     }
 }

@@ -43,11 +43,27 @@ public static class WeaponsWiring
         WireRestart(world, controller, hagwen, ai);
         WireCloseSensor(hagwen, ai);
 
+        WireSauna(world, hagwen, ai);
+    }
+
+    /// <summary>The sauna: its door and bar for the door hub, and the room volume that knows who is inside.</summary>
+    private static void WireSauna(World world, GameObject hagwen, EnemyAIHagwen ai)
+    {
         var doors = EngineObject.FindObjectOfType<openDoors>(true);
+        var door = world.FindIncludingInactive("SaunaDoor");
         if (doors != null)
         {
-            ai.bastuDoor = doors.bastuDoor;
-            ai.bastuDoorCarv = doors.bastuDoorCarv;
+            doors.bastuDoor ??= door;
+            doors.bastuBom ??= world.FindIncludingInactive("SaunaBar");
+        }
+        ai.bastuDoor = doors?.bastuDoor ?? door;
+        ai.bastuDoorCarv = doors?.bastuDoorCarv;
+        var room = world.FindIncludingInactive("SaunaTrigger");
+        if (room != null && room.GetComponent<BastuTrigger>() == null)
+        {
+            var inside = room.AddComponent<BastuTrigger>();
+            inside.hagwen = hagwen;
+            inside.grandpa = world.FindIncludingInactive(SceneContract.GranpaParent);
         }
     }
 
