@@ -1,13 +1,19 @@
+using Hagwen.Game.Creatures;
 using Hagwen.Game.Enemies;
 using Hagwen.Game.Flow;
+using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
+using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
 /// The grandmother's knock-downs and what causes them: her ragdolls and frozen statue, the notices that
-/// she is gone, the restart at the game controller, the close sensor of a blinded her and the sauna door.
+/// she is gone, the restart at the game controller, the close sensor of a blinded her and the sauna door;
+/// the firearms in the player's hand with their fire buttons, their shot targets in the house, and the
+/// weapons and their ammunition on the spots of the placement sets.
 /// </summary>
 public static class WeaponsWiring
 {
@@ -44,6 +50,7 @@ public static class WeaponsWiring
         WireCloseSensor(hagwen, ai);
 
         WireSauna(world, hagwen, ai);
+        new Arms(world, house, controller, hagwen, templates).Build();
     }
 
     /// <summary>The sauna: its door and bar for the door hub, and the room volume that knows who is inside.</summary>
@@ -221,5 +228,309 @@ public static class WeaponsWiring
         close.hagwenEye = ai.hagwenEye != null ? ai.hagwenEye.gameObject : null;
         sensor.SetActive(false);
         ai.hagwenCloseTrigger = sensor;
+    }
+
+    // =====================================================================
+    // the weapons in the player's hand and what they hit
+    // =====================================================================
+
+    private sealed class Arms(World world, HouseLayout house, GameObject controller, GameObject hagwen, GameObject templates)
+    {
+        private GameObject eye, canvas, buttons, sounds, muzzle, impact;
+        private PickUp pick;
+        private InventoryController inventory;
+        private Transform hagwenMarker, granpaMarker;
+        private EnemyAIGrandpa grandpa;
+        private Animation viewKick;
+
+        public void Build()
+        {
+            eye = world.FindIncludingInactive(InteractionWiring.EyeName);
+            pick = eye != null ? eye.GetComponent<PickUp>() : null;
+            inventory = controller.GetComponent<InventoryController>();
+            if (pick == null || inventory == null) return;
+            canvas = world.FindIncludingInactive("Canvas");
+            buttons = world.FindIncludingInactive("shootButtonHolder") ?? canvas;
+            // the one-shot bank (the shots, loading, the empty click) lives with the player's sounds
+            sounds = world.FindIncludingInactive("SoundHolder") is { } holder && holder.GetComponent<soundEffects>() != null
+                ? holder : world.FindIncludingInactive("PlayerSounds");
+            if (pick.soundHolder == null || pick.soundHolder.GetComponent<soundEffects>() == null) pick.soundHolder = sounds;
+            hagwenMarker = world.FindIncludingInactive("TempNavObjects")?.transform;
+            granpaMarker = world.FindIncludingInactive("TempNavObjectsGranpa")?.transform;
+            grandpa = world.FindIncludingInactive(SceneContract.GranpaParent)?.GetComponent<EnemyAIGrandpa>();
+            muzzle = WeaponModels.MuzzleSmoke(templates.transform, "MuzzleSmoke");
+            impact = WeaponModels.ImpactSmoke(templates.transform, "ImpactSmoke");
+            var shake = eye.transform.parent != null ? eye.transform.parent.gameObject : eye;
+            viewKick = WeaponModels.Clips(shake, WeaponModels.ViewKick());
+
+            BuildOldShotgun();
+            BuildDoubleShotgun();
+            BuildRevolver();
+            WireTargets();
+            PlaceWeapons();
+        }
+
+        private T Gun<T>(string rayName, GameObject model, Transform muzzlePoint) where T : Firearm, new()
+        {
+            var ray = new GameObject(rayName);
+            ray.transform.SetParent(eye.transform, false);
+            ray.SetActive(false);
+            var gun = ray.AddComponent<T>();
+            gun.MiniGameManager = EngineObject.FindObjectOfType<MIniGameManager>(true);
+            gun.startNewDay = controller.GetComponent<startNewDay>();
+            gun.MuzzleSmoke = muzzle;
+            gun.ImpactSmoke = impact;
+            gun.Spawnpoint = muzzlePoint;
+            gun.SeeRay1 = eye;
+            gun.Hagwen = hagwen;
+            gun.playerShootAnim = viewKick.gameObject;
+            gun.ammoCheckHolder = eye;
+            gun.shotgunAnim = model;
+            gun.soundHolder = sounds;
+            gun.hagwenHearSound = hagwenMarker;
+            gun.grandpaHearSound = granpaMarker;
+            gun.grandpa = grandpa;
+            gun.Spider = world.FindIncludingInactive("Spider");
+            gun.momSpider = world.FindIncludingInactive("MomSpiderHeadParent")?.GetComponent<MomSpiderHead>();
+            gun.ticketRobotScript = world.FindIncludingInactive("TicketRobot")?.GetComponent<TicketRobotScript>();
+            gun.rat1 = world.FindIncludingInactive("Rat1");
+            gun.rat2 = world.FindIncludingInactive("Rat2");
+            gun.Skjutplatta = world.FindIncludingInactive("Skjutplatta");
+            return gun;
+        }
+
+        private GameObject FireButton(string name, shootGunButton.Type type, GameObject holder, float x)
+        {
+            var button = UIBuilder.CreateButton(buttons.transform, name, "FIRE", 22);
+            UIBuilder.Place(button.GetComponent<RectTransform>(), new Vector2(1f, 0f), new Vector2(-110f - x, 240f), new Vector2(120f, 120f));
+            button.GetComponent<Image>().color = new Color(0.55f, 0.12f, 0.1f, 0.55f);
+            var fire = button.gameObject.AddComponent<shootGunButton>();
+            fire.GunType = type;
+            fire.shootHolder = holder;
+            fire.btn1 = button;
+            fire.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            fire.mobileInput = fire.movement != null ? fire.movement.GetComponent<MobileInput>() : null;
+            button.gameObject.SetActive(false);
+            return button.gameObject;
+        }
+
+        private void BuildOldShotgun()
+        {
+            var model = inventory.oldShotgun;
+            if (model == null) return;
+            Transform point = null;
+            GameObject shell = null;
+            WeaponModels.Redress(model, t => (point, shell, _) = WeaponModels.Shotgun(t, doubleBarrel: false));
+            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("Shoot", 0.12f, 14f), WeaponModels.Tilt("Load", 0.6f, 30f), WeaponModels.Open("OpenEmpty"));
+            var gun = Gun<shootGun>("shootRay", model, point);
+            gun.power = 60;
+            var button = FireButton("shootButton", shootGunButton.Type.OLD_SHOTGUN, gun.gameObject, 0f);
+            gun.shootButton = button;
+            shell.SetActive(false);
+            pick.oldShotgunAnim = anim;
+            pick.shootButton = inventory.shootButton = button;
+            pick.shootRay = inventory.shootRay = gun.gameObject;
+            pick.ammo = shell;
+        }
+
+        private void BuildDoubleShotgun()
+        {
+            var model = inventory.hagwen2Shotgun;
+            if (model == null) return;
+            Transform point = null;
+            GameObject s1 = null, s2 = null;
+            WeaponModels.Redress(model, t => (point, s1, s2) = WeaponModels.Shotgun(t, doubleBarrel: true));
+            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("shotgunShootAnim", 0.14f, 16f), WeaponModels.Tilt("shotgunReloadAnim", 0.5f, 28f),
+                WeaponModels.Tilt("shotgunStartAnim", 0.35f, 10f), WeaponModels.Open("shotgunEmpty"));
+            var gun = Gun<Hagwen2Shotgun>("newshootRay", model, point);
+            gun.power = 60;
+            gun.AmmoHolder1 = s1;
+            gun.AmmoHolder2 = s2;
+            var button = FireButton("newshootButton", shootGunButton.Type.NEW_SHOTGUN, gun.gameObject, 0f);
+            gun.shootButton = button;
+            // the shells left, drawn on the fire button
+            var shells = button.AddComponent<AmmoSheckDoubleBarrel>();
+            shells.shotgun = gun;
+            shells.Ammo1 = ShellMark(button, "Ammo1", -16f);
+            shells.Ammo2 = ShellMark(button, "Ammo2", 16f);
+            pick.Shotgun = model;
+            pick.Hagwen2ShotGunAnim = pick.ShotgunAnim = anim;
+            pick.newshootButton = inventory.Hagwen2ShootButton = button;
+            pick.newshootRay = inventory.hagwen2ShotgunRay = gun.gameObject;
+            inventory.hagwen2ShotgunAnim = model;
+        }
+
+        private static GameObject ShellMark(GameObject button, string name, float x)
+        {
+            var img = UIBuilder.CreateImage(button.transform, name, new Color(0.85f, 0.2f, 0.12f, 0.95f));
+            UIBuilder.Place(img.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 22f), new Vector2(12f, 26f));
+            img.raycastTarget = false;
+            img.gameObject.SetActive(false);
+            return img.gameObject;
+        }
+
+        private void BuildRevolver()
+        {
+            var model = inventory.Revolver;
+            if (model == null) return;
+            Transform point = null;
+            WeaponModels.Redress(model, t => point = WeaponModels.Revolver(t));
+            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
+            var gun = Gun<Weapons.Revolver>("RevolvershootRay", model, point);
+            gun.power = 30;
+            gun.AmmoLeft = 0;
+            if (gun.GetComponent<AudioSource>() == null)
+            {
+                var load = gun.gameObject.AddComponent<AudioSource>();
+                load.playOnAwake = false;
+                load.clip = SoundBank.Shared.Get("shotgunLoad");
+            }
+            var button = FireButton("RevolvershootButton", shootGunButton.Type.REVOLVER, gun.gameObject, 0f);
+            gun.shootButton = button;
+            var count = UIBuilder.CreateText(button.transform, "AmmoText", "0", 22, Bone);
+            UIBuilder.Place(count.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(60f, 30f));
+            count.raycastTarget = false;
+            gun.AmmoText = count;
+            pick.Revolver = model;
+            pick.RevolverShotGunAnim = anim;
+            pick.RevolvershootButton = inventory.revolverButton = button;
+            pick.RevolvershootRay = inventory.RevolverRay = gun.gameObject;
+        }
+
+        // ---- the targets ----
+
+        private void WireTargets()
+        {
+            var plate = world.FindIncludingInactive("Skjutplatta");
+            if (plate != null && plate.GetComponent<SkjutplattaDoor>() == null)
+            {
+                var door = plate.AddComponent<SkjutplattaDoor>();
+                door.steelDoor = world.FindIncludingInactive("SteelDoor");
+                door.unlockLjud = SoundBank.Shared.Get("doorUnlock");
+                var box = plate.GetComponent<BoxCollider>();
+                if (box != null)
+                {
+                    // the bolt's way in: a volume just around the plate
+                    var volume = plate.AddComponent<BoxCollider>();
+                    volume.isTrigger = true;
+                    volume.center = box.center;
+                    volume.size = box.size + new Vector3(0.1f, 0.1f, 0.1f);
+                }
+            }
+            BuildCrow();
+        }
+
+        private void BuildCrow()
+        {
+            var at = world.FindIncludingInactive("Crow");
+            if (at == null || at.GetComponent<CrowControl>() != null) return;
+            var crow = at.AddComponent<CrowControl>();
+            var black = ArtMaterials.Plain(new Color(0.05f, 0.05f, 0.06f));
+            GameObject Bird(string name, string tag, bool lying)
+            {
+                var bird = new GameObject(name) { tag = tag };
+                bird.transform.SetParent(at.transform, false);
+                ArtKit.Primitive("Body", bird.transform, PrimitiveType.Sphere, new Vector3(0f, 0.12f, 0f), new Vector3(0.16f, 0.16f, 0.26f), black);
+                ArtKit.Primitive("Head", bird.transform, PrimitiveType.Sphere, new Vector3(0f, 0.22f, 0.12f), new Vector3(0.1f, 0.1f, 0.1f), black);
+                ArtKit.Box("Beak", bird.transform, new Vector3(0f, 0.21f, 0.19f), new Vector3(0.025f, 0.02f, 0.06f), ArtMaterials.Plain(new Color(0.3f, 0.28f, 0.2f)));
+                if (lying) bird.transform.localRotation = Quaternion.Euler(0f, 0f, 90f);
+                var box = bird.AddComponent<BoxCollider>();
+                box.center = new Vector3(0f, 0.15f, 0.02f);
+                box.size = new Vector3(0.26f, 0.3f, 0.4f);
+                return bird;
+            }
+            crow.CrowBur = Bird("CrowBur", "crowbur", false);
+            crow.CrowFlyEat = Bird("CrowFlyEat", "Untagged", false);
+            crow.CrowFlyBack = Bird("CrowFlyBack", "Untagged", false);
+            crow.CrowEat = Bird("CrowEat", "croweat", false);
+            crow.CrowEat.transform.localPosition = new Vector3(-2.5f, -0.4f, 1f);
+            foreach (var phase in new[] { crow.CrowFlyEat, crow.CrowFlyBack, crow.CrowEat }) phase.SetActive(false);
+            var dead = Bird("crowBurDead", "Untagged", true);
+            dead.SetActive(false);
+            var deadEat = Bird("crowEatDead", "Untagged", true);
+            deadEat.transform.localPosition = crow.CrowEat.transform.localPosition;
+            deadEat.SetActive(false);
+            var source = at.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            crow.crowShootLjud = SoundBank.Shared.Get("crowCaw");
+            crow.HagwenHear = hagwenMarker != null ? hagwenMarker.gameObject : null;
+            crow.HagwenHearSP = at.transform;
+            pick.crow = at;
+            foreach (var gun in eye.GetComponentsInChildren<Firearm>(true))
+            {
+                gun.crow = at;
+                gun.crowBurDead = dead;
+                gun.crowEatDead = deadEat;
+            }
+            var doors = eye.GetComponent<openDoors>();
+            if (doors != null) FieldLink.Set(doors, "Crow", at);
+        }
+
+        // ---- the weapons and their ammunition on the spots of the placement sets ----
+
+        /// <summary>What each placement set adds beside its spots: (set, spot, item key or "shells"/"RevolverAmmo", offset).</summary>
+        public static readonly (int set, int spot, string item, Vector3 offset)[] Extras =
+        [
+            (1, 5, "gun", new Vector3(0.6f, 0f, 0f)), (1, 5, "RevolverAmmo", new Vector3(0.6f, 0f, 0.45f)), (1, 3, "pepperspray", new Vector3(0.5f, 0f, 0f)),
+            (2, 4, "shotgunhagwen2", new Vector3(0.6f, 0f, 0f)), (2, 4, "ammo", new Vector3(0.6f, 0f, 0.5f)), (2, 5, "ammo", new Vector3(0.5f, 0f, 0f)), (2, 5, "freezetrap", new Vector3(-0.6f, 0f, 0f)),
+            (3, 4, "shotgun", new Vector3(0.6f, 0f, 0f)), (3, 4, "ammo", new Vector3(0.6f, 0f, 0.5f)), (3, 4, "pepperspray", new Vector3(-0.6f, 0f, 0f)),
+            (4, 3, "armborst", new Vector3(0.6f, 0f, 0f)), (4, 3, "arrow", new Vector3(0.6f, 0f, 0.5f)), (4, 3, "arrow", new Vector3(-0.6f, 0f, 0.5f)), (4, 3, "freezetrap", new Vector3(-0.6f, 0f, 0f)),
+            (5, 3, "gun", new Vector3(0.6f, 0f, 0f)), (5, 3, "RevolverAmmo", new Vector3(0.6f, 0f, 0.45f)), (5, 4, "armborst", new Vector3(0.6f, 0f, 0f)),
+            (5, 4, "arrow", new Vector3(0.6f, 0f, 0.5f)), (5, 6, "shotgunhagwen2", new Vector3(0.6f, 0f, 0f)), (5, 6, "ammo", new Vector3(0.6f, 0f, 0.5f)),
+        ];
+
+        private void PlaceWeapons()
+        {
+            foreach (var (set, spot, item, offset) in Extras)
+            {
+                var anchor = world.FindIncludingInactive(SceneContract.PlacementObject(set, spot));
+                if (anchor == null) continue;
+                var go = WorldThing(item);
+                if (go == null) continue;
+                go.transform.SetParent(anchor.transform, false);
+                go.transform.localPosition = offset + new Vector3(0f, 0.005f, 0f);
+                go.transform.localRotation = Quaternion.Euler(0f, 35f * spot + offset.X * 90f, 0f);
+            }
+        }
+
+        /// <summary>A thing to pick up, as it lies in the house: still, silent until it is dropped again.</summary>
+        private GameObject WorldThing(string item)
+        {
+            switch (item)
+            {
+                case "ammo":
+                    return Box("Shells", "ammo", new Vector3(0.12f, 0.06f, 0.08f), new Color(0.62f, 0.1f, 0.08f));
+                case "RevolverAmmo":
+                    return Box("RevolverAmmo", "Untagged", new Vector3(0.1f, 0.05f, 0.07f), new Color(0.78f, 0.6f, 0.22f));
+                case "arrow":
+                    return Quiet(inventory.newArrow, "arrow");
+            }
+            var row = ItemCatalogue.ForKey(item);
+            if (row == null) return null;
+            return Quiet(typeof(InventoryController).GetField(row.Template)?.GetValue(inventory) as GameObject, item);
+        }
+
+        private static GameObject Box(string name, string tag, Vector3 size, Color color)
+        {
+            var go = new GameObject(name) { tag = tag };
+            ArtKit.Box("Look", go.transform, new Vector3(0f, size.Y * 0.5f, 0f), size, ArtMaterials.Plain(color));
+            var box = go.AddComponent<BoxCollider>();
+            box.center = new Vector3(0f, size.Y * 0.5f, 0f);
+            box.size = Vector3.Max(size, new Vector3(0.26f, 0.08f, 0.26f));
+            return go;
+        }
+
+        /// <summary>A copy of a world template without its landing noise.</summary>
+        private static GameObject Quiet(GameObject template, string name)
+        {
+            if (template == null) return null;
+            var go = EngineObject.Instantiate(template);
+            go.name = name;
+            foreach (var falls in go.GetComponents<HandObjectFalls>()) EngineObject.DestroyImmediate(falls);
+            foreach (var c in go.GetComponents<Collider>())
+                if (c.isTrigger) EngineObject.DestroyImmediate(c);
+            go.SetActive(true);
+            return go;
+        }
     }
 }
