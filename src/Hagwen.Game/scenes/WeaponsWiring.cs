@@ -267,7 +267,221 @@ public static class WeaponsWiring
             BuildDoubleShotgun();
             BuildRevolver();
             WireTargets();
+            BuildBearTraps();
+            BuildFreeing();
+            BuildFreezeTrap();
+            WirePlayerFreeze();
             PlaceWeapons();
+        }
+
+        // ---- bear traps ----
+
+        /// <summary>How many traps each "TrapAmount" group lays, near which waypoints, and how far aside.</summary>
+        public static readonly (string group, int[] navs)[] TrapGroups =
+        [
+            ("TrapLow", [2, 9]),
+            ("TrapMedium", [2, 5, 9, 12]),
+            ("TrapHigh", [2, 4, 5, 9, 11, 12]),
+            ("TrapMaximum", [1, 2, 4, 5, 7, 9, 11, 12, 14]),
+        ];
+
+        public static readonly Vector3 TrapAside = new(0.9f, 0f, 0.6f);
+
+        private void BuildBearTraps()
+        {
+            var ai = hagwen.GetComponent<EnemyAIHagwen>();
+            var plain = ai.bearTrap ?? world.FindIncludingInactive("BearTrap");
+            var organic = ai.bearTrapOrganic ?? world.FindIncludingInactive("BearTrapOrganic");
+            DressTrap(plain, living: false);
+            DressTrap(organic, living: true);
+            if (plain == null) return;
+            foreach (var (groupName, navs) in TrapGroups)
+            {
+                var group = world.FindIncludingInactive(groupName);
+                if (group == null) continue;
+                foreach (var n in navs)
+                {
+                    var nav = world.FindIncludingInactive(SceneContract.Nav(n));
+                    if (nav == null) continue;
+                    var trap = EngineObject.Instantiate(plain, nav.transform.position + TrapAside, Quaternion.Euler(0f, n * 37f, 0f));
+                    trap.name = "BearTrapLaid";
+                    trap.transform.SetParent(group.transform, true);
+                    var laid = trap.GetComponent<BearTrap>();
+                    laid.timer = float.MaxValue;
+                    laid.BeartrapOnFloor = null;
+                    trap.SetActive(true);
+                }
+            }
+        }
+
+        /// <summary>The trap the grandmother drops: open jaws that snap up, a plate that gives, and its sounds.</summary>
+        private void DressTrap(GameObject trap, bool living)
+        {
+            if (trap == null || trap.GetComponent<BearTrap>() != null) return;
+            trap.tag = BearTrap.OpenTag;
+            int j = 0;
+            for (int i = 0; i < trap.transform.childCount; i++)
+            {
+                var child = trap.transform.GetChild(i);
+                if (child.name != "Jaw") continue;
+                j++;
+                child.name = "Jaw" + j;
+                child.localPosition = OpenJaw(j);
+                child.localRotation = Quaternion.Euler(j == 1 ? 80f : -80f, 0f, 0f);
+            }
+            var solid = trap.AddComponent<BoxCollider>();
+            solid.center = new Vector3(0f, 0.04f, 0f);
+            solid.size = new Vector3(0.44f, 0.08f, 0.44f);
+            var volume = trap.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.center = new Vector3(0f, 0.15f, 0f);
+            volume.size = new Vector3(0.5f, 0.35f, 0.5f);
+            var body = trap.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.mass = 8f;
+            var source = trap.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.spatialBlend = 1f;
+            source.maxDistance = 30f;
+            var clips = new List<AnimationClip>
+            {
+                new AnimationClipBuilder("Beartrap", 0.12f).Linear()
+                    .Position("Jaw1", (0f, OpenJaw(1)), (0.12f, new Vector3(0f, 0.07f, 0.012f)))
+                    .Position("Jaw2", (0f, OpenJaw(2)), (0.12f, new Vector3(0f, 0.07f, -0.012f)))
+                    .Rotate("Jaw1", (0f, new Vector3(80f, 0f, 0f)), (0.12f, Vector3.Zero))
+                    .Rotate("Jaw2", (0f, new Vector3(-80f, 0f, 0f)), (0.12f, Vector3.Zero))
+                    .Build(),
+            };
+            if (living)
+                clips.Add(new AnimationClipBuilder(organicBeartrap.LiveClip, 1.4f).Loop().Smooth()
+                    .Rotate("Jaw1", (0f, new Vector3(80f, 0f, 0f)), (0.7f, new Vector3(62f, 0f, 0f)), (1.4f, new Vector3(80f, 0f, 0f)))
+                    .Rotate("Jaw2", (0f, new Vector3(-80f, 0f, 0f)), (0.7f, new Vector3(-62f, 0f, 0f)), (1.4f, new Vector3(-80f, 0f, 0f)))
+                    .Build());
+            WeaponModels.Clips(trap, [.. clips]);
+            var bear = trap.AddComponent<BearTrap>();
+            bear.spawnObject = hagwenMarker;
+            bear.ObjectLjud = SoundBank.Shared.Get("bearTrapSnap");
+            bear.BeartrapOnFloor = SoundBank.Shared.Get("objectFallMetal");
+            bear.timer = 90f;
+            if (living) trap.AddComponent<organicBeartrap>();
+        }
+
+        private static Vector3 OpenJaw(int j) => new(0f, 0.03f, j == 1 ? 0.19f : -0.19f);
+
+        /// <summary>Working a trap open: the ray from the eye, the button (E on desktop) and its bar.</summary>
+        private void BuildFreeing()
+        {
+            var buttonObject = world.FindIncludingInactive("trapButtonUI");
+            var barHolder = world.FindIncludingInactive("trapBar");
+            if (buttonObject == null || barHolder == null || eye.GetComponent<seeBearTrap>() != null) return;
+            Label(buttonObject, "Free");
+            var back = UIBuilder.CreateImage(barHolder.transform, "removeBarBack", new Color(0f, 0f, 0f, 0.45f));
+            UIBuilder.Place(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 16f));
+            back.raycastTarget = false;
+            var bar = UIBuilder.CreateImage(back.transform, "removeBar", new Color(0.85f, 0.7f, 0.3f, 0.9f));
+            bar.rectTransform.Stretch();
+            bar.type = Image.Type.Filled;
+            bar.fillMethod = Image.FillMethod.Horizontal;
+            bar.fillAmount = 0f;
+            bar.raycastTarget = false;
+
+            var see = eye.AddComponent<seeBearTrap>();
+            see.layerMask = (1 << PlayerRig.PlayerLayer) | (1 << LayerMask.IgnoreRaycastLayer);
+            see.button = buttonObject;
+            see.removeBar = bar;
+            see.SeeRay = eye;
+            see.player = world.FindIncludingInactive(SceneContract.Player);
+            see.joystick = world.FindIncludingInactive("joystick");
+            see.crawlButton = world.FindIncludingInactive("PlayerHukarSigButton");
+            see.allBedButtons = world.FindIncludingInactive("allBedButtons");
+            see.optionButton = world.FindIncludingInactive("optionButton");
+            see.removeBeartrapSound = SoundBank.Shared.Get("doorUnlock");
+            see.removeBeartrapOrganicSound = SoundBank.Shared.Get("bodyFall");
+
+            var free = buttonObject.AddComponent<removeBeartrap>();
+            free.removeBar = bar;
+            free.rayHolder = eye;
+            var working = buttonObject.AddComponent<AudioSource>();
+            working.playOnAwake = false;
+            working.loop = true;
+            working.clip = SoundBank.Shared.Get("doorLocked");
+            free.audioSource = working;
+        }
+
+        private static void Label(GameObject on, string text)
+        {
+            var label = UIBuilder.CreateText(on.transform, "Label", text, 20, Bone);
+            label.rectTransform.Stretch();
+            label.raycastTarget = false;
+        }
+
+        // ---- the freeze trap ----
+
+        private void BuildFreezeTrap()
+        {
+            var trap = inventory.newFreezeTrap;
+            if (trap == null || trap.GetComponent<freezeTrap>() != null) return;
+            var volume = trap.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.center = new Vector3(0f, 0.2f, 0f);
+            volume.size = new Vector3(0.7f, 0.45f, 0.7f);
+            var steam = new GameObject("FreezeSteam");
+            steam.transform.SetParent(trap.transform, false);
+            steam.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
+            var p = steam.AddComponent<ParticleSystem>();
+            var main = p.main;
+            main.playOnAwake = false;
+            main.loop = true;
+            main.startLifetime = new ParticleSystem.MinMaxCurve(0.8f, 1.6f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(0.6f, 1.8f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.3f);
+            main.startColor = new Color(0.85f, 0.93f, 1f, 0.55f);
+            main.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.emission.rateOverTime = 60f;
+            p.emission.enabled = false;
+            p.shape.angle = 35f;
+            p.shape.radius = 0.15f;
+            p.sizeOverLifetime.enabled = true;
+            p.sizeOverLifetime.endMultiplier = 4f;
+            var freeze = trap.AddComponent<freezeTrap>();
+            freeze.spawnObject = hagwenMarker;
+            freeze.steam = p;
+            freeze.red = Solid(new Color(0.75f, 0.12f, 0.1f));
+            freeze.green = Solid(new Color(0.2f, 0.8f, 0.3f));
+            freeze.rend = trap.GetComponentInChildren<Renderer>(true);
+            freeze.freezeSound = SoundBank.Shared.Get("freezeHiss");
+            var outline = trap.AddComponent<HighlightOutline>();
+            outline.OutlineColor = new Color(0.6f, 0.85f, 1f, 0.8f);
+            outline.OutlineWidth = 2f;
+            freeze.outline = outline;
+        }
+
+        private static Texture2D Solid(Color c) => ProceduralTextures.Paint(8, (_, _) => c, TextureWrapMode.Clamp);
+
+        private void WirePlayerFreeze()
+        {
+            var freeze = controller.GetComponent<PlayerFreeze>() ?? controller.AddComponent<PlayerFreeze>();
+            var frost = UIBuilder.CreateImage(canvas.transform, "FreezeScreen", Color.white);
+            frost.rectTransform.Stretch();
+            frost.sprite = Sprite.Create(ProceduralTextures.Frost(256));
+            frost.raycastTarget = false;
+            frost.canvasRenderer.SetAlpha(0f);
+            freeze.FreezeScreen = frost;
+            freeze.FreezeScreenTexture = frost.gameObject;
+            freeze.Hagwen = hagwen;
+            freeze.footstepScriptHolder = eye;
+            freeze.player = world.FindIncludingInactive(SceneContract.Player);
+            freeze.movement = freeze.player?.GetComponent<Movement>();
+            freeze.HagwenEye = world.FindIncludingInactive(SceneContract.HagwenEyes);
+            freeze.crawlButtonParent = world.FindIncludingInactive("crouchButtonParent");
+            freeze.joystick = world.FindIncludingInactive("joystick");
+            freeze.allBedButtons = world.FindIncludingInactive("allBedButtons");
+            // the two hubs' rays are the eye itself here, which must stay on: they are left alone
+            var ice = new GameObject("IceBreakSound");
+            ice.transform.SetParent(controller.transform, false);
+            ice.AddComponent<AudioSource>().playOnAwake = false;
+            ice.AddComponent<IceBreakSound>().iceBreak = SoundBank.Shared.Get("iceBreak");
+            freeze.iceBreakSoundHolder = ice;
         }
 
         private T Gun<T>(string rayName, GameObject model, Transform muzzlePoint) where T : Firearm, new()
@@ -504,6 +718,11 @@ public static class WeaponsWiring
                     return Box("RevolverAmmo", "Untagged", new Vector3(0.1f, 0.05f, 0.07f), new Color(0.78f, 0.6f, 0.22f));
                 case "arrow":
                     return Quiet(inventory.newArrow, "arrow");
+                case "freezetrap":
+                    var trap = Quiet(inventory.newFreezeTrap, "freezetrap");
+                    // lying in the house it is only an item: it arms when the player sets it down
+                    if (trap != null && trap.GetComponent<freezeTrap>() is { } f) EngineObject.DestroyImmediate(f);
+                    return trap;
             }
             var row = ItemCatalogue.ForKey(item);
             if (row == null) return null;
