@@ -131,6 +131,7 @@ public static class WeaponModels
         flash.flash = light;
         flash.glow = glow;
         Puff(root.transform, new Color(0.62f, 0.6f, 0.58f, 0.55f), 0.1f, 0.9f, 1.2f, 40);
+        root.SetActive(false);
         return root;
     }
 
@@ -142,6 +143,7 @@ public static class WeaponModels
         Puff(root.transform, new Color(0.5f, 0.45f, 0.38f, 0.7f), 0.06f, 0.7f, 2.5f, 30);
         var sparks = Puff(root.transform, new Color(1f, 0.8f, 0.4f, 1f), 0.02f, 0.25f, 4f, 14);
         sparks.additive = true;
+        root.SetActive(false);
         return root;
     }
 

@@ -266,6 +266,8 @@ public static class WeaponsWiring
             BuildOldShotgun();
             BuildDoubleShotgun();
             BuildRevolver();
+            BuildCrossbow();
+            BuildPepperSpray();
             WireTargets();
             BuildBearTraps();
             BuildFreeing();
@@ -611,6 +613,170 @@ public static class WeaponsWiring
             pick.RevolvershootRay = inventory.RevolverRay = gun.gameObject;
         }
 
+        // ---- the crossbow ----
+
+        private void BuildCrossbow()
+        {
+            var model = inventory.armborst;
+            if (model == null) return;
+            GameObject loaded = null, unloaded = null, bolt = null;
+            Transform spawn = null;
+            WeaponModels.Redress(model, t => (loaded, unloaded, bolt, spawn) = WeaponModels.Crossbow(t));
+            WeaponModels.Clips(model, WeaponModels.Recoil("crossbowShoot", 0.05f, 6f));
+            var (flying, loose) = Darts();
+
+            var ray = new GameObject("shootArrowRay");
+            ray.transform.SetParent(eye.transform, false);
+            ray.SetActive(false);
+            var bow = ray.AddComponent<ShootArrow>();
+            bow.SeeRay = eye;
+            bow.arrow = flying.GetComponent<Rigidbody>();
+            bow.bulletSpawn = spawn;
+            bow.gameController = controller;
+            bow.laddad = loaded;
+            bow.Oladdad = unloaded;
+            bow.Arrow = bolt;
+            bow.soundHolder = sounds;
+            bow.playerBody = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<CharacterController>();
+            unloaded.SetActive(false);
+
+            var button = UIBuilder.CreateButton(buttons.transform, "arrowButton", "SHOOT", 22);
+            UIBuilder.Place(button.GetComponent<RectTransform>(), new Vector2(1f, 0f), new Vector2(-110f, 240f), new Vector2(120f, 120f));
+            button.GetComponent<Image>().color = new Color(0.4f, 0.3f, 0.15f, 0.55f);
+            var fire = button.gameObject.AddComponent<shootArrowButton>();
+            fire.shootHolder = ray;
+            fire.btn1 = button;
+            fire.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            fire.mobileInput = fire.movement != null ? fire.movement.GetComponent<MobileInput>() : null;
+            button.gameObject.SetActive(false);
+            bow.shootButton = button.gameObject;
+
+            pick.armborst = model;
+            pick.arrowButton = inventory.arrowButton = button.gameObject;
+            pick.shootArrowRay = inventory.shootArrowRay = ray;
+            pick.arrowArmborst = bolt;
+            pick.Armborstladdad = loaded;
+            pick.ArmborstOladdad = unloaded;
+        }
+
+        /// <summary>The dart in flight and the loose dart it becomes.</summary>
+        private (GameObject flying, GameObject loose) Darts()
+        {
+            var red = ArtMaterials.Plain(new Color(0.85f, 0.2f, 0.15f));
+            var shaft = ArtMaterials.Wood(1);
+
+            var loose = new GameObject("LooseDart") { tag = "arrow" };
+            loose.transform.SetParent(templates.transform, false);
+            ArtKit.Box("Shaft", loose.transform, Vector3.Zero, new Vector3(0.012f, 0.012f, 0.3f), shaft);
+            ArtKit.Box("Fletch", loose.transform, new Vector3(0f, 0f, -0.13f), new Vector3(0.04f, 0.004f, 0.05f), red);
+            var box = loose.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.26f, 0.04f, 0.32f);
+            var landing = loose.AddComponent<BoxCollider>();
+            landing.isTrigger = true;
+            landing.size = new Vector3(0.28f, 0.1f, 0.36f);
+            var looseBody = loose.AddComponent<Rigidbody>();
+            looseBody.mass = 0.2f;
+            loose.AddComponent<AudioSource>().playOnAwake = false;
+            var falls = loose.AddComponent<arrowFalls>();
+            falls.spawnObject = hagwenMarker;
+            falls.ObjectLjud = SoundBank.Shared.Get("objectFallWood");
+
+            var flying = new GameObject("FlyingDart") { tag = "arrow" };
+            flying.transform.SetParent(templates.transform, false);
+            ArtKit.Box("Shaft", flying.transform, Vector3.Zero, new Vector3(0.012f, 0.012f, 0.3f), shaft);
+            ArtKit.Box("Tip", flying.transform, new Vector3(0f, 0f, 0.16f), new Vector3(0.02f, 0.02f, 0.03f), ArtMaterials.Plain(new Color(0.6f, 0.6f, 0.65f)));
+            ArtKit.Box("Fletch", flying.transform, new Vector3(0f, 0f, -0.13f), new Vector3(0.04f, 0.004f, 0.05f), red);
+            var solid = flying.AddComponent<BoxCollider>();
+            solid.size = new Vector3(0.03f, 0.03f, 0.3f);
+            // long enough to meet her even between two physics steps at full speed
+            var reach = flying.AddComponent<BoxCollider>();
+            reach.isTrigger = true;
+            reach.center = new Vector3(0f, 0f, -0.2f);
+            reach.size = new Vector3(0.08f, 0.08f, 0.8f);
+            var body = flying.AddComponent<Rigidbody>();
+            body.mass = 0.1f;
+            body.collisionDetectionMode = CollisionDetectionMode.Continuous;
+            var hit = flying.AddComponent<arrowHit>();
+            hit.arrow = loose;
+            hit.depth = 0.12f;
+            loose.SetActive(false);
+            flying.SetActive(false);
+            return (flying, loose);
+        }
+
+        // ---- the pepper spray ----
+
+        private void BuildPepperSpray()
+        {
+            var buttonObject = world.FindIncludingInactive("sprayButton");
+            if (buttonObject == null) return;
+            var image = buttonObject.GetComponent<Image>() ?? buttonObject.AddComponent<Image>();
+            image.color = new Color(0.7f, 0.25f, 0.1f, 0.55f);
+            UIBuilder.Place(buttonObject.GetComponent<RectTransform>(), new Vector2(1f, 0f), new Vector2(-110f, 240f), new Vector2(120f, 120f));
+            Label(buttonObject, "SPRAY");
+            var button = buttonObject.GetComponent<Button>() ?? buttonObject.AddComponent<Button>();
+
+            // the cloud, from the can in front of the eye
+            var cloud = new GameObject("sprayParticle");
+            cloud.transform.SetParent(eye.transform, false);
+            cloud.transform.localPosition = new Vector3(0.12f, -0.12f, 0.35f);
+            var p = cloud.AddComponent<ParticleSystem>();
+            var main = p.main;
+            main.loop = true;
+            main.playOnAwake = true;
+            main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 0.8f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(6f, 9f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.05f, 0.12f);
+            main.startColor = new Color(0.95f, 0.55f, 0.25f, 0.5f);
+            main.simulationSpace = ParticleSystemSimulationSpace.World;
+            main.gravityModifier = 0.05f;
+            p.emission.rateOverTime = 90f;
+            p.shape.angle = 9f;
+            p.shape.radius = 0.02f;
+            p.sizeOverLifetime.enabled = true;
+            p.sizeOverLifetime.endMultiplier = 6f;
+            p.collision.enabled = true;
+            p.collision.lifetimeLoss = 0.6f;
+            p.collision.bounce = 0.1f;
+            p.collision.collidesWith = ~((1 << PlayerRig.PlayerLayer) | (1 << LayerMask.IgnoreRaycastLayer));
+            var hit = cloud.AddComponent<PepperSprayHit>();
+            hit.hagwen = hagwen;
+            hit.grandpa = grandpa != null ? grandpa.gameObject : null;
+            hit.spider = world.FindIncludingInactive("Spider");
+            hit.HagwenClosetrigger = hagwen.GetComponent<EnemyAIHagwen>().hagwenCloseTrigger;
+            cloud.SetActive(false);
+
+            var hiss = world.FindIncludingInactive("spraySoundHolder");
+            if (hiss != null && hiss.GetComponent<AudioSource>() == null)
+            {
+                var source = hiss.AddComponent<AudioSource>();
+                source.clip = SoundBank.Shared.Get("pepperSpray");
+                source.playOnAwake = true;
+            }
+
+            var empty = UIBuilder.CreateText(canvas.transform, "sprayEmptyText", "The pepper spray is empty", 30, Bone);
+            UIBuilder.Place(empty.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(900f, 50f));
+            empty.font = Font.Serif;
+            empty.raycastTarget = false;
+            empty.gameObject.SetActive(false);
+            var counter = controller.AddComponent<checkSprayCounter>();
+            counter.sprayEmptyText = empty.gameObject;
+
+            // the spray's own script sits under its button, so it only listens while the spray is in the hand
+            var trigger = new GameObject("SprayTrigger");
+            trigger.transform.SetParent(buttonObject.transform, false);
+            var spray = trigger.AddComponent<sprayPepper>();
+            spray.spray = cloud;
+            spray.soundHolder = hiss;
+            spray.btn1 = button;
+            spray.checkSpray = controller;
+            spray.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            spray.mobileInput = spray.movement != null ? spray.movement.GetComponent<MobileInput>() : null;
+            pick.sprayButton = inventory.sprayButton = buttonObject;
+            pick.sprayParticle = cloud;
+            pick.SpraysoundHolder = hiss;
+        }
+
         // ---- the targets ----
 
         private void WireTargets()
@@ -678,6 +844,18 @@ public static class WeaponsWiring
             }
             var doors = eye.GetComponent<openDoors>();
             if (doors != null) FieldLink.Set(doors, "Crow", at);
+            crow.BurDoor = world.FindIncludingInactive("BurDoor");
+            crow.seedPlate = world.FindIncludingInactive("BirdSeedPlate");
+            // a dart into the cage
+            var cage = new GameObject("CrowCageVolume");
+            cage.transform.SetParent(at.transform, false);
+            var volume = cage.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.center = new Vector3(0f, 0.4f, 0f);
+            volume.size = new Vector3(1.9f, 1.5f, 1.9f);
+            cage.AddComponent<crowArrowShot>().crow = at;
+            var eat = crow.CrowEat.AddComponent<crowArrowShotEat>();
+            eat.crowShootLjud = crow.crowShootLjud;
         }
 
         // ---- the weapons and their ammunition on the spots of the placement sets ----
