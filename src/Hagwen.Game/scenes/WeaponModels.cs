@@ -15,12 +15,21 @@ public static class WeaponModels
     private static Material Stock(int v) => ArtMaterials.Wood(v);
 
     /// <summary>Replaces the plain look of a hand model by <paramref name="dress"/>; the old parts are switched off.</summary>
-    public static void Redress(GameObject model, Action<Transform> dress)
+    public static void Redress(GameObject model, Action<Transform> dress) => Redress(model, dress, new Vector3(0f, -0.03f, -0.04f), 1f);
+
+    /// <summary>As above, with where the weapon sits (in the eye's axes, from the hand) and its size.</summary>
+    public static void Redress(GameObject model, Action<Transform> dress, Vector3 offset, float scale)
     {
         if (model == null) return;
         for (int i = 0; i < model.transform.childCount; i++) model.transform.GetChild(i).gameObject.SetActive(false);
         var look = new GameObject("WeaponLook");
         look.transform.SetParent(model.transform, false);
+        // the hand holds other things turned for show; a weapon points where the player looks, a little inwards
+        var hand = model.transform.parent;
+        var held = hand != null ? Quaternion.Inverse(hand.localRotation) : Quaternion.Identity;
+        look.transform.localRotation = held * Quaternion.Euler(1.5f, -4f, 0f);
+        look.transform.localPosition = held * offset;
+        look.transform.localScale = new Vector3(scale, scale, scale);
         dress(look.transform);
     }
 

@@ -98,6 +98,13 @@ public static class WeaponsWiring
         var bat = Limb(root, "Bat", new Vector3(0.32f, 0.2f, 0.2f), new Vector3(0.05f, 0.64f, 0.05f), ArtMaterials.Wood(1), 2f);
         bat.transform.localRotation = Quaternion.Euler(80f, 0f, 0f);
 
+        var thud = torso.AddComponent<RagdollTrigger>();
+        thud.bodyFall = SoundBank.Shared.Get("bodyFall");
+        thud.bodyFallGrus = SoundBank.Shared.Get("footstepGravel1");
+        thud.waterSplash = SoundBank.Shared.Get("footstepWater1");
+        bat.AddComponent<ragdollFallSound>().ObjectLjud = SoundBank.Shared.Get("objectFallWood");
+        foreach (var part in new[] { torso, head, legL, legR, bat }) part.AddComponent<AudioSource>().playOnAwake = false;
+
         RagdollFade fade = shot ? root.AddComponent<RagdollShotFade>() : root.AddComponent<RagdollFade>();
         fade.fadeStartTime = 10f;
         fade.timerCount = 2f;
@@ -136,7 +143,12 @@ public static class WeaponsWiring
         statue.leftArm = left;
         statue.RightArm = right;
         statue.fadeStartTime = 10f;
-        statue.crashLjud = SoundBank.Shared.Get("glassSmash");
+        statue.crashLjud = SoundBank.Shared.Get("iceBreak");
+        foreach (var piece in new[] { top, head, left, right })
+        {
+            piece.AddComponent<AudioSource>().playOnAwake = false;
+            piece.AddComponent<ragdollFallSound>().ObjectLjud = SoundBank.Shared.Get("glassSmash");
+        }
         return root;
     }
 
@@ -251,6 +263,8 @@ public static class WeaponsWiring
             if (pick == null || inventory == null) return;
             canvas = world.FindIncludingInactive("Canvas");
             buttons = world.FindIncludingInactive("shootButtonHolder") ?? canvas;
+            // a holder over the whole screen, so the fire buttons sit in the corner
+            buttons.GetComponent<RectTransform>()?.Stretch();
             // the one-shot bank (the shots, loading, the empty click) lives with the player's sounds
             sounds = world.FindIncludingInactive("SoundHolder") is { } holder && holder.GetComponent<soundEffects>() != null
                 ? holder : world.FindIncludingInactive("PlayerSounds");
@@ -376,7 +390,6 @@ public static class WeaponsWiring
             var buttonObject = world.FindIncludingInactive("trapButtonUI");
             var barHolder = world.FindIncludingInactive("trapBar");
             if (buttonObject == null || barHolder == null || eye.GetComponent<seeBearTrap>() != null) return;
-            Label(buttonObject, "Free");
             var back = UIBuilder.CreateImage(barHolder.transform, "removeBarBack", new Color(0f, 0f, 0f, 0.45f));
             UIBuilder.Place(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 16f));
             back.raycastTarget = false;
@@ -590,7 +603,7 @@ public static class WeaponsWiring
             var model = inventory.Revolver;
             if (model == null) return;
             Transform point = null;
-            WeaponModels.Redress(model, t => point = WeaponModels.Revolver(t));
+            WeaponModels.Redress(model, t => point = WeaponModels.Revolver(t), new Vector3(-0.05f, 0.07f, 0.04f), 1.35f);
             var anim = WeaponModels.Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
             var gun = Gun<Weapons.Revolver>("RevolvershootRay", model, point);
             gun.power = 30;
