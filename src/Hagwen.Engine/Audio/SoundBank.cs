@@ -274,6 +274,7 @@ public sealed class SoundBank
         Add("freezeHiss", Hi, WeaponSounds.FreezeHiss);
         Add("iceBreak", Hi, WeaponSounds.IceBreak);
         Add("crowCaw", Hi, WeaponSounds.CrowCaw);
+        Add("explosion", Hi, WeaponSounds.Explosion);
 
         // things breaking and falling
         Add("glassSmash", Hi, HouseSounds.GlassSmash);

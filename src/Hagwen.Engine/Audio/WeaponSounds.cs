@@ -217,4 +217,26 @@ internal static class WeaponSounds
         Synth.Normalize(outp, 0.8f);
         return SoundData.Mono(s.TrimTail(outp));
     }
+
+    /// <summary>A gas can going up: a deep thump, a roar of noise and debris settling.</summary>
+    public static SoundData Explosion(Synth s)
+    {
+        float len = 2.8f;
+        var b = s.Noise(NoiseColor.Brown, len);
+        s.LowPass(b, 900f);
+        s.Percussive(b, 0.003f, 0.6f);
+        var crack = s.Noise(NoiseColor.White, 0.3f);
+        s.BandPass(crack, 2500f, 0.6f);
+        s.Percussive(crack, 0.001f, 0.05f);
+        Synth.Mix(b, crack, 0, 0.8f);
+        SoundKit.Thump(s, b, 0, 60f, 28f, 0.35f, 1f);
+        var debris = s.Buffer(1.6f);
+        s.AddCrackle(debris, 0, debris.Length, 0.25f, 0.5f);
+        s.Envelope(debris, 0f, 0f, 0.2f, 1f, 1.6f, 0f);
+        Synth.Mix(b, debris, s.N(0.3f), 0.3f);
+        Synth.Saturate(b, 2.2f);
+        var outp = s.RoomMono(b, 0.8f, 0.4f, 0.4f, 1f, 1.2f);
+        Synth.Normalize(outp, 0.97f);
+        return SoundData.Mono(s.TrimTail(outp));
+    }
 }

@@ -287,6 +287,7 @@ public static class WeaponsWiring
             BuildFreeing();
             BuildFreezeTrap();
             WirePlayerFreeze();
+            BuildGasCan(inventory.newGascan);
             PlaceWeapons();
         }
 
@@ -469,6 +470,54 @@ public static class WeaponsWiring
             outline.OutlineColor = new Color(0.6f, 0.85f, 1f, 0.8f);
             outline.OutlineWidth = 2f;
             freeze.outline = outline;
+        }
+
+        /// <summary>A gas can that a shot sets off: a blast that knocks down and kills within 3 m and throws things about.</summary>
+        private static void BuildGasCan(GameObject can)
+        {
+            if (can == null || can.GetComponent<explode>() != null) return;
+            var blast = new GameObject("explosion");
+            blast.transform.SetParent(can.transform, false);
+            var volume = blast.AddComponent<SphereCollider>();
+            volume.isTrigger = true;
+            volume.radius = 3f;
+            var body = blast.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            blast.AddComponent<explodeTrigger>();
+            blast.AddComponent<explosionForce>();
+            var light = blast.AddComponent<Light>();
+            light.type = LightType.Point;
+            light.color = new Color(1f, 0.6f, 0.25f);
+            light.range = 14f;
+            var flash = blast.AddComponent<MuzzleFlash>();
+            flash.flash = light;
+            flash.seconds = 0.8f;
+            flash.intensity = 6f;
+            var boom = blast.AddComponent<AudioSource>();
+            boom.clip = SoundBank.Shared.Get("explosion");
+            boom.playOnAwake = true;
+            boom.spatialBlend = 1f;
+            boom.maxDistance = 60f;
+            var fire = new GameObject("Fire");
+            fire.transform.SetParent(blast.transform, false);
+            var p = fire.AddComponent<ParticleSystem>();
+            var main = p.main;
+            main.loop = false;
+            main.duration = 0.3f;
+            main.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.4f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(2f, 7f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.9f);
+            main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.75f, 0.3f, 0.9f), new Color(0.35f, 0.3f, 0.28f, 0.8f));
+            main.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.emission.rateOverTime = 400f;
+            p.shape.shapeType = ParticleSystemShapeType.Sphere;
+            p.shape.radius = 0.3f;
+            p.sizeOverLifetime.enabled = true;
+            p.sizeOverLifetime.endMultiplier = 3f;
+            blast.SetActive(false);
+            var e = can.AddComponent<explode>();
+            e.explosion = blast;
+            e.parent = can;
         }
 
         private static Texture2D Solid(Color c) => ProceduralTextures.Paint(8, (_, _) => c, TextureWrapMode.Clamp);

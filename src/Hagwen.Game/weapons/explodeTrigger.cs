@@ -35,7 +35,8 @@ public class explodeTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (hagwenHit || other == null) return;
+        // bodies only: an enemy's own sensing volumes reach far beyond her
+        if (hagwenHit || other == null || other.isTrigger) return;
         switch (other.tag)
         {
             case "hagwen":

@@ -48,7 +48,8 @@ public class freezeTrap : MonoBehaviour
             Show(green);
         }
         var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if ((ai != null && ai.playerGetCaught) || !trapActivated) return;
+        // whoever steps in with their body: an enemy's sensing volumes reach far beyond her
+        if ((ai != null && ai.playerGetCaught) || !trapActivated || other.isTrigger) return;
         switch (other.tag)
         {
             case "hagwen":

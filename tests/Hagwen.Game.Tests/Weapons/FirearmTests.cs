@@ -179,6 +179,36 @@ public class FirearmTests
         Assert.True(blast.activeSelf, "another weapon sets it off again");
     }
 
+    // the blast acts once on an enemy and then no more: with her in it too the player would be spared
+    [Theory]
+    [InlineData(1f, 6f, true, false)]
+    [InlineData(4.5f, 2f, false, true)]
+    public void AShotGasCanBlowsUpKnockingDownHerOrKillingAPlayerTooClose(float canFromHer, float playerFromCan, bool knocks, bool dies)
+    {
+        using var g = new ArmedGame();
+        var gun = g.Arm("revolver");
+        GameObject can = null;
+        var her = g.H.Call(() => g.Ai.transform.position);
+        var at = g.H.Ahead(canFromHer);
+        g.H.Call(() =>
+        {
+            can = EngineObject.Instantiate(g.Inventory.newGascan, at, Quaternion.Identity);
+            can.SetActive(true);
+        });
+        // the player stands back along her heading, looking at the can
+        g.H.PlacePlayer(g.H.Ahead(canFromHer + playerFromCan));
+        g.H.Run(0.2f);
+        g.AimAt(g.H.Call(() => can.GetComponent<BoxCollider>().bounds.center));
+        g.Click();
+        Assert.Equal(1, gun.shotsFired);
+        Assert.True(g.H.Call(() => can.transform.Find("explosion").gameObject.activeSelf), "the can should go up");
+        g.H.Run(0.5f);
+        Assert.Equal(knocks, g.Ai.hitByGun);
+        Assert.Equal(dies ? 1 : 0, g.Ai.exploderaCount);
+        g.H.Run(1.5f);
+        Assert.Equal(dies ? 1 : 0, g.Ai.exploderaCount);
+    }
+
     [Fact]
     public void AShotInTheTargetPlateUnlocksTheSteelDoor()
     {
