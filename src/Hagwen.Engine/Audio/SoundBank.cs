@@ -285,6 +285,12 @@ public sealed class SoundBank
         Add("plankFall", Hi, s => HouseSounds.ObjectFall(s, HouseSounds.FallKind.Plank));
         Add("bodyFall", Hi, HouseSounds.BodyFall);
 
+        // the car
+        Add("carEngineStart", Lo, CarSounds.EngineStart);
+        Add("carEngineIdle", Lo, CarSounds.EngineIdle);
+        Add("carDrive", Lo, CarSounds.Drive);
+        Add("carCrash", Hi, CarSounds.Crash);
+
         // the player's body
         Add("heartbeat", Lo, s => HouseSounds.Heartbeat(s, 72f));
         Add("heartbeatFast", Lo, s => HouseSounds.Heartbeat(s, 132f));

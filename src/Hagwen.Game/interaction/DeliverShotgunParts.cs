@@ -24,6 +24,10 @@ public class DeliverShotgunParts : MonoBehaviour
         {
             shotgunPart1 = shotgunPart2 = shotgunPart3 = true;
             SetAmmoTo(true);
+            // the shotgun starts assembled: the parts count as on the table, so a part brought later
+            // cannot take them off again, and the whole weapon lies ready
+            part1AlreadyThere = part2AlreadyThere = part3AlreadyThere = true;
+            CompleteShotgunBuild();
         }
     }
 

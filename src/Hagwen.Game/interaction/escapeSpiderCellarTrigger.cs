@@ -15,6 +15,8 @@ public class escapeSpiderCellarTrigger : MonoBehaviour
     public GameObject escapeScene, theEndText, music, HagwenLookEnd;
     public Renderer mirethulaTexture, mirethulaHairTexture;
     public float fadeSpeed = 1f;
+    /// <summary>How long "The End" stays before the game goes back to the main menu; nothing else is left to do.</summary>
+    public float menuDelay = 6f;
     public bool Running, ShowMirethula;
     public GameObject pickupButton, dropButton, optionButton, joystick, crouchButton;
 
@@ -58,6 +60,9 @@ public class escapeSpiderCellarTrigger : MonoBehaviour
         yield return new WaitForSeconds(MathF.Max(0f, length - 5.85f));
         Fade(1f, 0f);
         Set(theEndText, true);
+        // the controls and the pause button are gone: without this the player could never leave the ending
+        yield return new WaitForSeconds(menuDelay);
+        SceneManager.LoadScene("MenuNew");
     }
 
     private IEnumerator Mirethula()

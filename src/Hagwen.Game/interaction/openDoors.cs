@@ -248,8 +248,9 @@ public class openDoors : MonoBehaviour
                 return;
             case "window":
             {
-                var crawl = checkPcrouch != null ? checkPcrouch.GetComponent<MonoBehaviour>() : null;
-                if (crawl == null || !FieldLink.Get(crawl, "PlayerHukarSig", true)) return;
+                // a crouching player cannot climb through the window
+                var crawl = checkPcrouch != null ? checkPcrouch.GetComponent<Hagwen.Game.Player.playerCrawl>() : null;
+                if (crawl == null || !crawl.PlayerHukarSig) return;
                 Button(true);
                 if (!openTheDoor || !Guard()) return;
                 if (canJumpOut) { winController?.SendMessage("jumpOut"); canJumpOut = false; }

@@ -11,7 +11,7 @@ namespace Hagwen.Game.Player;
 /// </summary>
 public class playerCaught : MonoBehaviour
 {
-    public bool hagwenTakePlayer, startFOV;
+    public bool hagwenTakePlayer, startFOV, grandpaTakePlayer;
     public bool spiderBitePlayer, explodingPlayer;
     public GameObject playerRagdoll;
     public Transform ragdollSpawnPoint;

@@ -30,6 +30,9 @@ public static class HouseScene
         HidingWiring.Build(world, house);
         FrontendWiring.Build(world, house);
         InteractionWiring.Build(world, house);
+        CarWiring.Build(world, house);
+        GrandpaWiring.Build(world, house);
+        PuzzleWiring.Build(world, house);
         WeaponsWiring.Build(world, house);
     }
 

@@ -32,6 +32,28 @@ public static class InteractionWiring
     /// <summary>Where the item hub's ray starts: the player's eye.</summary>
     public const string EyeName = "Main Camera";
 
+    /// <summary>Where the three parts of the shotgun lie: on the sheeted furniture of the attic, in the
+    /// spider cellar and on the crow room's floor.</summary>
+    public static readonly (string key, Vector3 at)[] ShotgunParts =
+    [
+        ("shotgunp1", new Vector3(0.6f, HouseDesign.Attic + 1.4f, -5.0f)),
+        ("shotgunp2", new Vector3(-8.5f, HouseDesign.Cellar, 2.5f)),
+        ("shotgunp3", new Vector3(6.5f, HouseDesign.Attic, 3.0f)),
+    ];
+
+    /// <summary>Keys and tools that lie in the same room every game, for locks that no placement set opens:
+    /// the playhouse padlock, the attic's special lock, the spider cellar's hatch and the well's winch.</summary>
+    public static readonly (string key, string room)[] LooseItems =
+    [
+        ("playhousekey", "Study"),
+        ("specialkey", "GuestRoom"),
+        ("spiderkey", "Workshop"),
+        ("brunnsvevpickup", "SideStorage"),
+    ];
+
+    /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
+    public const string SewerEscapeMusic = "teddyMusic";
+
     private sealed class Wiring(World world, HouseLayout house)
     {
         private GameObject controller, player, eye, hagwen, canvas, templates;
@@ -73,6 +95,14 @@ public static class InteractionWiring
             FillPlacementSets();
             BuildOtherTargets();
             BuildIronDoors();
+            BuildCellDoor();
+            BuildSauna();
+            BuildPlankHole();
+            BuildWeaponTable();
+            BuildSewerExit();
+            BuildDoorOpenerSight();
+            BuildFan();
+            PlaceLooseItems();
         }
 
         // =====================================================================
@@ -489,6 +519,9 @@ public static class InteractionWiring
             pick.vind2Lockopen = Clip("doorUnlock");
             pick.vind2Dooropen = Clip("doorCreak1");
             pick.openSpiderLucka = Clip("doorCreak1");
+            pick.cutChain = Clip("objectFallMetal");
+            pick.openSpinLock = Clip("doorUnlock");
+            pick.snurraWheelCrank = Clip("doorCreak2");
 
             var see = pickUpButton.AddComponent<SeeObjects>();
             see.movement = movement;
@@ -521,6 +554,13 @@ public static class InteractionWiring
             doors.brokenCarDoor = Clip("doorLocked");
             doors.switchOnOff = Clip("buttonClick");
             doors.burDoor = Clip("doorCreak1");
+            doors.giljotinLjud = Clip("objectFallMetal");
+            doors.bokhyllaLjud = Clip("objectFallWood");
+            doors.crowAttack = Clip("playerHurt");
+            doors.moveGaller = Clip("objectFallMetal");
+            doors.openIronDoors = Clip("doorSlam");
+            doors.openCoffin = Clip("doorCreak2");
+            doors.openLockerDoor = Clip("doorCreak1");
             var press = openDoorButton.AddComponent<pressOpenDoor>();
             press.doorScriptHolder = eye;
             press.btn1 = openDoorButton.GetComponent<Button>();
@@ -612,6 +652,15 @@ public static class InteractionWiring
             foreach (var (name, clip) in new[] { ("LockerDoorSpiderCellar", "spiderCellarLuckaOpen"), (SceneContract.LuckaVRclosed, "luckaVRopen"), ("Vind2Door", "vind2DoorOpen") })
                 if (world.FindIncludingInactive(name) is { } go && MovableOf(name) is { } m)
                     Clips(go, OpenClip(go, m, clip, 1.2f));
+            if (world.FindIncludingInactive(SceneContract.MicroDoor) != null)
+            {
+                // sparks crackle inside the microwave (behind its door, against the kitchen's east wall) once it is open
+                var sparks = ArtKit.Primitive("microSparks", null, PrimitiveType.Sphere, new Vector3(9.7f, HouseDesign.Ground + 1.05f, -2.96f),
+                    new Vector3(0.06f, 0.06f, 0.06f), ArtMaterials.Glow(new Color(0.6f, 0.8f, 1f), new Color(0.4f, 0.6f, 1f)));
+                sparks.AddComponent<AudioSource>().playOnAwake = false;
+                sparks.SetActive(false);
+                doors.microSparks = sparks;
+            }
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse && MovableOf("PlayhouseDoor") is { } pm)
                 Door<OpenCloseDoors>(playhouse, pm, InnerClips, 0.9f);
         }
@@ -1008,6 +1057,9 @@ public static class InteractionWiring
                 specialDoor.AddComponent<AudioSource>().playOnAwake = false;
                 pick.specialkeyDoor = specialDoor;
             }
+            // the padlocks of the playhouse and the garage drop off when their keys open them
+            foreach (var name in new[] { SceneContract.PlayhousePadlock, SceneContract.HangLockGarage })
+                if (world.FindIncludingInactive(name) is { } padlock) Falls(padlock);
             if (world.FindIncludingInactive(SceneContract.PrisonDoor) is { } cell) pick.prisonDoor = cell;
             if (world.FindIncludingInactive("PlayhouseDoor") is { } playhouse) pick.playhouseDoor = playhouse;
             pick.doorRayHolder = eye;
@@ -1054,9 +1106,14 @@ public static class InteractionWiring
                     .Active("IronDoorChain", 0.6f, false).Build());
             Clips(holder, clips.ToArray());
 
-            var escape = new GameObject("IronDoorsEscape");
-            escape.transform.position = new Vector3(-11f, HouseDesign.Cellar + 1f, 6f);
-            escape.AddComponent<BoxCollider>().isTrigger = true;
+            // the way behind the doors, onto the landing of the sewer stairs
+            var escape = world.FindIncludingInactive(SceneContract.IronDoorEscapeTrigger);
+            if (escape == null)
+            {
+                escape = new GameObject(SceneContract.IronDoorEscapeTrigger);
+                escape.transform.position = new Vector3(-10.5f, HouseDesign.Cellar + 1f, 6f);
+                escape.AddComponent<BoxCollider>().isTrigger = true;
+            }
             escape.SetActive(false);
             doors.EscapeTrigger = escape;
 
@@ -1101,6 +1158,390 @@ public static class InteractionWiring
             }
             var cellar = world.FindIncludingInactive("SpiderCellar")?.transform;
             foreach (var (key, at) in IronDoorTools) Place(key, cellar, cellar != null ? cellar.InverseTransformPoint(at) : at, 30f);
+        }
+
+        // =====================================================================
+        // the cell door in the cage room
+        // =====================================================================
+
+        private void BuildCellDoor()
+        {
+            var door = world.FindIncludingInactive(SceneContract.PrisonDoor);
+            if (door == null || MovableOf(SceneContract.PrisonDoor) is not { } m) return;
+            door.isStatic = false;
+            // the door is built standing open; shut is that pose turned back by its open angle
+            var open = door.transform.localRotation;
+            var shut = open * Quaternion.Euler(0f, -m.OpenAngle, 0f);
+            Clips(door,
+                new AnimationClipBuilder("prisondoorOpen", 0.9f).Once().Smooth().Rotation("", 0f, shut).Rotation("", 0.9f, open).Build(),
+                new AnimationClipBuilder("prisondoorClose", 0.6f).Once().Smooth().Rotation("", 0f, open).Rotation("", 0.6f, shut).Build(),
+                RattleFrom(shut, "prisondoorLocked"));
+            var body = door.AddComponent<Rigidbody>();
+            body.mass = 40f;
+            body.isKinematic = true;
+            var source = door.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.spatialBlend = 1f;
+            // the contact volume: shut, it reaches a metre and more into the cell and out onto the landing
+            var contact = door.AddComponent<BoxCollider>();
+            contact.isTrigger = true;
+            contact.center = new Vector3(m.Size.X * 0.5f, m.Size.Y * 0.5f, 0f);
+            contact.size = new Vector3(m.Size.X + 0.2f, m.Size.Y, 2.6f);
+
+            var cell = door.AddComponent<prisonDoorOpenClose>();
+            cell.doorOpen = Clip("doorCreak2");
+            cell.doorClose = Clip("doorSlam");
+            cell.doorLockedLjud = Clip("doorLocked");
+            cell.sprint1 = world.FindIncludingInactive(SceneContract.Sprint1);
+            cell.sprint2 = world.FindIncludingInactive(SceneContract.Sprint2);
+            cell.sparcle1 = world.FindIncludingInactive(SceneContract.Sparkle1);
+            cell.sparcle2 = world.FindIncludingInactive(SceneContract.Sparkle2);
+            cell.galler = world.FindIncludingInactive("prisonGaller");
+            cell.gallerColliders = world.FindIncludingInactive("prisonGallerColliders");
+            cell.camSeeTrigger = world.FindIncludingInactive(SceneContract.PrisonCameraTrigger);
+            cell.hagwen = hagwen;
+            doors.doorLockedLjud ??= Clip("doorLocked");
+
+            // the two bars beside the door: worked loose, each tips over into the cell
+            foreach (var bar in new[] { cell.sprint1, cell.sprint2 })
+            {
+                if (bar == null) continue;
+                bar.isStatic = false;
+                Widen(bar);
+                var at = bar.transform.localPosition;
+                var q = bar.transform.localRotation;
+                Clips(bar, new AnimationClipBuilder("sprintAnim", 0.8f).Once().Smooth()
+                    .Position("", (0f, at), (0.8f, at + new Vector3(-1.1f, -1.08f, 0f)))
+                    .Rotation("", 0f, q).Rotation("", 0.8f, q * Quaternion.Euler(0f, 0f, 88f)).Build());
+            }
+
+            // shut in, the player counts as hiding until he walks out of the cell
+            var inside = world.FindIncludingInactive(SceneContract.PrisonCellTrigger);
+            if (inside != null)
+            {
+                inside.AddComponent<closePrisonDoorSimple>().hagwen = hagwen;
+                if (cell.camSeeTrigger != null && cell.camSeeTrigger.GetComponent<cameraSeeTrigger>() is { } cam) cam.doorTrigger = inside;
+            }
+        }
+
+        /// <summary>A locked door rattles in its frame, from its shut pose.</summary>
+        private static AnimationClip RattleFrom(Quaternion q, string name) =>
+            new AnimationClipBuilder(name, 0.5f).Once().Linear()
+                .Rotation("", 0f, q)
+                .Rotation("", 0.08f, q * Quaternion.Euler(0f, 1.6f, 0f))
+                .Rotation("", 0.18f, q * Quaternion.Euler(0f, -0.6f, 0f))
+                .Rotation("", 0.28f, q * Quaternion.Euler(0f, 1.2f, 0f))
+                .Rotation("", 0.5f, q)
+                .Build();
+
+        // =====================================================================
+        // the sauna: the switch, the bar over its door, the steam and its volumes
+        // =====================================================================
+
+        private void BuildSauna()
+        {
+            var steamHolder = world.FindIncludingInactive(SceneContract.BastuSteamHolder);
+            if (steamHolder != null && world.FindIncludingInactive(SceneContract.SaunaSteam) is { } spot)
+            {
+                steamHolder.transform.SetPositionAndRotation(spot.transform.position, Quaternion.Identity);
+                var steam = steamHolder.AddComponent<ParticleSystem>();
+                var main = steam.main;
+                main.startLifetime = new ParticleSystem.MinMaxCurve(2.5f, 4f);
+                main.startSpeed = new ParticleSystem.MinMaxCurve(0.15f, 0.4f);
+                main.startSize = new ParticleSystem.MinMaxCurve(0.5f, 1.1f);
+                main.startColor = new Color(0.92f, 0.92f, 0.9f, 0.18f);
+                main.gravityModifier = -0.02f;
+                main.simulationSpace = ParticleSystemSimulationSpace.World;
+                main.maxParticles = 160;
+                var shape = steam.shape;
+                shape.shapeType = ParticleSystemShapeType.Box;
+                shape.scale = new Vector3(5f, 0.6f, 3.5f);
+                steam.emission.rateOverTime = 30f;
+                // the steam only rises once the stove is switched on
+                steam.emission.enabled = false;
+                doors.bastuSteam = steam;
+            }
+
+            if (world.FindIncludingInactive(SceneContract.SaunaSwitch) is { } lever)
+            {
+                lever.isStatic = false;
+                Widen(lever);
+                var q = lever.transform.localRotation;
+                Clips(lever,
+                    new AnimationClipBuilder("BastuSpakOn", 0.3f).Once().Smooth().Rotation("", 0f, q).Rotation("", 0.3f, q * Quaternion.Euler(0f, 0f, -50f)).Build(),
+                    new AnimationClipBuilder("BastuSpakOff", 0.3f).Once().Smooth().Rotation("", 0f, q * Quaternion.Euler(0f, 0f, -50f)).Rotation("", 0.3f, q).Build());
+                doors.bastuSpak = lever;
+            }
+
+            var door = world.FindIncludingInactive(SceneContract.SaunaDoor);
+            doors.bastuDoor = door;
+            doors.bastuDoorCarv = door != null ? door.GetComponent<NavMeshObstacle>() : null;
+            doors.bastuBomNer = Clip("doorSlam");
+
+            if (world.FindIncludingInactive(SceneContract.SaunaBar) is { } bar)
+            {
+                // the bar stands by the door; lowered, it lies across the door in its bracket
+                bar.isStatic = false;
+                Widen(bar);
+                var up = bar.transform.localPosition;
+                var q = bar.transform.localRotation;
+                var down = up + new Vector3(-0.9f, -0.35f, 0.02f);
+                var across = q * Quaternion.Euler(0f, 0f, 90f);
+                Clips(bar,
+                    new AnimationClipBuilder("BastuBomNer", 0.6f).Once().Smooth().Position("", (0f, up), (0.6f, down)).Rotation("", 0f, q).Rotation("", 0.6f, across).Build(),
+                    new AnimationClipBuilder("BastuBomUpp", 0.6f).Once().Smooth().Position("", (0f, down), (0.6f, up)).Rotation("", 0f, across).Rotation("", 0.6f, q).Build());
+                var body = bar.AddComponent<Rigidbody>();
+                body.mass = 6f;
+                body.isKinematic = true;
+                var knock = bar.AddComponent<BoxCollider>();
+                knock.isTrigger = true;
+                knock.size = new Vector3(0.3f, 1.3f, 0.3f);
+                bar.AddComponent<AudioSource>().playOnAwake = false;
+                var destroy = bar.AddComponent<bomDestroyTrigger>();
+                destroy.hagwen = hagwen;
+                destroy.taBortPlanka = Clip("plankFall");
+                doors.bastuBom = bar;
+            }
+
+            var granpaObject = world.FindIncludingInactive(SceneContract.GranpaParent);
+            if (world.FindIncludingInactive(SceneContract.SaunaTrigger) is { } room)
+            {
+                var sauna = room.AddComponent<BastuTrigger>();
+                sauna.hagwen = hagwen;
+                sauna.grandpa = granpaObject;
+            }
+            if (world.FindIncludingInactive(SceneContract.SaunaSteamOn) is { } inWay) inWay.AddComponent<TriggerBastuOn>().bastuSteam = steamHolder;
+            if (world.FindIncludingInactive(SceneContract.SaunaSteamOff) is { } outWay) outWay.AddComponent<TriggerBastuOff>().bastuSteam = steamHolder;
+        }
+
+        // =====================================================================
+        // the hole in the attic store, where a plank can be laid
+        // =====================================================================
+
+        private void BuildPlankHole()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.PlankaHoleTrigger);
+            if (volume == null) return;
+            var ghost = world.FindIncludingInactive(SceneContract.HighlightPlanka);
+            var laid = world.FindIncludingInactive(SceneContract.PlankaHole);
+            var place = volume.GetComponent<placePlanka>() ?? volume.AddComponent<placePlanka>();
+            place.gameController = controller;
+            place.inventoryController = inventory;
+            place.highlightPlanka = ghost;
+            place.PlaceButton = placeButton;
+            place.text = messages["MaybeUsePlanksText"];
+            inventory.highlightedPlanka = ghost;
+            inventory.highlightedPlankaTrigger = volume;
+            inventory.plankaHole = laid;
+
+            var button = placeButton.AddComponent<placePlankaHole>();
+            button.gameController = controller;
+            button.btn1 = placeButton.GetComponent<Button>();
+            button.mobileInput = mobile;
+            button.inventoryController = inventory;
+        }
+
+        // =====================================================================
+        // the weapon table in the cellar hall, and the three shotgun parts
+        // =====================================================================
+
+        private void BuildWeaponTable()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.WeaponTableTrigger);
+            var table = world.FindIncludingInactive(SceneContract.WeaponTable);
+            if (volume == null || table == null) return;
+            foreach (var (key, at) in ShotgunParts) Place(key, null, at, 40f);
+
+            var top = table.transform.position + new Vector3(0f, 0.4f, 0f);
+            var parts = new GameObject[3];
+            for (int i = 0; i < 3; i++)
+            {
+                var part = new GameObject($"shotgunPart{i + 1}Table");
+                part.transform.position = top + new Vector3(0f, 0.02f, -0.45f + 0.45f * i);
+                part.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
+                Dress(part.transform, "gunDel" + (i + 1));
+                part.SetActive(false);
+                parts[i] = part;
+            }
+            // the whole shotgun, to be taken from the table, and its shells beside it
+            var shotgun = Place("shotgunhagwen2", null, top, 90f);
+            shotgun.name = "TableShotgun";
+            shotgun.SetActive(false);
+            var shells = WorldItem("TableAmmo", "ammo", "ammo", noisy: false);
+            shells.transform.position = top + new Vector3(-0.2f, 0.005f, 0.45f);
+            shells.SetActive(false);
+
+            volume.AddComponent<AudioSource>().playOnAwake = false;
+            var deliver = volume.AddComponent<DeliverShotgunParts>();
+            deliver.gameController = controller;
+            (deliver.shotgunPart1Table, deliver.shotgunPart2Table, deliver.shotgunPart3Table) = (parts[0], parts[1], parts[2]);
+            (deliver.shotgunPart1Hand, deliver.shotgunPart2Hand, deliver.shotgunPart3Hand) = (inventory.gunDel1, inventory.gunDel2, inventory.gunDel3);
+            deliver.dropObjectButton = dropButton;
+            deliver.Shotgun = shotgun;
+            deliver.moreAmmo = shells;
+            deliver.placeObjectSound = Clip("objectFallMetal");
+        }
+
+        // =====================================================================
+        // the way out through the sewer
+        // =====================================================================
+
+        private void BuildSewerExit()
+        {
+            var volume = world.FindIncludingInactive(SceneContract.EscapeSewerTrigger);
+            if (volume == null) return;
+            var escape = volume.AddComponent<escapeSpiderCellarTrigger>();
+            escape.blackScreenTexture = world.FindIncludingInactive("BlackScreen")?.GetComponent<Image>();
+            escape.Hagwen = hagwen;
+            escape.player = player;
+            escape.spiderHead = world.FindIncludingInactive(SceneContract.MomSpiderHeadParent)?.GetComponent<Creatures.MomSpiderHead>();
+            escape.StartNewDay = controller.GetComponent<startNewDay>();
+            escape.inventoryController = inventory;
+            escape.pickupButton = pickUpButton;
+            escape.dropButton = dropButton;
+            escape.optionButton = world.FindIncludingInactive("optionButton");
+            escape.joystick = world.FindIncludingInactive("joystick");
+            escape.crouchButton = world.FindIncludingInactive("crouchButton");
+
+            var music = new GameObject("EscapeSewerMusic");
+            var tune = music.AddComponent<AudioSource>();
+            tune.clip = Clip(SewerEscapeMusic);
+            tune.loop = false;
+            tune.playOnAwake = true;
+            tune.spatialBlend = 0f;
+            music.SetActive(false);
+            escape.music = music;
+            float length = tune.clip != null ? tune.clip.length : 12f;
+
+            // the last shot: up the ladder towards the night sky, then a look back down at her
+            var cam = world.FindIncludingInactive(SceneContract.EscapeSceneCam);
+            if (cam != null)
+            {
+                var parent = cam.transform.parent;
+                Vector3 Local(Vector3 p) => parent != null ? parent.InverseTransformPoint(p) : p;
+                float y = HouseDesign.Sewer;
+                float climb = MathF.Max(4f, length - 6.5f);
+                var start = cam.transform.localPosition;
+                var facing = cam.transform.localRotation;
+                Clips(cam, new AnimationClipBuilder("escapeSceneCam", climb + 3f).ClampForever().Smooth()
+                    .Position("", (0f, start), (climb * 0.35f, Local(new Vector3(-18f, y + 1.6f, -28.9f))), (climb, Local(new Vector3(-18f, y + 2.75f, -29.3f))))
+                    .Rotation("", 0f, facing)
+                    .Rotation("", climb * 0.35f, facing * Quaternion.Euler(-35f, 0f, 0f))
+                    .Rotation("", climb, facing * Quaternion.Euler(-60f, 0f, 0f))
+                    .Rotation("", climb + 3f, Quaternion.Euler(24f, 0f, 0f))
+                    .Build());
+                var view = cam.AddComponent<Camera>();
+                view.fieldOfView = 60f;
+                view.nearClipPlane = 0.05f;
+                view.farClipPlane = 80f;
+                view.clearFlags = CameraClearFlags.SolidColor;
+                view.backgroundColor = new Color(0.01f, 0.012f, 0.02f);
+                view.depth = 5f;
+                cam.AddComponent<AudioListener>();
+                escape.escapeScene = cam;
+            }
+
+            // she stands at the foot of the ladder and watches; the ghost woman fades in behind her
+            var watcher = Characters.Grandmother(null, new Vector3(-18f, HouseDesign.Sewer, -26.6f), 180f);
+            watcher.name = "HagwenLookEnd";
+            watcher.SetActive(false);
+            escape.HagwenLookEnd = watcher;
+            var ghost = new GameObject("MirethulaEnd");
+            ghost.transform.SetParent(watcher.transform, false);
+            ghost.transform.localPosition = new Vector3(0.9f, 0f, 1.6f);
+            var gown = ArtKit.Primitive("Gown", ghost.transform, PrimitiveType.Capsule, new Vector3(0f, 0.85f, 0f), new Vector3(0.45f, 0.85f, 0.35f),
+                new Material(Shader.transparent) { name = "MirethulaGown", color = new Color(0.85f, 0.88f, 0.9f, 0f) });
+            var hair = ArtKit.Primitive("Hair", ghost.transform, PrimitiveType.Sphere, new Vector3(0f, 1.68f, -0.03f), new Vector3(0.24f, 0.3f, 0.24f),
+                new Material(Shader.transparent) { name = "MirethulaHair", color = new Color(0.03f, 0.03f, 0.035f, 0f) });
+            escape.mirethulaTexture = gown.GetComponent<MeshRenderer>();
+            escape.mirethulaHairTexture = hair.GetComponent<MeshRenderer>();
+
+            var end = UIBuilder.CreateText(escape.blackScreenTexture != null ? escape.blackScreenTexture.transform.parent : canvas.transform,
+                "theEndTextSewer", "You got out through the sewer.\nTHE END", 64, Bone);
+            end.rectTransform.Stretch();
+            end.font = Font.Serif;
+            end.raycastTarget = false;
+            end.gameObject.SetActive(false);
+            escape.theEndText = end.gameObject;
+        }
+
+        // =====================================================================
+        // the hit prompt for things that open a door when struck
+        // =====================================================================
+
+        private void BuildDoorOpenerSight()
+        {
+            var hit = KeyPanel("hitDoorButton", "Hit", out _, new Vector2(0f, -120f));
+            var sight = eye.AddComponent<SeeDooropener>();
+            sight.yellowRay1 = eye;
+            sight.hitDoorButton = hit;
+        }
+
+        // =====================================================================
+        // the fan in the crow room's gable: it spins until its cable is cut, and cuts a finger put in it
+        // =====================================================================
+
+        private void BuildFan()
+        {
+            var fan = world.FindIncludingInactive(SceneContract.Fan);
+            if (fan == null) return;
+            fan.isStatic = false;
+            var q = fan.transform.localRotation;
+            var spin = Clips(fan, new AnimationClipBuilder("FanSpinn", 0.4f).Loop().Linear()
+                .Rotation("", 0f, q).Rotation("", 0.1f, q * Quaternion.Euler(90f, 0f, 0f)).Rotation("", 0.2f, q * Quaternion.Euler(180f, 0f, 0f))
+                .Rotation("", 0.3f, q * Quaternion.Euler(270f, 0f, 0f)).Rotation("", 0.4f, q).Build());
+            spin.clip = spin.GetClip("FanSpinn");
+            spin.playAutomatically = true;
+            pick.fan = fan;
+            if (world.FindIncludingInactive(SceneContract.FanCollider) is { } blades)
+            {
+                blades.tag = SceneContract.TagFanhurt;
+                pick.fanCollider = blades;
+            }
+            // a hand in the blades: the camera jerks and the blood overlay shows
+            var shake = player.transform.FindDeep("CameraShake")?.gameObject;
+            if (shake != null && shake.GetComponent<Animation>()?.GetClip(ratBite.HurtClip) != null) doors.footstepScriptHolder = shake;
+            if (controller.GetComponent<playerInBeartrap>() != null) doors.bloodScreenHolder = controller;
+            doors.fingerFan = Clip("playerHurt");
+        }
+
+        // =====================================================================
+        // the keys and tools that lie loose in their rooms
+        // =====================================================================
+
+        private void PlaceLooseItems()
+        {
+            foreach (var (key, room) in LooseItems)
+                if (FreeSpot(room) is Vector3 at) Place(key, null, at, 20f);
+            if (world.FindIncludingInactive(SceneContract.Vind2Lock) is { } specialLock)
+            {
+                // the special key, turned in its lock once it has opened the door
+                var inLock = new GameObject("specialkeyInPlace");
+                inLock.transform.SetParent(specialLock.transform, false);
+                inLock.transform.localPosition = new Vector3(0f, 0f, 0.06f);
+                inLock.transform.localRotation = Quaternion.Euler(0f, 90f, 90f);
+                Dress(inLock.transform, "specialkey");
+                inLock.SetActive(false);
+                pick.specialkeyInPlace = inLock;
+            }
+        }
+
+        /// <summary>A bit of floor near the room's middle with nothing standing on it.</summary>
+        private Vector3? FreeSpot(string room)
+        {
+            if (!house.RoomCentres.TryGetValue(room, out var centre)) return null;
+            for (int ring = 0; ring < 10; ring++)
+                for (int k = 0; k < (ring == 0 ? 1 : 8); k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    var p = centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (ring * 0.45f);
+                    var above = p + new Vector3(0f, 0.15f, 0f);
+                    bool taken = false;
+                    foreach (var solid in house.Solids)
+                        if (!solid.Trigger && solid.Contains(above, 0.3f)) { taken = true; break; }
+                    if (!taken) return p;
+                }
+            return null;
         }
 
         private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);

@@ -50,6 +50,8 @@ public static class WeaponsWiring
         WireCloseSensor(hagwen, ai);
 
         WireSauna(world, hagwen, ai);
+        // driving into her
+        if (world.FindIncludingInactive("CarHitTriggers") is { } front && front.GetComponent<carHitHagwen>() == null) front.AddComponent<carHitHagwen>();
         new Arms(world, house, controller, hagwen, templates).Build();
     }
 
@@ -922,15 +924,16 @@ public static class WeaponsWiring
 
         // ---- the weapons and their ammunition on the spots of the placement sets ----
 
-        /// <summary>What each placement set adds beside its spots: (set, spot, item key or "shells"/"RevolverAmmo", offset).</summary>
+        /// <summary>What each placement set adds beside its spots: (set, spot, item key, "ammo" for shells or "RevolverAmmo",
+        /// offset). The double-barrelled shotgun is not among them: it is put together on the weapon table.</summary>
         public static readonly (int set, int spot, string item, Vector3 offset)[] Extras =
         [
             (1, 5, "gun", new Vector3(0.6f, 0f, 0f)), (1, 5, "RevolverAmmo", new Vector3(0.6f, 0f, 0.45f)), (1, 3, "pepperspray", new Vector3(0.5f, 0f, 0f)),
-            (2, 4, "shotgunhagwen2", new Vector3(0.6f, 0f, 0f)), (2, 4, "ammo", new Vector3(0.6f, 0f, 0.5f)), (2, 5, "ammo", new Vector3(0.5f, 0f, 0f)), (2, 5, "freezetrap", new Vector3(-0.6f, 0f, 0f)),
+            (2, 4, "ammo", new Vector3(0.6f, 0f, 0.5f)), (2, 5, "ammo", new Vector3(0.5f, 0f, 0f)), (2, 5, "freezetrap", new Vector3(-0.6f, 0f, 0f)),
             (3, 4, "shotgun", new Vector3(0.6f, 0f, 0f)), (3, 4, "ammo", new Vector3(0.6f, 0f, 0.5f)), (3, 4, "pepperspray", new Vector3(-0.6f, 0f, 0f)),
             (4, 3, "armborst", new Vector3(0.6f, 0f, 0f)), (4, 3, "arrow", new Vector3(0.6f, 0f, 0.5f)), (4, 3, "arrow", new Vector3(-0.6f, 0f, 0.5f)), (4, 3, "freezetrap", new Vector3(-0.6f, 0f, 0f)),
             (5, 3, "gun", new Vector3(0.6f, 0f, 0f)), (5, 3, "RevolverAmmo", new Vector3(0.6f, 0f, 0.45f)), (5, 4, "armborst", new Vector3(0.6f, 0f, 0f)),
-            (5, 4, "arrow", new Vector3(0.6f, 0f, 0.5f)), (5, 6, "shotgunhagwen2", new Vector3(0.6f, 0f, 0f)), (5, 6, "ammo", new Vector3(0.6f, 0f, 0.5f)),
+            (5, 4, "arrow", new Vector3(0.6f, 0f, 0.5f)), (5, 6, "ammo", new Vector3(0.6f, 0f, 0.5f)),
         ];
 
         private void PlaceWeapons()

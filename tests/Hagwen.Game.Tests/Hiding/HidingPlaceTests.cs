@@ -69,6 +69,10 @@ public class HidingPlaceTests
         var her = g.Hagwen;
         var table = g.Get<TableHide>();
         var start = g.Player.transform.position;
+        // a standing player does not fit under the table top: crouch first, as a player must
+        g.Call(() => g.Movement.playerCrawl.StandOrCrouch());
+        g.Run(0.5f);
+        Assert.False(g.Movement.playerCrawl.PlayerHukarSig);
         her.seePlayer = false;
         g.Teleport(g.VolumeFloor("HideTable"));
         Assert.False(her.HidingUnderTable);

@@ -107,6 +107,43 @@ public class DoorTests
         Assert.False(h.Doors.openDoorButton.activeSelf);
     }
 
+    [Fact]
+    public void TheMicrowaveOpensOnceAndSparks()
+    {
+        using var h = new HouseHands();
+        var micro = h.Object("MicroDoor");
+        var sparks = h.Doors.microSparks;
+        Assert.False(sparks.activeSelf);
+        h.Use(micro);
+        Assert.True(h.Game.RunUntil(() => micro.CompareTag("Untagged"), 0.3f));
+        Assert.True(micro.GetComponent<Animation>().IsPlaying("MicroDoorOpen"));
+        Assert.True(sparks.activeSelf);
+        h.Run(1f);
+        Assert.Equal("Untagged", micro.tag);
+    }
+
+    [Fact]
+    public void TheGarageDoorOpensOnlyOnceItsPadlockIsOff()
+    {
+        using var h = new HouseHands();
+        var door = h.Object("Garageport");
+        h.Use(door);
+        Assert.True(h.Game.RunUntil(() => h.Doors.garageportLockedText.activeSelf, 0.3f), "no message at the locked garage door");
+        Assert.NotNull(h.Object("Garageport"));
+
+        var padlock = h.Object("HangLockGarage");
+        h.Use(padlock);
+        Assert.Equal("I need a Padlock Key", h.Need);
+        h.Use(h.Item("hanglockkey"));
+        h.Use(padlock);
+        Assert.True(h.Doors.garageportLock);
+        Assert.Equal("Untagged", padlock.tag);
+        Assert.False(padlock.GetComponent<Rigidbody>().isKinematic, "the padlock did not drop");
+
+        h.Use(door);
+        Assert.True(h.Game.RunUntil(() => h.Object("Garageport") == null, 0.5f), "the garage door did not open");
+    }
+
     private static Vector4 Pose(HouseHands h, GameObject door)
     {
         using (h.Host.Enter())

@@ -63,6 +63,8 @@ public static class AtticDesign
         w.Named(T.Kameralampa, null, CageRoom, Cuboid.Span(-3.5f, top - 0.35f, 7.55f, -3.15f, top - 0.15f, 7.85f), S.BlackIron);
         w.Light(new LightSpec("CameraLamp", LightType.Point, new Vector3(-3.5f, top - 0.2f, 7.6f), new Color(1f, 0.1f, 0.05f), 0.25f, 1.5f));
         w.Volume("PrisonCameraTrigger", Cuboid.Span(-4.6f, y, 3.3f, -3.2f, y + 2.0f, 4.7f));
+        // the whole cell: once the camera has shut the player in, being inside counts as hiding
+        w.Volume("PrisonCellTrigger", Cuboid.Span(-9.9f, y, 2.1f, -3.1f, y + 2.2f, 7.9f), active: false);
         // a cot, a bucket and chains on the wall
         w.Box(CageRoom, -9.8f, y, 6.9f, -8.2f, y + 0.45f, 7.8f, S.RustyIron);
         w.Box(CageRoom, -9.7f, y + 0.45f, 6.95f, -8.3f, y + 0.52f, 7.75f, S.SheetWhite with { Tint = new Color(0.5f, 0.45f, 0.35f) }, solid: false);

@@ -31,6 +31,9 @@ public static class CellarDesign
             w.Round(CellarHall, 2.7f, 0.3f + i * 0.6f, 0.08f, y + 1.01f, y + 1.25f, S.Glass with { Tint = new Color(0.5f, 0.6f, 0.3f, 0.8f) }, solid: false);
         w.Box(CellarHall, 1.0f, y, -5.9f, 2.0f, y + 0.7f, -5.1f, S.Pine);
         w.Box(CellarHall, 1.6f, y, 7.0f, 2.8f, y + 0.9f, 7.8f, S.Pine);
+        // the weapon table against the east wall: shotgun parts brought here stay on it
+        w.Named("WeaponTable", null, CellarHall, Cuboid.Span(2.1f, y, -1.9f, 2.9f, y + 0.8f, -0.5f), S.Oak, isStatic: true);
+        w.Volume("WeaponTableTrigger", Cuboid.Span(1.0f, y, -2.2f, 2.95f, y + 2.0f, -0.2f));
         w.Lamp("CellarLamp", new Vector3(0, top - 0.4f, -2.5f), S.Bulb, 0.7f, 5.5f, shade: 0.1f);
         w.Lamp("CellarLamp2", new Vector3(0, top - 0.4f, 5.0f), S.Bulb, 0.5f, 5f, shade: 0.1f);
         w.Anchor(T.Nav(13), new Vector3(0.5f, y, -4.0f));

@@ -56,6 +56,32 @@ public static class SceneContract
     public const string MotorhuvCar = "MotorhuvCar";
     public const string TriggerBrokenFloor = "TriggerBrokenFloor";
 
+    // the cage room, the plank hole, the weapon table, the sauna and the sewer's way out
+    public const string PrisonCameraTrigger = "PrisonCameraTrigger";
+    public const string PrisonCellTrigger = "PrisonCellTrigger";
+    public const string PlankaHoleTrigger = "PlankaHoleTrigger";
+    public const string HighlightPlanka = "HighlightPlanka";
+    public const string PlankaHole = "PlankaHole";
+    public const string WeaponTable = "WeaponTable";
+    public const string WeaponTableTrigger = "WeaponTableTrigger";
+    public const string SaunaDoor = "SaunaDoor";
+    public const string SaunaBar = "SaunaBar";
+    public const string SaunaSwitch = "SaunaSwitch";
+    public const string SaunaTrigger = "SaunaTrigger";
+    public const string SaunaSteamOn = "SaunaSteamOn";
+    public const string SaunaSteamOff = "SaunaSteamOff";
+    public const string SaunaSteam = "SaunaSteam";
+    public const string BastuSteamHolder = "bastuSteamHolder";
+    public const string EscapeSewerTrigger = "EscapeSewerTrigger";
+    public const string EscapeSceneCam = "EscapeSceneCam";
+    public const string Fan = "Fan";
+    public const string PlayhousePadlock = "PlayhousePadlock";
+    public const string HangLockGarage = "HangLockGarage";
+    public const string Vind2Lock = "Vind2Lock";
+    public const string MicroDoor = "MicroDoor";
+    public const string IronDoorEscapeTrigger = "IronDoorEscapeTrigger";
+    public const string FanCollider = "FanCollider";
+
     // sound holders and trigger volumes found by name
     public const string BackgroundNoise = "BackgroundNoise";
     public const string SpiderMomStartTrigger = "SpiderMomStartTrigger";
@@ -109,6 +135,9 @@ public static class SceneContract
     public const string TagBastuspakOff = "bastuspakOff";
     public const string TagBastubomUppe = "bastubomUppe";
 
+    // the crow room's fan, that cuts a hand put in it
+    public const string TagFanhurt = "fanhurt";
+
     // tags of locks and mechanisms
     public const string TagExitdoor = "exitdoor";
     public const string TagPlanka = "planka";
@@ -129,6 +158,10 @@ public static class SceneContract
     public const string TagGiljotinklinga = "giljotinklinga";
     public const string TagScrewSpiderCellar = "screwspidercellar";
     public const string TagFueltankPlace = "fueltankPlace";
+    public const string TagTopplocksskruv = "topplocksskruv";
+    public const string TagTopplockPlace = "topplockPlace";
+    public const string TagCarbatteryPlace = "carbatteryPlace";
+    public const string TagSparkplugPlace = "sparkplugPlace";
     public const string TagSafedoor = "safedoor";
     public const string TagVapenskopdoor = "vapenskopdoor";
 
@@ -147,10 +180,11 @@ public static class SceneContract
         TagLoda1Closed, TagLoda2Closed, TagKylClosed, TagKitchenDoor1Closed, TagKitchenDoor2Closed,
         TagVitrindoorLclosed, TagVitrindoorRclosed, TagVitrindoorVRLclosed, TagVitrindoorVRRclosed,
         TagBakluckaLocked, TagMotorhuvClosed, TagGarageport, TagMicrodoor, TagWindow, TagBurdoor,
-        TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe,
+        TagBrokencardoor, TagHandskfack, TagBastuspakOff, TagBastubomUppe, TagFanhurt,
         TagExitdoor, TagPlanka, TagPlankavind, TagHanglock, TagHanglockGarage, TagPhpadlock, TagDpadlock,
         TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
         TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
+        TagTopplocksskruv, TagTopplockPlace, TagCarbatteryPlace, TagSparkplugPlace,
     ];
 
     /// <summary>Tags that exist only on objects that start inactive (the player in bed, the grandfather
@@ -170,6 +204,9 @@ public static class SceneContract
             LuckaVRclosed, LockerDoorSpiderCellar, CoffinLockSpiderCellar1, CoffinLockSpiderCellar2,
             CarBumper, MotorhuvCar, TriggerBrokenFloor,
             BackgroundNoise, SpiderMomStartTrigger,
+            PrisonCameraTrigger, PlankaHoleTrigger, WeaponTable, WeaponTableTrigger,
+            SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger, Fan, FanCollider,
+            PlayhousePadlock, HangLockGarage, Vind2Lock, MicroDoor,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
@@ -185,7 +222,7 @@ public static class SceneContract
     {
         // the player lies in bed when the level loads and gets up in the morning; the grandfather
         // stays away unless the options call him
-        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2];
+        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam, IronDoorEscapeTrigger];
     }
 
     /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
