@@ -808,6 +808,7 @@ public static class WeaponsWiring
             hit.grandpa = grandpa != null ? grandpa.gameObject : null;
             hit.spider = world.FindIncludingInactive("Spider");
             hit.HagwenClosetrigger = hagwen.GetComponent<EnemyAIHagwen>().hagwenCloseTrigger;
+            hit.GranpaClosetrigger = grandpa != null ? grandpa.hagwenCloseTrigger : null;
             cloud.SetActive(false);
 
             var hiss = world.FindIncludingInactive("spraySoundHolder");

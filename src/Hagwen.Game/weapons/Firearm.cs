@@ -217,7 +217,7 @@ public abstract class Firearm : MonoBehaviour
             ai.playerHaveTeddy = true;
             ai.spiderIsDead = true;
         }
-        if (grandpaToo && startNewDay != null && startNewDay.GrandpaHere && grandpa != null && !FieldLink.Get<bool>(grandpa, "ragdollSpawn"))
+        if (grandpaToo && startNewDay != null && startNewDay.GrandpaHere && grandpa != null && !grandpa.ragdollSpawn)
         {
             grandpa.playerHaveTeddy = true;
             grandpa.spiderIsDead = true;

@@ -1,39 +1,35 @@
 using Hagwen.Game.Enemies;
-using Hagwen.Game.Interaction;
 
 namespace Hagwen.Game.Weapons;
 
-/// <summary>
-/// The grandfather as the weapons and traps see him: his knock-down flags and his ear. His script grows
-/// these members with his own behaviour; until then the calls skip what he does not carry.
-/// </summary>
+/// <summary>The grandfather as the weapons and traps see him: his knock-down flags and his ear.</summary>
 public static class GrandpaLink
 {
-    /// <summary>A knock-down flag ("hitByGun", "hitByArrow", "freeze"), and the teddy's spell is off.</summary>
+    /// <summary>A knock-down ("hitByGun", "hitByArrow", "freeze"), and the teddy's spell is off.</summary>
     public static void Knock(EnemyAIGrandpa grandpa, string flag)
     {
         if (grandpa == null) return;
-        FieldLink.Set(grandpa, flag, true);
+        switch (flag)
+        {
+            case "hitByGun": grandpa.hitByGun = true; break;
+            case "hitByArrow": grandpa.hitByArrow = true; break;
+            case "freeze": grandpa.freeze = true; break;
+        }
         grandpa.playerHaveTeddy = false;
         grandpa.spiderIsDead = false;
     }
 
-    public static bool IsKnocked(EnemyAIGrandpa grandpa) =>
-        grandpa != null && (FieldLink.Get<bool>(grandpa, "hitByArrow") || FieldLink.Get<bool>(grandpa, "hitByGun")
-            || FieldLink.Get<bool>(grandpa, "hitByCar") || FieldLink.Get<bool>(grandpa, "bastuKilled") || FieldLink.Get<bool>(grandpa, "freeze"));
-
     /// <summary>He walks to his newest noise marker.</summary>
-    public static void Hear(EnemyAIGrandpa grandpa)
+    public static void Hear(EnemyAIGrandpa grandpa) => grandpa?.MakeMeHear(true);
+
+    /// <summary>Pepper in his eyes: blind for 30 s, with his close sensor on.</summary>
+    public static void Pepper(EnemyAIGrandpa grandpa, GameObject closeTrigger)
     {
         if (grandpa == null) return;
-        var m = grandpa.GetType().GetMethod("MakeMeHear", [typeof(bool)]);
-        if (m != null)
-        {
-            m.Invoke(grandpa, [true]);
-            return;
-        }
-        NoiseMarkers.Alert(grandpa);
-        var old = GameObject.Find(NoiseMarkers.GranpaOld);
-        if (old != null) EngineObject.Destroy(old);
+        grandpa.hitByPepper = true;
+        grandpa.hitByPepperStart = true;
+        grandpa.hagwenPepperReact = false;
+        grandpa.blindTimer = EnemyAIHagwen.BlindSeconds;
+        (closeTrigger ?? grandpa.hagwenCloseTrigger)?.SetActive(true);
     }
 }

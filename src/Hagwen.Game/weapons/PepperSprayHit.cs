@@ -1,5 +1,4 @@
 using Hagwen.Game.Enemies;
-using Hagwen.Game.Interaction;
 
 namespace Hagwen.Game.Weapons;
 
@@ -25,12 +24,7 @@ public class PepperSprayHit : MonoBehaviour
         else if (other.CompareTag("granpa"))
         {
             var ai = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();
-            if (ai == null) return;
-            FieldLink.Set(ai, "hitByPepper", true);
-            FieldLink.Set(ai, "hitByPepperStart", true);
-            FieldLink.Set(ai, "hagwenPepperReact", false);
-            FieldLink.Set(ai, "blindTimer", EnemyAIHagwen.BlindSeconds);
-            GranpaClosetrigger?.SetActive(true);
+            GrandpaLink.Pepper(ai, GranpaClosetrigger);
         }
     }
 }

@@ -59,7 +59,7 @@ public class freezeTrap : MonoBehaviour
                 break;
             case "granpa":
                 Disarm();
-                GrandpaLink.Knock(Radezid != null ? Radezid.GetComponent<EnemyAIGrandpa>() : null, "freeze");
+                if (Radezid != null && Radezid.GetComponent<EnemyAIGrandpa>() is { } grandpa) grandpa.freeze = true;
                 Discharge();
                 break;
             case "spiderMom":

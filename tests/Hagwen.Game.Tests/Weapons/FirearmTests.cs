@@ -32,6 +32,31 @@ public class FirearmTests
         Assert.Equal(1, g.H.Count("HagwenForceRagdoll(Clone)"));
     }
 
+    [Fact]
+    public void AShotKnocksTheGrandfatherDownAndBothOfThemWalkToWhereItLanded()
+    {
+        using var g = new ArmedGame(settings: s => s.SetInt("gramps", 2));
+        var gun = g.Arm("revolver");
+        var him = g.H.Game.Grandpa;
+        var at = g.H.Ahead(3f);
+        g.H.Call(() =>
+        {
+            him.gameObject.SetActive(true);
+            him.transform.position = at;
+            him.GetComponent<NavMeshAgent>()?.Warp(at);
+        });
+        g.H.PlacePlayer(g.H.Ahead(8f));
+        g.H.Run(0.1f);
+        g.AimAt(at + new Vector3(0f, 1.1f, 0f));
+        g.Click();
+        Assert.Equal(1, gun.shotsFired);
+        Assert.True(him.hitByGun);
+        Assert.False(g.Ai.hitByGun);
+        Assert.NotNull(g.H.Call(() => GameObject.Find(NoiseMarkers.Granpa)));
+        Assert.True(him.hagwenHearObject);
+        Assert.True(g.Ai.hagwenHearObject);
+    }
+
     [Theory]
     [InlineData("old", false)]
     [InlineData("double", true)]
