@@ -33,6 +33,7 @@ public static class HouseScene
         CarWiring.Build(world, house);
         GrandpaWiring.Build(world, house);
         PuzzleWiring.Build(world, house);
+        WeaponsWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
