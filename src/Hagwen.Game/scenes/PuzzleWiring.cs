@@ -4,6 +4,7 @@ using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
 
@@ -306,9 +307,9 @@ public static class PuzzleWiring
             Source(go, Clip("shotgunShot1"), playOnAwake: true);
             Volume(go, new Vector3(3f, 2f, 3f));
             go.AddComponent<Rigidbody>().isKinematic = true;
-            // the blast's volume and push are the firearms' explosion scripts, when the game has them
-            foreach (var script in new[] { "Hagwen.Game.Weapons.explodeTrigger", "Hagwen.Game.Weapons.explosionForce" })
-                if (typeof(PuzzleWiring).Assembly.GetType(script) is { } type) go.AddComponent(type);
+            // the blast knocks down an enemy and kills a player inside it, and pushes loose things away
+            go.AddComponent<explodeTrigger>();
+            go.AddComponent<explosionForce>();
             // the flash dies down and the object goes
             go.AddComponent<destroyObjects>().timer = 3f;
             go.SetActive(false);

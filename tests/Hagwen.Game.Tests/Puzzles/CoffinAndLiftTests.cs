@@ -79,9 +79,15 @@ public class CoffinAndLiftTests
         h.Run(1.5f);
         Assert.True(h.Aim(obj), "the lid is up and the object can be reached");
 
+        // the player stands at the wrong coffin when it goes off
+        var her = h.Game.Hagwen;
+        h.Game.Call(() => h.Object("Player").transform.position = explode1.transform.position + new Vector3(0f, -0.5f, 0.8f));
+        h.Run(0.2f);
         h.Use(SceneContract.CoffinLockSpiderCellar1);
         Assert.True(explode1.activeSelf, "the other coffin blows up");
         Assert.NotNull(h.Object("p2"));
+        h.Run(1.5f);
+        Assert.Equal(1, her.exploderaCount);
     }
 
     [Fact]
