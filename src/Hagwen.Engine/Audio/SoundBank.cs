@@ -271,6 +271,10 @@ public sealed class SoundBank
         Add("crossbowLoad", Hi, WeaponSounds.CrossbowLoad);
         Add("pepperSpray", Hi, s => WeaponSounds.PepperSpray(s, false));
         Add("pepperSprayLoop", Hi, s => WeaponSounds.PepperSpray(s, true));
+        Add("freezeHiss", Hi, WeaponSounds.FreezeHiss);
+        Add("iceBreak", Hi, WeaponSounds.IceBreak);
+        Add("crowCaw", Hi, WeaponSounds.CrowCaw);
+        Add("explosion", Hi, WeaponSounds.Explosion);
 
         // things breaking and falling
         Add("glassSmash", Hi, HouseSounds.GlassSmash);

@@ -157,4 +157,86 @@ internal static class WeaponSounds
         Synth.Normalize(outp, 0.95f);
         return SoundData.Mono(s.TrimTail(outp));
     }
+
+    /// <summary>The freeze trap going off: a hard burst of gas and a cold hiss dying away.</summary>
+    public static SoundData FreezeHiss(Synth s)
+    {
+        float len = 2.6f;
+        var b = s.Noise(NoiseColor.White, len);
+        s.HighPass(b, 1400f);
+        s.Peak(b, 4800f, 0.9f, 5f);
+        s.Wobble(b, 3f, 0.2f);
+        s.Envelope(b, 0f, 0f, 0.01f, 1f, 0.3f, 0.8f, len, 0f);
+        var burst = s.Noise(NoiseColor.Pink, 0.2f);
+        s.LowPass(burst, 900f);
+        s.Percussive(burst, 0.002f, 0.05f);
+        Synth.Mix(b, burst, 0, 1.4f);
+        var outp = s.RoomMono(b, 0.5f, 0.5f, 0.2f, 1f, 0.5f);
+        Synth.Normalize(outp, 0.75f);
+        return SoundData.Mono(s.TrimTail(outp));
+    }
+
+    /// <summary>Ice cracking and falling off: sharp glassy cracks over a crunch.</summary>
+    public static SoundData IceBreak(Synth s)
+    {
+        var b = s.Buffer(1.1f);
+        ReadOnlySpan<float> ice = new float[] { 1f, 2.4f, 3.9f, 6.1f };
+        for (int i = 0; i < 9; i++)
+        {
+            int at = s.N(i * 0.06f + s.Rng.Value() * 0.05f);
+            SoundKit.Burst(s, b, at, 0.004f, FilterKind.HighPass, 2500f, 0.7f, s.Rng.Range(0.4f, 1f));
+            SoundKit.Strike(s, b, at, ice, s.Rng.Range(1800f, 3400f), 0.05f, s.Rng.Range(0.2f, 0.5f), 0.02f, 0.4f, 9000f);
+        }
+        var crunch = s.Noise(NoiseColor.White, 0.6f);
+        s.BandPass(crunch, 1800f, 0.8f);
+        s.AddCrackle(crunch, 0, crunch.Length, 0.5f, 0.6f);
+        s.Envelope(crunch, 0f, 0f, 0.02f, 1f, 0.6f, 0f);
+        Synth.Mix(b, crunch, 0, 0.5f);
+        var outp = s.RoomMono(b, 0.45f, 0.4f, 0.25f, 1f, 0.6f);
+        Synth.Normalize(outp, 0.85f);
+        return SoundData.Mono(s.TrimTail(outp));
+    }
+
+    /// <summary>A crow's harsh caw, twice.</summary>
+    public static SoundData CrowCaw(Synth s)
+    {
+        var b = s.Buffer(0.9f);
+        for (int k = 0; k < 2; k++)
+        {
+            int at = s.N(k * 0.38f);
+            int n = s.N(0.26f);
+            var caw = new float[n];
+            s.AddOsc(caw, Waveform.Saw, 0, n, t => 560f - 180f * t / 0.26f + 25f * MathF.Sin(6.283f * 38f * t), 1f);
+            s.AddNoise(caw, NoiseColor.White, 0, n, 0.35f);
+            s.Resonate(caw, new float[] { 1200f, 2300f }, new float[] { 4f, 5f }, new float[] { 1f, 0.6f });
+            s.Envelope(caw, 0f, 0f, 0.03f, 1f, 0.2f, 0.8f, 0.26f, 0f);
+            Synth.Saturate(caw, 2f);
+            Synth.Mix(b, caw, at, k == 0 ? 1f : 0.85f);
+        }
+        var outp = s.RoomMono(b, 0.4f, 0.5f, 0.2f, 1f, 0.4f);
+        Synth.Normalize(outp, 0.8f);
+        return SoundData.Mono(s.TrimTail(outp));
+    }
+
+    /// <summary>A gas can going up: a deep thump, a roar of noise and debris settling.</summary>
+    public static SoundData Explosion(Synth s)
+    {
+        float len = 2.8f;
+        var b = s.Noise(NoiseColor.Brown, len);
+        s.LowPass(b, 900f);
+        s.Percussive(b, 0.003f, 0.6f);
+        var crack = s.Noise(NoiseColor.White, 0.3f);
+        s.BandPass(crack, 2500f, 0.6f);
+        s.Percussive(crack, 0.001f, 0.05f);
+        Synth.Mix(b, crack, 0, 0.8f);
+        SoundKit.Thump(s, b, 0, 60f, 28f, 0.35f, 1f);
+        var debris = s.Buffer(1.6f);
+        s.AddCrackle(debris, 0, debris.Length, 0.25f, 0.5f);
+        s.Envelope(debris, 0f, 0f, 0.2f, 1f, 1.6f, 0f);
+        Synth.Mix(b, debris, s.N(0.3f), 0.3f);
+        Synth.Saturate(b, 2.2f);
+        var outp = s.RoomMono(b, 0.8f, 0.4f, 0.4f, 1f, 1.2f);
+        Synth.Normalize(outp, 0.97f);
+        return SoundData.Mono(s.TrimTail(outp));
+    }
 }

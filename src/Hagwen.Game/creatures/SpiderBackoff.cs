@@ -7,7 +7,7 @@ public class SpiderBackoff : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || spider.SpiderBitePlayer || other == null || !other.CompareTag("Spider")) return;
+        if (spider == null || spider.SpiderBitePlayer || !spider.IsMe(other)) return;
         spider.spiderResetNow = false;
         spider.foodTime = false;
         spider.spiderBackoff = true;

@@ -8,7 +8,7 @@ public class resetSpider : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || spider.SpiderBitePlayer || other == null || !other.CompareTag("Spider")) return;
+        if (spider == null || spider.SpiderBitePlayer || !spider.IsMe(other)) return;
         spider.spiderInNest = true;
         spider.spiderRunToNest = false;
         spider.foodTime = false;

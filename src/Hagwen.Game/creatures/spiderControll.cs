@@ -53,6 +53,10 @@ public class spiderControll : MonoBehaviour
         spider2AnimHolder.CrossFadeInFixedTime(state, 0.1f);
     }
 
+    /// <summary>Whether a volume's visitor is this spider's own running body (its food collider, tagged "Spider").</summary>
+    public bool IsMe(Collider other) =>
+        other != null && other.CompareTag("Spider") && (foodCollider == null || other.gameObject == foodCollider);
+
     private spiderSoundEffects Sounds => soundEffectHolder != null ? soundEffectHolder.GetComponent<spiderSoundEffects>() : null;
 
     public override void Update()

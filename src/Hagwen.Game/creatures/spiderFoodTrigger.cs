@@ -7,7 +7,7 @@ public class spiderFoodTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || spider.SpiderBitePlayer || other == null || !other.CompareTag("Spider")) return;
+        if (spider == null || spider.SpiderBitePlayer || !spider.IsMe(other)) return;
         spider.foodTime = false;
         spider.spiderStartEat = true;
     }

@@ -742,34 +742,6 @@ public partial class EnemyAIHagwen : MonoBehaviour
         if (other.CompareTag("Player")) HagwenGonnaSmack = false;
     }
 
-    // ---- knock-downs (the reactions come with the weapons) ----
-
-    public virtual void hagwenHitByPepper()
-    {
-        SetAgentSpeed(0f);
-        CrossFade("pepperHit");
-    }
-
-    public virtual void pepperAnimDone()
-    {
-        DrawNumber();
-        newNav();
-    }
-
-    public virtual IEnumerator hagwenHitByArrow() { yield break; }
-    public virtual void hagwenHitByCar() { }
-    public virtual void hagwenHitByGun() { }
-    public virtual IEnumerator hagwenFreeze() { yield break; }
-
-    /// <summary>What a hit, a shot, the car or a freeze trap does to her; for now she only stops.</summary>
-    private void HANDLE_KNOCKDOWN()
-    {
-        if (hitByArrow || hitByGun || hitByCar || freeze) SetAgentSpeed(0f);
-    }
-
-    /// <summary>The sauna trap and pepper blindness.</summary>
-    private void HANDLE_SAUNA_AND_PEPPER() { }
-
     /// <summary>The door in front of her (skipped on Practise).</summary>
     public partial void HANDLE_DOORS();
     /// <summary>Stairs and gravel under her.</summary>

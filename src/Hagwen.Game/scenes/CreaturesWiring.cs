@@ -397,6 +397,10 @@ public static class CreaturesWiring
             var food = Child(spider, "SpiderFoodCollider");
             food.tag = "Spider";
             Box(food, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.4f, 0.6f), trigger: true);
+            // what a shot hits: the firearms know the spider by this tag
+            var shotBody = Child(spider, "SpiderShotBody");
+            shotBody.tag = "Spider";
+            Box(shotBody, new Vector3(0f, 0.22f, 0f), new Vector3(0.7f, 0.35f, 0.8f), trigger: false);
             var bite = Child(spider, "SpiderHitPlayer", active: false);
             Box(bite, new Vector3(0f, 0.4f, 0.45f), new Vector3(0.8f, 0.8f, 0.7f), trigger: true);
             bite.AddComponent<spiderHitPlayer>().spider = ai;
@@ -575,6 +579,8 @@ public static class CreaturesWiring
             var robot = Find("TicketRobot");
             if (robot == null) return;
             robotObject = robot;
+            // what a shot hits: the firearms know the robot by this tag
+            robot.tag = "robot";
             var ai = robot.GetComponent<TicketRobotScript>() ?? robot.AddComponent<TicketRobotScript>();
             var post = house.Find("TicketRobotPost");
             var agent = robot.GetComponent<NavMeshAgent>() ?? robot.AddComponent<NavMeshAgent>();

@@ -32,6 +32,8 @@ public static class HouseScene
         InteractionWiring.Build(world, house);
         CarWiring.Build(world, house);
         GrandpaWiring.Build(world, house);
+        PuzzleWiring.Build(world, house);
+        WeaponsWiring.Build(world, house);
         CreaturesWiring.Build(world, house);
     }
 

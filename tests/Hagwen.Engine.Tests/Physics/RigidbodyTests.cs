@@ -322,3 +322,30 @@ public class RigidbodyTests
         Assert.True(floating.IsSleeping());
     }
 }
+
+public class TemplateCopyPhysicsTests
+{
+    [Theory]
+    [InlineData(false, true)]   // an active template under an inactive holder
+    [InlineData(false, false)]  // an inactive template under an inactive holder, switched on after copying
+    [InlineData(true, false)]   // an inactive template at the root, switched on after copying
+    public void ACopyOfATemplateFallsAndLandsOnTheFloor(bool atRoot, bool templateActive)
+    {
+        using var w = new PhysicsWorld();
+        PhysicsWorld.Floor();
+        var holder = new GameObject("Templates");
+        holder.SetActive(false);
+        var template = PhysicsWorld.Crate("dart", new Vector3(0, 50, 0), 0.3f);
+        if (!atRoot) template.transform.SetParent(holder.transform, true);
+        template.gameObject.SetActive(templateActive);
+        w.Step();
+
+        var copy = EngineObject.Instantiate(template.gameObject, new Vector3(0, 3, 0), Quaternion.Identity);
+        copy.SetActive(true);
+        w.Step(150);
+        Assert.True(copy.activeInHierarchy);
+        Assert.InRange(copy.transform.position.Y, 0.1f, 0.2f);
+        Assert.True(Hagwen.Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(copy, hit.collider.gameObject);
+    }
+}

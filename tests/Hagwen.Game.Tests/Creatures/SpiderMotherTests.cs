@@ -52,6 +52,9 @@ public class SpiderMotherTests
         public void Dispose() => G.Dispose();
     }
 
+    /// <summary>In the tunnel to the station, out of sight of the sewer.</summary>
+    private static readonly Vector3 RoundTheCorner = new(-10f, HouseDesign.Sewer, 21.5f);
+
     [Fact]
     public void TheSewerWakesHerOnceSheScreamsHuntsWithHerMusicAndKeepsHuntingTenSecondsAfterLosingSight()
     {
@@ -77,8 +80,8 @@ public class SpiderMotherTests
         g.G.Run(2f);
         Assert.InRange(music.volume, 0.3f, 0.7f);
 
-        // the player slips round the corner into the stairs: she hunts on from memory, then gives up
-        g.G.Teleport(new Vector3(-13f, SewerGame.Floor, 6f));
+        // the player slips round the corner into the station tunnel: she hunts on from memory, then gives up
+        g.G.Teleport(RoundTheCorner);
         g.InSewer(true);
         g.G.Run(5f);
         Assert.True(mom.Hunting, "she forgot the player before ten seconds");
@@ -144,9 +147,9 @@ public class SpiderMotherTests
         using var g = new SewerGame(93);
         var mom = g.Mom;
         g.EnterSewer();
-        // she is far down the tunnel facing away; the player is round the corner on the stairs
+        // she is far down the tunnel facing away; the player is round the corner in the station tunnel
         g.PlaceMom(new Vector3(-18f, SewerGame.Floor, -20f), 180f);
-        g.G.Teleport(new Vector3(-13f, SewerGame.Floor, 6f));
+        g.G.Teleport(RoundTheCorner);
         g.InSewer(true);
         g.G.Run(1f);
         Assert.False(mom.seePlayer);

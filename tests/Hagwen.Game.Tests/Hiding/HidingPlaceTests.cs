@@ -63,6 +63,28 @@ public class HidingPlaceTests
     }
 
     [Fact]
+    public void ACrouchingPlayerWalksInUnderTheKitchenTableAndStaysOnTheFloor()
+    {
+        using var g = new CaptureGame(42);
+        g.Call(() => g.Hagwen.gameObject.SetActive(false));
+        var stand = g.Object("HideTable_Stand").transform;
+        var floor = g.VolumeFloor("HideTable");
+        g.Call(() => g.Movement.playerCrawl.StandOrCrouch());
+        g.Run(0.5f);
+        g.Teleport(new Vector3(floor.X, stand.position.Y, stand.position.Z));
+        g.Call(() => g.Player.transform.rotation = Quaternion.Euler(0f, 180f, 0f));
+        g.Host.Input.Hold(KeyCode.W);
+        Assert.True(g.RunUntil(() => g.Player.transform.position.Z < -2.3f, 3f), "the table top stopped the crouching player");
+        g.Host.Input.Release(KeyCode.W);
+        g.Run(0.3f);
+
+        var p = g.Player.transform.position;
+        Assert.InRange(p.Z, -3.0f, -1.8f);
+        Assert.InRange(p.Y, floor.Y - 0.15f, floor.Y + 0.15f);
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+
+    [Fact]
     public void CrawlingUnderTheTableCountsOnlyWhenSheSeesThePlayerGoUnder()
     {
         using var g = new CaptureGame(42);

@@ -9,6 +9,9 @@ using T = SceneContract;
 /// corridor to the back door.</summary>
 public static class GroundFloorDesign
 {
+    /// <summary>The kitchen table stands tall enough for a crouching player (1.15 m) to crawl under it.</summary>
+    public const float HideTableHeight = 1.3f;
+
     public const string Hall = "Hall", Living = "LivingRoom", Kitchen = "Kitchen", Corridor = "BackCorridor", Dining = "DiningRoom", Study = "Study";
 
     /// <summary>The flight from the hall up to the landing, along the hall's east wall.</summary>
@@ -183,7 +186,7 @@ public static class GroundFloorDesign
             w.Round(Kitchen, 3.3f, -1.2f + i * 0.6f, 0.07f, y + 0.78f, y + 0.98f, S.Glass with { Tint = new Color(0.7f, 0.55f, 0.3f, 0.8f) }, solid: false);
         // the tall farmhouse table one can crouch under, and its chairs
         var table = new PlanRect(5.0f, -3.0f, 7.4f, -1.8f);
-        w.Table(Kitchen, table, y, 1.0f, S.Oak, 0.06f);
+        w.Table(Kitchen, table, y, HideTableHeight, S.Oak, 0.06f);
         w.Volume("HideTable", Cuboid.Span(table.X0 + 0.1f, y, table.Z0 + 0.1f, table.X1 - 0.1f, y + 0.9f, table.Z1 - 0.1f));
         w.Anchor("HideTable_Stand", new Vector3(6.2f, y, -0.8f), 180f);
         w.Chair(Kitchen, 4.6f, -2.4f, y, Heading.West, S.Pine);

@@ -123,7 +123,9 @@ public static class GroundsDesign
 
         // the railing round the roof terrace, open where the stairs come up
         const float rt = 3.0f, rh = 1.05f;
-        w.Box(GarageRoof, 10.15f, rt, 5.03f, 17.15f, rt + rh, 5.12f, S.Fence, outdoor: true);
+        // the north railing leaves a gap for the lift from the yard
+        w.Box(GarageRoof, 10.15f, rt, 5.03f, 12.0f, rt + rh, 5.12f, S.Fence, outdoor: true);
+        w.Box(GarageRoof, 13.6f, rt, 5.03f, 17.15f, rt + rh, 5.12f, S.Fence, outdoor: true);
         w.Box(GarageRoof, 17.03f, rt, -3.15f, 17.12f, rt + rh, 5.03f, S.Fence, outdoor: true);
         w.Box(GarageRoof, 10.15f, rt, -3.12f, 15.42f, rt + rh, -3.03f, S.Fence, outdoor: true);
         w.Box(GarageRoof, 16.78f, rt, -3.12f, 17.03f, rt + rh, -3.03f, S.Fence, outdoor: true);

@@ -1,0 +1,17 @@
+namespace Hagwen.Game.Enemies;
+
+/// <summary>Something of a ragdoll (the cane, the statue's shards) landing on the floor.</summary>
+public class ragdollFallSound : MonoBehaviour
+{
+    public AudioClip ObjectLjud;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.CompareTag("golv")) NoiseMarkers.PlaySound(this, ObjectLjud);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision?.gameObject is { } hit && hit.CompareTag("golv")) NoiseMarkers.PlaySound(this, ObjectLjud);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>Wakes a puddle's splash volume once the player has come this far.</summary>
+public class activatePlaskTrigger : MonoBehaviour
+{
+    public GameObject plaskTrigger;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.CompareTag("Player")) plaskTrigger?.SetActive(true);
+    }
+}

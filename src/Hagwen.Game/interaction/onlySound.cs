@@ -1,0 +1,12 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>A prop that sounds when it lands on the floor, without anyone hearing it.</summary>
+public class onlySound : MonoBehaviour
+{
+    public AudioClip ObjectLjud;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other != null && other.CompareTag("golv")) SceneryTriggers.PlayOnce(this, ObjectLjud);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Hagwen.Game.Interaction;
+
+/// <summary>Brings something into the level the first time the player comes into this volume.</summary>
+public class showOnEnter : MonoBehaviour
+{
+    public GameObject target;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (target == null || target.activeSelf || other == null || !other.CompareTag("Player")) return;
+        target.SetActive(true);
+    }
+}

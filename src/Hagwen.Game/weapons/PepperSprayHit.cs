@@ -1,0 +1,30 @@
+using Hagwen.Game.Enemies;
+
+namespace Hagwen.Game.Weapons;
+
+/// <summary>The spray's cloud: an enemy it touches is blinded for 30 s.</summary>
+public class PepperSprayHit : MonoBehaviour
+{
+    public GameObject hagwen, grandpa, spider;
+    public GameObject HagwenClosetrigger, GranpaClosetrigger;
+
+    public override void OnParticleCollision(GameObject other)
+    {
+        if (other == null) return;
+        if (other.CompareTag("hagwen"))
+        {
+            var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
+            if (ai == null) return;
+            ai.hitByPepper = true;
+            ai.hitByPepperStart = true;
+            ai.hagwenPepperReact = false;
+            ai.blindTimer = EnemyAIHagwen.BlindSeconds;
+            HagwenClosetrigger?.SetActive(true);
+        }
+        else if (other.CompareTag("granpa"))
+        {
+            var ai = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();
+            GrandpaLink.Pepper(ai, GranpaClosetrigger);
+        }
+    }
+}

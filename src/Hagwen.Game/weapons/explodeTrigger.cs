@@ -1,0 +1,79 @@
+using Hagwen.Game.Enemies;
+using Hagwen.Game.Flow;
+using Hagwen.Game.Player;
+
+namespace Hagwen.Game.Weapons;
+
+/// <summary>
+/// The blast of an explosion, live for its first second: it knocks down an enemy inside it, hurts the
+/// spider mother, and a player inside it dies and loses the day.
+/// </summary>
+public class explodeTrigger : MonoBehaviour
+{
+    public const float LiveSeconds = 1f;
+
+    public GameObject Hagwen, Radezid, SpiderMom;
+    public Movement Player;
+    public GameObject gameController;
+    public bool hagwenHit;
+
+    public override void Start()
+    {
+        Hagwen = NoiseMarkers.FindHagwen();
+        Radezid = GameObject.Find("GranpaParent");
+        SpiderMom = GameObject.Find("MomSpiderHeadParent") ?? GameObject.FindIncludingInactive("MomSpiderHeadParent");
+        Player = FindObjectOfType<Movement>(true);
+        gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
+        StartCoroutine(Expire());
+    }
+
+    private IEnumerator Expire()
+    {
+        yield return new WaitForSeconds(LiveSeconds);
+        hagwenHit = true;
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        // bodies only: an enemy's own sensing volumes reach far beyond her
+        if (hagwenHit || other == null || other.isTrigger) return;
+        switch (other.tag)
+        {
+            case "hagwen":
+                if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
+                {
+                    ai.hitByGun = true;
+                    ai.playerHaveTeddy = false;
+                    ai.spiderIsDead = false;
+                }
+                hagwenHit = true;
+                break;
+            case "granpa":
+                if (Radezid != null) GrandpaLink.Knock(Radezid.GetComponent<EnemyAIGrandpa>(), "hitByGun");
+                hagwenHit = true;
+                break;
+            case "spiderMom":
+                if (SpiderMom != null) CreatureLink.Call(CreatureLink.Script(SpiderMom, "MomSpiderHead"), "AnimateShot", false);
+                break;
+            case "Player":
+                KillPlayer();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Her death sequence ends the day. It hides the player on the way, so it runs on the level driver (or the
+    /// game controller), never on the player, and it survives her being switched off again right after.
+    /// </summary>
+    private void KillPlayer()
+    {
+        var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : null;
+        if (ai == null) return;
+        bool wasOff = !Hagwen.activeSelf;
+        if (wasOff) Hagwen.SetActive(true);
+        MonoBehaviour host = startNewDay.instance is { isActiveAndEnabled: true } driver ? driver
+            : gameController != null ? gameController.GetComponent<endDay>() : null;
+        if (host != null && host.gameObject.activeInHierarchy) host.StartCoroutine(ai.Explodera());
+        if (wasOff) Hagwen.SetActive(false);
+    }
+}
