@@ -45,12 +45,17 @@ public class METO_AI : MonoBehaviour
     /// <summary>The marker it walks to when it hears, without and with the "Old" name.</summary>
     public string HEAR_NAV = "TempNavObjectsMeto(Clone)", HEAR_NAV_OLD = "TempNavObjectsMeto(Clone)Old";
 
+    /// <summary>Its own dice for waypoints and waits, so its rounds leave the enemies' draws as they were.</summary>
+    public int randomSeed = 7;
+    private System.Random dice;
+
     private Animation facingDoor;
     private bool doorIsSmall;
 
     public override void Start()
     {
         if (Meto_Agent == null) Meto_Agent = GetComponent<NavMeshAgent>();
+        dice ??= new System.Random(randomSeed);
         float see;
         switch (PlayerPrefs.GetInt(GameSettings.DiffData, 0))
         {
@@ -72,15 +77,21 @@ public class METO_AI : MonoBehaviour
     {
         MetoSearching = false;
         Wandering = true;
+        dice ??= new System.Random(randomSeed);
         if (Waypoints != null && Waypoints.Length > 0 && Meto_Agent != null)
         {
-            var next = Waypoints[Random.Range(0, Waypoints.Length)];
+            var next = Waypoints[dice.Next(0, Waypoints.Length)];
             if (next != null) Meto_Agent.SetDestination(next.position);
         }
         state = Meto_States.WANDERING;
     }
 
-    private float NewStandingTime() => Random.Range((int)MathF.Floor(MinStandingTime), (int)MathF.Floor(MaxStandingTime)) + 1f;
+    private float NewStandingTime()
+    {
+        dice ??= new System.Random(randomSeed);
+        int lo = (int)MathF.Floor(MinStandingTime), hi = (int)MathF.Floor(MaxStandingTime);
+        return (hi > lo ? dice.Next(lo, hi) : lo) + 1f;
+    }
 
     /// <summary>A noise for it: it walks to its newest marker; with <paramref name="find"/> the previous one goes at once.</summary>
     public void MakeMeHear(bool find)

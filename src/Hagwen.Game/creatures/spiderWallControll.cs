@@ -15,6 +15,10 @@ public class spiderWallControll : MonoBehaviour
     public float stuckTime;
     public float MinWait = 2f, MaxWait = 6f;
 
+    /// <summary>Its own dice, so the scenery leaves the enemies' draws as they were.</summary>
+    public int randomSeed = 11;
+    private System.Random dice;
+
     private Coroutine wait;
 
     public override void Start()
@@ -35,7 +39,8 @@ public class spiderWallControll : MonoBehaviour
 
     private void Pick()
     {
-        Tempnumber = Random.Range(1, 6);
+        dice ??= new System.Random(randomSeed);
+        Tempnumber = dice.Next(1, 6);
         if (agent != null && Target != null) agent.SetDestination(Target.position);
     }
 
@@ -68,7 +73,8 @@ public class spiderWallControll : MonoBehaviour
 
     private IEnumerator Wait()
     {
-        yield return new WaitForSeconds(Random.Range(MinWait, MaxWait));
+        dice ??= new System.Random(randomSeed);
+        yield return new WaitForSeconds(MinWait + (float)dice.NextDouble() * (MaxWait - MinWait));
         Pick();
         waiting = false;
         wait = null;

@@ -354,6 +354,7 @@ public static class CreaturesWiring
                 agent.radius = 0.1f;
                 agent.height = 0.2f;
                 var wall = spider.AddComponent<spiderWallControll>();
+                wall.randomSeed = 11 + i;
                 wall.agent = agent;
                 wall.moveSpeed = 1.4f + i * 0.3f;
                 wall.targetPosition1 = spots[0];
