@@ -34,6 +34,7 @@ public static class HouseScene
         GrandpaWiring.Build(world, house);
         PuzzleWiring.Build(world, house);
         WeaponsWiring.Build(world, house);
+        CreaturesWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

@@ -1,0 +1,14 @@
+namespace Hagwen.Game.Creatures;
+
+/// <summary>A volume that puts the ghost woman away for good when the player steps into it.</summary>
+public class deactivateMirethula : MonoBehaviour
+{
+    public GameObject mirethula;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other == null || !other.CompareTag("Player")) return;
+        mirethula?.SetActive(false);
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Hagwen.Game.Creatures;
+
+/// <summary>A hole in the sewer wall: while the player stands in it the spider mother can neither see nor eat them.</summary>
+public class momSpiderHideHole : MonoBehaviour
+{
+    public MomSpiderHead momSpider;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (momSpider != null && other != null && other.CompareTag("Player")) momSpider.playerInHidingSpot = true;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (momSpider != null && other != null && other.CompareTag("Player")) momSpider.playerInHidingSpot = false;
+    }
+}

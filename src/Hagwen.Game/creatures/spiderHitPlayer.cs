@@ -1,0 +1,14 @@
+namespace Hagwen.Game.Creatures;
+
+/// <summary>The nest spider's jaws: the player inside them is bitten.</summary>
+public class spiderHitPlayer : MonoBehaviour
+{
+    public spiderControll spider;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (spider == null || other == null || !other.CompareTag("Player")) return;
+        spider.huntPlayer = false;
+        spider.playerDead();
+    }
+}
