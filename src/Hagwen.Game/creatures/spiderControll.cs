@@ -252,7 +252,7 @@ public class spiderControll : MonoBehaviour
         playerCollider?.SetActive(false);
         spiderTrigger2?.SetActive(false);
         var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if (ai != null && !FieldLink.Get(ai, "ragdollSpawn", false))
+        if (ai != null && !ai.ragdollSpawn)
         {
             ai.playerHaveTeddy = true;
             ai.spiderIsDead = true;

@@ -155,7 +155,7 @@ public abstract class Firearm : MonoBehaviour
                 }
                 return;
             case "spiderMom":
-                CreatureLink.Call(momSpider, "AnimateShot", false);
+                momSpider?.AnimateShot(false);
                 return;
             case "granpa":
                 GrandpaLink.Knock(grandpa, "hitByGun");
@@ -198,11 +198,10 @@ public abstract class Firearm : MonoBehaviour
                 DamageRobot();
                 return;
             case "Spider":
-                if (Spider != null) CreatureLink.Set(Spider, "spiderControll", "spiderIsDead", true);
+                if (Spider != null) Spider.GetComponent<spiderControll>()?.spiderIsDead();
                 return;
             case "spidernest":
-                if (Spider != null && !CreatureLink.Get(Spider, "spiderControll", "SpiderBitePlayer"))
-                    CreatureLink.Set(Spider, "spiderControll", "huntPlayer", true);
+                if (Spider != null && Spider.GetComponent<spiderControll>() is { SpiderBitePlayer: false } spider) spider.huntPlayer = true;
                 return;
         }
     }
@@ -243,7 +242,7 @@ public abstract class Firearm : MonoBehaviour
         Destroy(copy, 2f);
     }
 
-    public void DamageRobot() => CreatureLink.Call(ticketRobotScript, "RobotGetShot");
+    public void DamageRobot() => ticketRobotScript?.RobotGetShot();
 
     public virtual void CooldownShootInNewShotgunFalse() { }
 

@@ -1,6 +1,7 @@
 using Hagwen.Game.Enemies;
 using Hagwen.Game.Flow;
 using Hagwen.Game.Player;
+using Hagwen.Game.Creatures;
 
 namespace Hagwen.Game.Weapons;
 
@@ -53,7 +54,7 @@ public class explodeTrigger : MonoBehaviour
                 hagwenHit = true;
                 break;
             case "spiderMom":
-                if (SpiderMom != null) CreatureLink.Call(CreatureLink.Script(SpiderMom, "MomSpiderHead"), "AnimateShot", false);
+                if (SpiderMom != null) SpiderMom.GetComponent<MomSpiderHead>()?.AnimateShot(false);
                 break;
             case "Player":
                 KillPlayer();

@@ -64,7 +64,7 @@ public class freezeTrap : MonoBehaviour
                 break;
             case "spiderMom":
                 Disarm();
-                CreatureLink.Call(CreatureLink.Script(Momspider, "MomSpiderHead"), "AnimateShot", true);
+                if (Momspider != null) Momspider.GetComponent<MomSpiderHead>()?.AnimateShot(true);
                 Discharge();
                 break;
             case "Player":

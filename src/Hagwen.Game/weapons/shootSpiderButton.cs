@@ -1,3 +1,4 @@
+using Hagwen.Game.Creatures;
 namespace Hagwen.Game.Weapons;
 
 /// <summary>
@@ -18,7 +19,8 @@ public class shootSpiderButton : MonoBehaviour
     public void closeSpiderlucka()
     {
         if (buttonShot) return;
-        if (CreatureLink.Get(spider, "spiderControll", "spiderInNest"))
+        var nest = spider != null ? spider.GetComponent<spiderControll>() : null;
+        if (nest != null && nest.spiderInNest)
         {
             buttonShot = true;
             DropHatch();
@@ -26,13 +28,16 @@ public class shootSpiderButton : MonoBehaviour
                 go?.SetActive(false);
             return;
         }
-        if (CreatureLink.Get(spider, "spiderControll", "SpiderBitePlayer")) return;
+        if (nest != null && nest.SpiderBitePlayer) return;
         buttonShot = true;
         DropHatch();
         if (spiderNestpos != null) spiderNestpos.transform.localPosition = new Vector3(20.28f, 91.04f, -17.06f);
         if (spiderStartpos != null) spiderStartpos.transform.localPosition = new Vector3(22.68f, 90.5774f, -9.64f);
-        CreatureLink.Set(spider, "spiderControll", "huntPlayer", true);
-        CreatureLink.Set(spider, "spiderControll", "foodTime", false);
+        if (nest != null)
+        {
+            nest.huntPlayer = true;
+            nest.foodTime = false;
+        }
         spiderTrigger1?.SetActive(false);
         spiderTrigger2?.SetActive(false);
     }

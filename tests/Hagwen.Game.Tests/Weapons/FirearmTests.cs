@@ -260,6 +260,28 @@ public class FirearmTests
     }
 
     [Fact]
+    public void AShotKillsTheNestSpider()
+    {
+        using var g = new ArmedGame();
+        g.Arm("revolver");
+        var body = g.H.Game.Object("SpiderShotBody");
+        var spider = g.H.Call(() => body.GetComponentInParent<Hagwen.Game.Creatures.spiderControll>());
+        Assert.NotNull(spider);
+        var centre = g.H.Call(() => body.GetComponent<BoxCollider>().bounds.center);
+        var nest = g.H.Call(() => spider.transform.forward);
+        var standAt = centre + new Vector3(nest.X, 0f, nest.Z) * 2.5f;
+        g.H.PlacePlayer(standAt with { Y = centre.Y - 0.22f });
+        g.H.Run(0.1f);
+        var from = g.H.Call(() => g.H.Player.transform.position + new Vector3(0f, 0.9f, 0f));
+        g.AimFrom(from, centre);
+        var first = g.H.Call(() => Physics.Raycast(from, Vector3.Normalize(centre - from), out var hit, 30f) ? hit.collider.name : null);
+        Assert.Equal("SpiderShotBody", first);
+        g.Click();
+        g.H.Run(0.2f);
+        Assert.True(spider.spiderDead);
+    }
+
+    [Fact]
     public void ShootingTheCagedCrowSetsHerOnThePlayerAsTheTeddyDoes()
     {
         using var g = new ArmedGame();
