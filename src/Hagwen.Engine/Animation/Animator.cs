@@ -249,21 +249,27 @@ public sealed class Animator : Behaviour, ISlotted
     private void TryTransitions()
     {
         if (current == null) return;
-        foreach (var t in controller.anyStateTransitions)
+        // indexed loops: a foreach over the read-only lists would box an enumerator every frame
+        var any = controller.anyStateTransitions;
+        for (int k = 0; k < any.Count; k++)
         {
+            var t = any[k];
             if (t.destinationState == current.state && !t.canTransitionToSelf) continue;
             if (Holds(t)) { Take(t); return; }
         }
-        foreach (var t in current.state.transitions)
-            if (Holds(t)) { Take(t); return; }
+        var own = current.state.transitions;
+        for (int k = 0; k < own.Count; k++)
+            if (Holds(own[k])) { Take(own[k]); return; }
     }
 
     private bool Holds(AnimatorStateTransition t)
     {
         if (t.conditions.Count == 0 && !t.hasExitTime) return false; // would fire every frame
         if (t.hasExitTime && !ExitReached(t.exitTime)) return false;
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (int n = 0; n < conditions.Count; n++)
         {
+            var c = conditions[n];
             int i = paramIndex.TryGetValue(c.parameter, out int k) ? k : -1;
             if (i < 0) return false;
             var type = controller.parameters[i].type;

@@ -133,3 +133,30 @@ public class AnimatorTests
         Assert.True(a.GetBool("Run"));
     }
 }
+
+public class AnimatorAllocationTests
+{
+    [Fact]
+    public void TestingTransitionsEveryFrameAllocatesNothing()
+    {
+        using var t = new TestWorld();
+        var rig = AnimKit.MakeRig("Robot");
+        var idleClip = new AnimationClipBuilder("Idle", 1f).Loop().Position("Body", (0f, Vector3.Zero), (1f, Vector3.Zero)).Build();
+        var runClip = new AnimationClipBuilder("Run", 0.5f).Loop().Position("Body", (0f, Vector3.UnitX), (0.5f, Vector3.UnitX)).Build();
+        var c = new AnimatorController("Robot");
+        c.AddBool("Run");
+        c.AddFloat("Speed");
+        c.AddTrigger("Hit");
+        var idle = c.AddState("Idle", idleClip);
+        var run = c.AddState("Run", runClip);
+        idle.AddTransition(run, 0.1f).If("Run");
+        run.AddTransition(idle, 0.1f).IfNot("Run");
+        c.AddAnyStateTransition(idle, 0f).If("Hit");
+        var a = rig.AddComponent<Animator>();
+        a.runtimeAnimatorController = c;
+        t.Steps(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Steps(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
