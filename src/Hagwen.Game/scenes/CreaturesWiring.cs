@@ -756,7 +756,8 @@ public static class CreaturesWiring
         {
             // across the way out of the sewer, a hand above the floor
             float y = HouseDesign.Sewer + 0.45f;
-            var emitter = new GameObject("LaserEmitter") { layer = MachineLayer };
+            // the firearms know the emitter by its tag: a shot blows it up
+            var emitter = new GameObject("LaserEmitter") { layer = MachineLayer, tag = LaserShot.Tag };
             emitter.transform.SetPositionAndRotation(new Vector3(-19.9f, y, -25.4f), Quaternion.Euler(0f, 90f, 0f));
             Characters.Compound("LaserBox", emitter.transform, Vector3.Zero,
                 (PrimitiveMeshes.cube, ArtMaterials.Metal, Matrix4x4.CreateScale(0.12f, 0.12f, 0.16f)),
