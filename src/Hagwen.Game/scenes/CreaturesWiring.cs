@@ -5,6 +5,7 @@ using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
 
@@ -17,6 +18,11 @@ public static class CreaturesWiring
 {
     /// <summary>Where she appears: this far behind the player's feet.</summary>
     public const float GhostBehind = 2f;
+
+    /// <summary>Where the nest and the spider's start point go when the hatch shuts the spider out: the
+    /// floor in front of the hatch. The button moves them to fixed local positions; a frame puts those
+    /// positions there.</summary>
+    public static readonly Vector3 ShutOutNest = new(-7.6f, HouseDesign.Cellar, -3.6f), ShutOutStart = new(-7.0f, HouseDesign.Cellar, -3.0f);
 
     /// <summary>The key the cradle ghost leaves.</summary>
     public const string CradleKey = "specialkey";
@@ -58,6 +64,7 @@ public static class CreaturesWiring
             WireSpiderMother();
             WireWallSpiders();
             WireNestSpider();
+            WireSpiderHatch();
             WireTicketRobot();
             WireWanderingRobot();
             WireLaser();
@@ -437,6 +444,8 @@ public static class CreaturesWiring
             var leave = Volume("PlayerLeaveSpider", new Vector3(-7.1f, floor + 1f, 4.6f), new Vector3(5.6f, 2f, 1f), true);
             var backOff = Volume("SpiderBackOfPoint", new Vector3(-8.8f, floor + 0.5f, -2.2f), new Vector3(0.8f, 1f, 0.8f), false);
             var home = Volume("SpiderNestTrigger", nest.position + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.8f), true);
+            // the nest's volume goes where the nest goes: a spider shut out of its hatch makes its home outside
+            home.transform.SetParent(nest, true);
             var eat = Volume("SpiderFoodTrigger", plate.transform.position + new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.9f), true);
             var hunt = first.AddComponent<spiderHuntPlayer>();
             hunt.spider = ai;
@@ -510,6 +519,83 @@ public static class CreaturesWiring
             }
         }
     
+        // =====================================================================
+        // the spider's hatch and its button
+        // =====================================================================
+
+        private static readonly Vector3 ButtonNest = new(20.28f, 91.04f, -17.06f), ButtonStart = new(22.68f, 90.5774f, -9.64f);
+
+        private void WireSpiderHatch()
+        {
+            var spider = Find("Spider");
+            var ai = spider?.GetComponent<spiderControll>();
+            if (ai == null) return;
+            float y = HouseDesign.Cellar;
+
+            // the hatch hangs in the ceiling across the nest corner and drops to the floor
+            var hatch = new GameObject("SpiderLucka");
+            hatch.transform.SetPositionAndRotation(new Vector3(-8.9f, y, -4.9f), Quaternion.Euler(0f, 45f, 0f));
+            var panel = new GameObject("Panel");
+            panel.transform.SetParent(hatch.transform, false);
+            var raised = new Vector3(0f, 2.15f, 0f);
+            var shut = new Vector3(0f, 0.5f, 0f);
+            panel.transform.localPosition = raised;
+            var size = new Vector3(2.83f, 1f, 0.06f);
+            ArtKit.Box("Plate", panel.transform, Vector3.Zero, size, ArtMaterials.Metal);
+            for (int i = 0; i < 5; i++)
+                ArtKit.Box($"Rib{i + 1}", panel.transform, new Vector3(-1.2f + i * 0.6f, 0f, 0.04f), new Vector3(0.06f, 0.96f, 0.03f), ArtMaterials.Metal);
+            Box(panel, Vector3.Zero, size, trigger: false);
+            var slide = panel.AddComponent<Rigidbody>();
+            slide.isKinematic = true;
+            slide.useGravity = false;
+            var anim = hatch.AddComponent<Animation>();
+            anim.playAutomatically = false;
+            anim.AddClip(new AnimationClipBuilder("SpiderLuckaClose", 0.45f).ClampForever()
+                .Position("Panel", (0f, raised), (0.35f, shut), (0.45f, shut + new Vector3(0f, 0.03f, 0f))).Build());
+            var thud = hatch.AddComponent<AudioSource>();
+            thud.playOnAwake = false;
+            thud.spatialBlend = 1f;
+            thud.maxDistance = 25f;
+
+            // the button on the wall beside the nest: the firearms know it by its tag, a dart by its volume
+            var button = new GameObject("SpiderLuckaButton") { tag = "shootbutton" };
+            button.transform.SetPositionAndRotation(new Vector3(-7.6f, y + 1.75f, -5.96f), Quaternion.Identity);
+            ArtKit.Box("Plate", button.transform, new Vector3(0f, 0f, 0.02f), new Vector3(0.26f, 0.26f, 0.04f), ArtMaterials.Metal);
+            ArtKit.Primitive("Knob", button.transform, PrimitiveType.Sphere, new Vector3(0f, 0f, 0.05f), new Vector3(0.12f, 0.12f, 0.06f),
+                ArtMaterials.Glow(new Color(0.7f, 0.05f, 0.03f), new Color(1f, 0.1f, 0.05f)));
+            Box(button, new Vector3(0f, 0f, 0.04f), new Vector3(0.26f, 0.26f, 0.08f), trigger: false);
+            Box(button, new Vector3(0f, 0f, 0.1f), new Vector3(0.4f, 0.4f, 0.2f), trigger: true);
+            var still = button.AddComponent<Rigidbody>();
+            still.isKinematic = true;
+            still.useGravity = false;
+
+            // the nest and the start point hang in a frame that takes the button's positions to the floor outside
+            var nest = ai.spiderNestPosition;
+            var start = ai.spiderStartPosition;
+            var d = ButtonStart - ButtonNest;
+            var want = ShutOutStart - ShutOutNest;
+            var turn = Quaternion.FromToRotation(Vector3.Normalize(d), Vector3.Normalize(want));
+            float scale = want.Length() / d.Length();
+            var frame = new GameObject("SpiderHatchFrame");
+            frame.transform.rotation = turn;
+            frame.transform.localScale = new Vector3(scale, scale, scale);
+            frame.transform.position = ShutOutNest - Vector3.Transform(ButtonNest * scale, turn);
+            nest.SetParent(frame.transform, true);
+            start.SetParent(frame.transform, true);
+
+            var push = button.AddComponent<shootSpiderButton>();
+            push.luckaAnim = hatch;
+            push.spider = spider;
+            push.spiderTrigger1 = ai.SpiderTrigger1;
+            push.spiderTrigger2 = ai.spiderTrigger2;
+            push.leaveTrigger = ai.leavetrigger;
+            push.shootbutton = button;
+            push.foodPos = Volume("SpiderFoodTrigger");
+            push.spiderNestpos = nest.gameObject;
+            push.spiderStartpos = start.gameObject;
+            push.luckaFaller = SoundBank.Shared.Get("objectFallMetal");
+        }
+
         // =====================================================================
         // the robots and the laser
         // =====================================================================
