@@ -559,7 +559,7 @@ public static class CreaturesWiring
 
             // the button on the wall beside the nest: the firearms know it by its tag, a dart by its volume
             var button = new GameObject("SpiderLuckaButton") { tag = "shootbutton" };
-            button.transform.SetPositionAndRotation(new Vector3(-7.6f, y + 1.75f, -5.96f), Quaternion.Identity);
+            button.transform.SetPositionAndRotation(new Vector3(-7.6f, y + 1.75f, -5.88f), Quaternion.Identity);
             ArtKit.Box("Plate", button.transform, new Vector3(0f, 0f, 0.02f), new Vector3(0.26f, 0.26f, 0.04f), ArtMaterials.Metal);
             ArtKit.Primitive("Knob", button.transform, PrimitiveType.Sphere, new Vector3(0f, 0f, 0.05f), new Vector3(0.12f, 0.12f, 0.06f),
                 ArtMaterials.Glow(new Color(0.7f, 0.05f, 0.03f), new Color(1f, 0.1f, 0.05f)));
