@@ -24,6 +24,9 @@ public static class CreaturesWiring
     /// positions there.</summary>
     public static readonly Vector3 ShutOutNest = new(-7.6f, HouseDesign.Cellar, -3.6f), ShutOutStart = new(-7.0f, HouseDesign.Cellar, -3.0f);
 
+    /// <summary>Where the ghost woman shows herself the first time the player comes into the nursery: by its window.</summary>
+    public static readonly Vector3 AppearAt = new(-7.0f, HouseDesign.Upper, 7.45f);
+
     /// <summary>The key the cradle ghost leaves.</summary>
     public const string CradleKey = "specialkey";
 
@@ -61,6 +64,7 @@ public static class CreaturesWiring
 
             WireGhost();
             WireCradleGhost();
+            WireGhostAppearance();
             WireSpiderMother();
             WireWallSpiders();
             WireNestSpider();
@@ -203,6 +207,75 @@ public static class CreaturesWiring
             }
         }
     
+        // ---- her one-off appearance in the nursery ----
+
+        private void WireGhostAppearance()
+        {
+            // a figure of her own, one material to each part, so that all of her fades
+            var gown = new Material(Shader.transparent) { name = "AppearGown", mainTexture = ProceduralTextures.Fabric(256), color = new Color(0.86f, 0.89f, 0.92f, 0f), emissionColor = new Color(0.06f, 0.07f, 0.08f) };
+            var dark = new Material(Shader.transparent) { name = "AppearHair", color = new Color(0.03f, 0.03f, 0.035f, 0f) };
+            Matrix4x4 At(Vector3 size, Vector3 at) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
+            var ghost = new GameObject("MirethulaAppear");
+            ghost.transform.SetPositionAndRotation(AppearAt, Quaternion.Euler(0f, 140f, 0f));
+            var body = Characters.Compound("Body", ghost.transform, Vector3.Zero,
+                (PrimitiveMeshes.Cone(0.32f, 0.14f, 1.35f, 20), gown, Matrix4x4.CreateTranslation(0f, 0.68f, 0f)),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.32f, 0.28f, 0.2f), new Vector3(0f, 1.28f, 0f))),
+                (PrimitiveMeshes.sphere, gown, At(new Vector3(0.17f, 0.22f, 0.19f), new Vector3(0f, 1.64f, 0.01f))),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.07f, 0.3f, 0.07f), new Vector3(-0.2f, 1.15f, 0.05f))),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.07f, 0.3f, 0.07f), new Vector3(0.2f, 1.15f, 0.05f))));
+            var hair = Characters.Compound("Hair", ghost.transform, Vector3.Zero,
+                (PrimitiveMeshes.sphere, dark, At(new Vector3(0.19f, 0.22f, 0.2f), new Vector3(0f, 1.68f, -0.02f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.24f, 0.55f, 0.06f), new Vector3(0f, 1.4f, -0.07f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.05f, 0.5f, 0.1f), new Vector3(-0.1f, 1.42f, 0.03f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.05f, 0.5f, 0.1f), new Vector3(0.1f, 1.42f, 0.03f))));
+
+            // the cold mist round her feet
+            var mistHolder = Child(ghost, "MirethulaMist");
+            var mist = mistHolder.AddComponent<ParticleSystem>();
+            mist.main.startLifetime = new ParticleSystem.MinMaxCurve(2f, 3.5f);
+            mist.main.startSpeed = new ParticleSystem.MinMaxCurve(0.05f, 0.2f);
+            mist.main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
+            mist.main.startColor = new Color(0.8f, 0.85f, 0.9f, 0.25f);
+            mist.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            mist.main.gravityModifier = -0.01f;
+            mist.emission.rateOverTime = 14f;
+            mist.shape.shapeType = ParticleSystemShapeType.Sphere;
+            mist.shape.radius = 0.5f;
+
+            var appear = ghost.AddComponent<mirethulaAppear>();
+            appear.fadeSpeed = 1.5f;
+            appear.mirethulaTexture = body;
+            appear.mirethulaHairTexture = hair;
+            appear.particleSys = mist;
+            appear.aIMirethula = Find("Mirethula")?.GetComponent<EnemyAIMirethula>();
+
+            // walking up to her puts her away: the volume is hers, so it goes when she does
+            var away = new GameObject("DeactivateMirethula") { layer = 2 };
+            away.transform.SetParent(ghost.transform, false);
+            Box(away, new Vector3(0f, 1f, 0.9f), new Vector3(2.2f, 2f, 2f), trigger: true);
+            var still = away.AddComponent<Rigidbody>();
+            still.isKinematic = true;
+            still.useGravity = false;
+            away.AddComponent<deactivateMirethula>().mirethula = ghost;
+            ghost.SetActive(false);
+
+            // the nursery door brings her, once; with the hunting ghost in the game she scares the player
+            // herself, and the appearance, which puts the hunting ghost away, is left out
+            var door = new GameObject("MirethulaAppearTrigger") { layer = 2 };
+            door.transform.position = new Vector3(-3.7f, HouseDesign.Upper + 1f, 2.7f);
+            Box(door, Vector3.Zero, new Vector3(1.1f, 2f, 1.6f), trigger: true);
+            var doorBody = door.AddComponent<Rigidbody>();
+            doorBody.isKinematic = true;
+            doorBody.useGravity = false;
+            door.AddComponent<showOnEnter>().target = ghost;
+            // the gate reads the stored setting as it wakes, so it wakes with its key set
+            door.SetActive(false);
+            var gate = door.AddComponent<AktiveraMedSettings>();
+            gate.SettingsName = GameSettings.MIRETHULA;
+            gate.NumberToBecomeTrue = 0;
+            door.SetActive(true);
+        }
+
         // =====================================================================
         // the spider mother
         // =====================================================================
