@@ -405,6 +405,26 @@ public static class CreaturesWiring
                 wake.cellarManager = head.cellarManager;
                 wake.scareSound = Voice(start, "MomScareSound", CreatureSounds.SpiderHiss, volume: 0.9f);
             }
+            // until the player comes down into the tunnel she hangs from the roof over her start position;
+            // let into the house by the options, she is never up there
+            var startAt = Find(SceneContract.SpiderMomStartPosition).transform;
+            var hanging = Characters.Spider(null, startAt.position + new Vector3(0f, 2.95f, 0f), 0f, 0.9f, "MomSpiderHanging");
+            hanging.transform.rotation = startAt.rotation * Quaternion.Euler(0f, 0f, 180f);
+            ArtKit.Primitive("Thread", hanging.transform, PrimitiveType.Cylinder, new Vector3(0f, -0.08f, -0.4f), new Vector3(0.015f, 0.08f, 0.015f),
+                ArtMaterials.Plain(new Color(0.85f, 0.85f, 0.8f, 0.6f)));
+            SpiderClips.AddTo(hanging, mother: false);
+            Voice(hanging, "HangingBreath", CreatureSounds.SpiderBreath, loop: true, volume: 0.5f, active: true, reach: 12f);
+            hanging.SetActive(false);
+            var inSewer = hanging.AddComponent<AktiveraMedSettings>();
+            inSewer.SettingsName = GameSettings.MomInHouse;
+            inSewer.NumberToBecomeTrue = 0;
+            hanging.SetActive(true);
+            if (Volume(SceneContract.SpiderMomStartTrigger) is { } crawl)
+            {
+                var drop = crawl.AddComponent<momStartCrawl>();
+                drop.crawlingMom = body;
+                drop.hangingMom = hanging;
+            }
             // let into the house by the options, she is out from the start
             var inHouse = new GameObject("MomSpiderInHouse");
             inHouse.AddComponent<momSpiderInHouse>().momSpider = mom;
