@@ -5,6 +5,7 @@ using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Scenes;
 
@@ -17,6 +18,14 @@ public static class CreaturesWiring
 {
     /// <summary>Where she appears: this far behind the player's feet.</summary>
     public const float GhostBehind = 2f;
+
+    /// <summary>Where the nest and the spider's start point go when the hatch shuts the spider out: the
+    /// floor in front of the hatch. The button moves them to fixed local positions; a frame puts those
+    /// positions there.</summary>
+    public static readonly Vector3 ShutOutNest = new(-7.6f, HouseDesign.Cellar, -3.6f), ShutOutStart = new(-7.0f, HouseDesign.Cellar, -3.0f);
+
+    /// <summary>Where the ghost woman shows herself the first time the player comes into the nursery: by its window.</summary>
+    public static readonly Vector3 AppearAt = new(-7.0f, HouseDesign.Upper, 7.45f);
 
     /// <summary>The key the cradle ghost leaves.</summary>
     public const string CradleKey = "specialkey";
@@ -55,9 +64,11 @@ public static class CreaturesWiring
 
             WireGhost();
             WireCradleGhost();
+            WireGhostAppearance();
             WireSpiderMother();
             WireWallSpiders();
             WireNestSpider();
+            WireSpiderHatch();
             WireTicketRobot();
             WireWanderingRobot();
             WireLaser();
@@ -196,6 +207,75 @@ public static class CreaturesWiring
             }
         }
     
+        // ---- her one-off appearance in the nursery ----
+
+        private void WireGhostAppearance()
+        {
+            // a figure of her own, one material to each part, so that all of her fades
+            var gown = new Material(Shader.transparent) { name = "AppearGown", mainTexture = ProceduralTextures.Fabric(256), color = new Color(0.86f, 0.89f, 0.92f, 0f), emissionColor = new Color(0.06f, 0.07f, 0.08f) };
+            var dark = new Material(Shader.transparent) { name = "AppearHair", color = new Color(0.03f, 0.03f, 0.035f, 0f) };
+            Matrix4x4 At(Vector3 size, Vector3 at) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
+            var ghost = new GameObject("MirethulaAppear");
+            ghost.transform.SetPositionAndRotation(AppearAt, Quaternion.Euler(0f, 140f, 0f));
+            var body = Characters.Compound("Body", ghost.transform, Vector3.Zero,
+                (PrimitiveMeshes.Cone(0.32f, 0.14f, 1.35f, 20), gown, Matrix4x4.CreateTranslation(0f, 0.68f, 0f)),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.32f, 0.28f, 0.2f), new Vector3(0f, 1.28f, 0f))),
+                (PrimitiveMeshes.sphere, gown, At(new Vector3(0.17f, 0.22f, 0.19f), new Vector3(0f, 1.64f, 0.01f))),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.07f, 0.3f, 0.07f), new Vector3(-0.2f, 1.15f, 0.05f))),
+                (PrimitiveMeshes.capsule, gown, At(new Vector3(0.07f, 0.3f, 0.07f), new Vector3(0.2f, 1.15f, 0.05f))));
+            var hair = Characters.Compound("Hair", ghost.transform, Vector3.Zero,
+                (PrimitiveMeshes.sphere, dark, At(new Vector3(0.19f, 0.22f, 0.2f), new Vector3(0f, 1.68f, -0.02f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.24f, 0.55f, 0.06f), new Vector3(0f, 1.4f, -0.07f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.05f, 0.5f, 0.1f), new Vector3(-0.1f, 1.42f, 0.03f))),
+                (PrimitiveMeshes.cube, dark, At(new Vector3(0.05f, 0.5f, 0.1f), new Vector3(0.1f, 1.42f, 0.03f))));
+
+            // the cold mist round her feet
+            var mistHolder = Child(ghost, "MirethulaMist");
+            var mist = mistHolder.AddComponent<ParticleSystem>();
+            mist.main.startLifetime = new ParticleSystem.MinMaxCurve(2f, 3.5f);
+            mist.main.startSpeed = new ParticleSystem.MinMaxCurve(0.05f, 0.2f);
+            mist.main.startSize = new ParticleSystem.MinMaxCurve(0.3f, 0.7f);
+            mist.main.startColor = new Color(0.8f, 0.85f, 0.9f, 0.25f);
+            mist.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            mist.main.gravityModifier = -0.01f;
+            mist.emission.rateOverTime = 14f;
+            mist.shape.shapeType = ParticleSystemShapeType.Sphere;
+            mist.shape.radius = 0.5f;
+
+            var appear = ghost.AddComponent<mirethulaAppear>();
+            appear.fadeSpeed = 1.5f;
+            appear.mirethulaTexture = body;
+            appear.mirethulaHairTexture = hair;
+            appear.particleSys = mist;
+            appear.aIMirethula = Find("Mirethula")?.GetComponent<EnemyAIMirethula>();
+
+            // walking up to her puts her away: the volume is hers, so it goes when she does
+            var away = new GameObject("DeactivateMirethula") { layer = 2 };
+            away.transform.SetParent(ghost.transform, false);
+            Box(away, new Vector3(0f, 1f, 0.9f), new Vector3(2.2f, 2f, 2f), trigger: true);
+            var still = away.AddComponent<Rigidbody>();
+            still.isKinematic = true;
+            still.useGravity = false;
+            away.AddComponent<deactivateMirethula>().mirethula = ghost;
+            ghost.SetActive(false);
+
+            // the nursery door brings her, once; with the hunting ghost in the game she scares the player
+            // herself, and the appearance, which puts the hunting ghost away, is left out
+            var door = new GameObject("MirethulaAppearTrigger") { layer = 2 };
+            door.transform.position = new Vector3(-3.7f, HouseDesign.Upper + 1f, 2.7f);
+            Box(door, Vector3.Zero, new Vector3(1.1f, 2f, 1.6f), trigger: true);
+            var doorBody = door.AddComponent<Rigidbody>();
+            doorBody.isKinematic = true;
+            doorBody.useGravity = false;
+            door.AddComponent<showOnEnter>().target = ghost;
+            // the gate reads the stored setting as it wakes, so it wakes with its key set
+            door.SetActive(false);
+            var gate = door.AddComponent<AktiveraMedSettings>();
+            gate.SettingsName = GameSettings.MIRETHULA;
+            gate.NumberToBecomeTrue = 0;
+            door.SetActive(true);
+        }
+
         // =====================================================================
         // the spider mother
         // =====================================================================
@@ -325,6 +405,26 @@ public static class CreaturesWiring
                 wake.cellarManager = head.cellarManager;
                 wake.scareSound = Voice(start, "MomScareSound", CreatureSounds.SpiderHiss, volume: 0.9f);
             }
+            // until the player comes down into the tunnel she hangs from the roof over her start position;
+            // let into the house by the options, she is never up there
+            var startAt = Find(SceneContract.SpiderMomStartPosition).transform;
+            var hanging = Characters.Spider(null, startAt.position + new Vector3(0f, 2.95f, 0f), 0f, 0.9f, "MomSpiderHanging");
+            hanging.transform.rotation = startAt.rotation * Quaternion.Euler(0f, 0f, 180f);
+            ArtKit.Primitive("Thread", hanging.transform, PrimitiveType.Cylinder, new Vector3(0f, -0.08f, -0.4f), new Vector3(0.015f, 0.08f, 0.015f),
+                ArtMaterials.Plain(new Color(0.85f, 0.85f, 0.8f, 0.6f)));
+            SpiderClips.AddTo(hanging, mother: false);
+            Voice(hanging, "HangingBreath", CreatureSounds.SpiderBreath, loop: true, volume: 0.5f, active: true, reach: 12f);
+            hanging.SetActive(false);
+            var inSewer = hanging.AddComponent<AktiveraMedSettings>();
+            inSewer.SettingsName = GameSettings.MomInHouse;
+            inSewer.NumberToBecomeTrue = 0;
+            hanging.SetActive(true);
+            if (Volume(SceneContract.SpiderMomStartTrigger) is { } crawl)
+            {
+                var drop = crawl.AddComponent<momStartCrawl>();
+                drop.crawlingMom = body;
+                drop.hangingMom = hanging;
+            }
             // let into the house by the options, she is out from the start
             var inHouse = new GameObject("MomSpiderInHouse");
             inHouse.AddComponent<momSpiderInHouse>().momSpider = mom;
@@ -437,6 +537,8 @@ public static class CreaturesWiring
             var leave = Volume("PlayerLeaveSpider", new Vector3(-7.1f, floor + 1f, 4.6f), new Vector3(5.6f, 2f, 1f), true);
             var backOff = Volume("SpiderBackOfPoint", new Vector3(-8.8f, floor + 0.5f, -2.2f), new Vector3(0.8f, 1f, 0.8f), false);
             var home = Volume("SpiderNestTrigger", nest.position + new Vector3(0f, 0.5f, 0f), new Vector3(0.8f, 1f, 0.8f), true);
+            // the nest's volume goes where the nest goes: a spider shut out of its hatch makes its home outside
+            home.transform.SetParent(nest, true);
             var eat = Volume("SpiderFoodTrigger", plate.transform.position + new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.9f), true);
             var hunt = first.AddComponent<spiderHuntPlayer>();
             hunt.spider = ai;
@@ -510,6 +612,83 @@ public static class CreaturesWiring
             }
         }
     
+        // =====================================================================
+        // the spider's hatch and its button
+        // =====================================================================
+
+        private static readonly Vector3 ButtonNest = new(20.28f, 91.04f, -17.06f), ButtonStart = new(22.68f, 90.5774f, -9.64f);
+
+        private void WireSpiderHatch()
+        {
+            var spider = Find("Spider");
+            var ai = spider?.GetComponent<spiderControll>();
+            if (ai == null) return;
+            float y = HouseDesign.Cellar;
+
+            // the hatch hangs in the ceiling across the nest corner and drops to the floor
+            var hatch = new GameObject("SpiderLucka");
+            hatch.transform.SetPositionAndRotation(new Vector3(-8.9f, y, -4.9f), Quaternion.Euler(0f, 45f, 0f));
+            var panel = new GameObject("Panel");
+            panel.transform.SetParent(hatch.transform, false);
+            var raised = new Vector3(0f, 2.15f, 0f);
+            var shut = new Vector3(0f, 0.5f, 0f);
+            panel.transform.localPosition = raised;
+            var size = new Vector3(2.83f, 1f, 0.06f);
+            ArtKit.Box("Plate", panel.transform, Vector3.Zero, size, ArtMaterials.Metal);
+            for (int i = 0; i < 5; i++)
+                ArtKit.Box($"Rib{i + 1}", panel.transform, new Vector3(-1.2f + i * 0.6f, 0f, 0.04f), new Vector3(0.06f, 0.96f, 0.03f), ArtMaterials.Metal);
+            Box(panel, Vector3.Zero, size, trigger: false);
+            var slide = panel.AddComponent<Rigidbody>();
+            slide.isKinematic = true;
+            slide.useGravity = false;
+            var anim = hatch.AddComponent<Animation>();
+            anim.playAutomatically = false;
+            anim.AddClip(new AnimationClipBuilder("SpiderLuckaClose", 0.45f).ClampForever()
+                .Position("Panel", (0f, raised), (0.35f, shut), (0.45f, shut + new Vector3(0f, 0.03f, 0f))).Build());
+            var thud = hatch.AddComponent<AudioSource>();
+            thud.playOnAwake = false;
+            thud.spatialBlend = 1f;
+            thud.maxDistance = 25f;
+
+            // the button on the wall beside the nest: the firearms know it by its tag, a dart by its volume
+            var button = new GameObject("SpiderLuckaButton") { tag = "shootbutton" };
+            button.transform.SetPositionAndRotation(new Vector3(-7.6f, y + 1.75f, -5.88f), Quaternion.Identity);
+            ArtKit.Box("Plate", button.transform, new Vector3(0f, 0f, 0.02f), new Vector3(0.26f, 0.26f, 0.04f), ArtMaterials.Metal);
+            ArtKit.Primitive("Knob", button.transform, PrimitiveType.Sphere, new Vector3(0f, 0f, 0.05f), new Vector3(0.12f, 0.12f, 0.06f),
+                ArtMaterials.Glow(new Color(0.7f, 0.05f, 0.03f), new Color(1f, 0.1f, 0.05f)));
+            Box(button, new Vector3(0f, 0f, 0.04f), new Vector3(0.26f, 0.26f, 0.08f), trigger: false);
+            Box(button, new Vector3(0f, 0f, 0.1f), new Vector3(0.4f, 0.4f, 0.2f), trigger: true);
+            var still = button.AddComponent<Rigidbody>();
+            still.isKinematic = true;
+            still.useGravity = false;
+
+            // the nest and the start point hang in a frame that takes the button's positions to the floor outside
+            var nest = ai.spiderNestPosition;
+            var start = ai.spiderStartPosition;
+            var d = ButtonStart - ButtonNest;
+            var want = ShutOutStart - ShutOutNest;
+            var turn = Quaternion.FromToRotation(Vector3.Normalize(d), Vector3.Normalize(want));
+            float scale = want.Length() / d.Length();
+            var frame = new GameObject("SpiderHatchFrame");
+            frame.transform.rotation = turn;
+            frame.transform.localScale = new Vector3(scale, scale, scale);
+            frame.transform.position = ShutOutNest - Vector3.Transform(ButtonNest * scale, turn);
+            nest.SetParent(frame.transform, true);
+            start.SetParent(frame.transform, true);
+
+            var push = button.AddComponent<shootSpiderButton>();
+            push.luckaAnim = hatch;
+            push.spider = spider;
+            push.spiderTrigger1 = ai.SpiderTrigger1;
+            push.spiderTrigger2 = ai.spiderTrigger2;
+            push.leaveTrigger = ai.leavetrigger;
+            push.shootbutton = button;
+            push.foodPos = Volume("SpiderFoodTrigger");
+            push.spiderNestpos = nest.gameObject;
+            push.spiderStartpos = start.gameObject;
+            push.luckaFaller = SoundBank.Shared.Get("objectFallMetal");
+        }
+
         // =====================================================================
         // the robots and the laser
         // =====================================================================
@@ -756,7 +935,8 @@ public static class CreaturesWiring
         {
             // across the way out of the sewer, a hand above the floor
             float y = HouseDesign.Sewer + 0.45f;
-            var emitter = new GameObject("LaserEmitter") { layer = MachineLayer };
+            // the firearms know the emitter by its tag: a shot blows it up
+            var emitter = new GameObject("LaserEmitter") { layer = MachineLayer, tag = LaserShot.Tag };
             emitter.transform.SetPositionAndRotation(new Vector3(-19.9f, y, -25.4f), Quaternion.Euler(0f, 90f, 0f));
             Characters.Compound("LaserBox", emitter.transform, Vector3.Zero,
                 (PrimitiveMeshes.cube, ArtMaterials.Metal, Matrix4x4.CreateScale(0.12f, 0.12f, 0.16f)),

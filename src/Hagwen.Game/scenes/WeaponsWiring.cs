@@ -863,6 +863,43 @@ public static class WeaponsWiring
                 }
             }
             BuildCrow();
+            BuildFallingPicture();
+        }
+
+        /// <summary>
+        /// A picture on the landing's west wall that comes down on whoever walks past it, or on a dart: it falls
+        /// off the wall into the landing and the crash brings the grandmother.
+        /// </summary>
+        private void BuildFallingPicture()
+        {
+            const float y = HouseDesign.Upper;
+            var picture = new GameObject("RivNerTavla");
+            // its back against the wall, its face (and its fall) towards the landing
+            picture.transform.SetPositionAndRotation(new Vector3(-2.87f, y + 1.75f, -2.4f), Quaternion.Euler(0f, 90f, 0f));
+            ArtKit.Box("Frame", picture.transform, Vector3.Zero, new Vector3(0.62f, 0.5f, 0.03f), ArtMaterials.Wood(2));
+            ArtKit.Box("Canvas", picture.transform, new Vector3(0f, 0f, 0.017f), new Vector3(0.54f, 0.42f, 0.005f), ArtMaterials.Painting);
+            var frame = picture.AddComponent<BoxCollider>();
+            frame.size = new Vector3(0.62f, 0.5f, 0.03f);
+            // what brings it down: the way along the wall below it
+            var reach = picture.AddComponent<BoxCollider>();
+            reach.isTrigger = true;
+            reach.center = new Vector3(0f, -0.85f, 0.55f);
+            reach.size = new Vector3(1.1f, 1.9f, 1.0f);
+            var body = picture.AddComponent<Rigidbody>();
+            body.mass = 2f;
+            body.isKinematic = true;
+            var down = picture.AddComponent<rivNerTavla>();
+            down.Options = rivNerTavla.Opt.Trigger;
+            down.UseForce = true;
+            var sensor = new GameObject("FloorSensor");
+            sensor.transform.SetParent(picture.transform, false);
+            var feel = sensor.AddComponent<BoxCollider>();
+            feel.isTrigger = true;
+            feel.size = new Vector3(0.66f, 0.54f, 0.08f);
+            var crash = sensor.AddComponent<objectsFallFloorTavla>();
+            crash.spawnObject = world.FindIncludingInactive("TempNavObjects");
+            crash.ParentObject = picture;
+            crash.ObjectLjud = [SoundBank.Shared.Get("objectFallWood"), SoundBank.Shared.Get("glassSmash")];
         }
 
         private void BuildCrow()

@@ -197,6 +197,9 @@ public abstract class Firearm : MonoBehaviour
             case "robot":
                 DamageRobot();
                 return;
+            case LaserShot.Tag:
+                target.GetComponentInParent<LaserShot>()?.laserGetShot();
+                return;
             case "Spider":
                 if (Spider != null) Spider.GetComponent<spiderControll>()?.spiderIsDead();
                 return;

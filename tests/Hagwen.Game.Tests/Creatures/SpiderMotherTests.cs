@@ -93,6 +93,28 @@ public class SpiderMotherTests
     }
 
     [Fact]
+    public void SheHangsFromTheRoofOverHerStartUntilThePlayerComesDownThenCrawls()
+    {
+        using var g = new SewerGame(91);
+        var hanging = g.G.Object("MomSpiderHanging");
+        var crawling = g.MomObject.transform.GetChild(0).gameObject;
+        var start = g.G.Object(SceneContract.SpiderMomStartPosition).transform.position;
+        g.G.Run(0.5f);
+        Assert.True(hanging.activeInHierarchy, "she is not hanging in the sewer");
+        Assert.False(crawling.activeSelf);
+        var up = g.G.Call(() => hanging.transform.position);
+        Assert.InRange(Vector3.Distance(up with { Y = start.Y }, start), 0f, 0.01f);
+        Assert.True(up.Y > start.Y + 2.5f, "she does not hang from the roof");
+        // something up there holds her: a ray up from her start meets the roof just above her
+        Assert.True(g.G.Call(() => Physics.Raycast(start + new Vector3(0f, 1f, 0f), Vector3.UnitY, out var roof, 5f) && roof.point.Y > up.Y - 0.1f), "she hangs from nothing");
+
+        g.EnterSewer();
+        Assert.False(hanging.activeSelf, "the hanging one stayed up");
+        Assert.True(crawling.activeSelf);
+        Assert.InRange(Vector3.Distance(g.G.Call(() => g.MomObject.transform.position) with { Y = start.Y }, start), 0f, 0.5f);
+    }
+
+    [Fact]
     public void SheEatsAPlayerSheTouchesAndSeesAndTheDayEnds()
     {
         using var g = new SewerGame(91);
@@ -228,6 +250,8 @@ public class SpiderMotherTests
         using var g = new SewerGame(96, s => s.SetInt("MomInHouse", stored));
         Assert.Equal(inHouse, g.Mom.enabled);
         Assert.Equal(inHouse, g.MomObject.transform.GetChild(0).gameObject.activeSelf);
+        // out in the house, she hangs in no sewer
+        Assert.Equal(!inHouse, g.G.Object("MomSpiderHanging").activeSelf);
         if (!inHouse) return;
         Assert.Equal(MomSpiderHead.Patrol.HOUSE, g.Mom.PatrolType);
         Assert.Equal(0, g.Mom.agent.agentTypeID);
