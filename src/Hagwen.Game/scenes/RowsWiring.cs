@@ -152,7 +152,7 @@ public static class RowsWiring
             {
                 var place = Find("tavelBitPlace" + i);
                 if (place == null) continue;
-                if (place.transform.Find("Piece") is { } look) EngineObject.DestroyImmediate(look.gameObject);
+                if (place.transform.Find("Piece") is { } look) look.gameObject.SetActive(false);
                 Item("tb4", place.transform, Vector3.Zero, 35f).name = "PaintingPiece_tb4_" + i;
             }
         }
@@ -392,8 +392,8 @@ public static class RowsWiring
 
         private void BuildGrate()
         {
-            // a hole low in the east wall, boxed in, with a vase at the back; the grate slides up
-            var niche = Holder("GallerNiche", new Vector3(2.8f, HouseDesign.Cellar, -4.7f));
+            // a hole low in the east wall, between the crate and the boiler room door, boxed in, with a vase at the back; the grate slides up
+            var niche = Holder("GallerNiche", new Vector3(2.8f, HouseDesign.Cellar, -4.75f));
             var rust = ArtMaterials.Rust;
             Solid("Top", niche.transform, new Vector3(0f, 0.52f, 0f), new Vector3(0.4f, 0.04f, 0.6f), rust);
             Solid("SideN", niche.transform, new Vector3(0f, 0.25f, 0.3f), new Vector3(0.4f, 0.5f, 0.04f), rust);
