@@ -408,9 +408,10 @@ public static class RowsWiring
             ArtKit.Box("Rail", grate.transform, new Vector3(0f, 0.2f, 0f), new Vector3(0.02f, 0.03f, 0.56f), ArtMaterials.Plain(new Color(0.08f, 0.08f, 0.09f)));
             var bars = grate.AddComponent<BoxCollider>();
             bars.size = new Vector3(0.04f, 0.48f, 0.56f);
+            // it lifts clear of the hole and slides back into the slot in the wall, out of a hand's reach
             var shut = grate.transform.localPosition;
-            Clips(grate, new AnimationClipBuilder("GallerHole", 1.0f).ClampForever().Smooth()
-                .Position("", (0f, shut), (1.0f, shut + new Vector3(0f, 0.52f, 0f))).Build());
+            Clips(grate, new AnimationClipBuilder("GallerHole", 1.4f).ClampForever().Smooth()
+                .Position("", (0f, shut), (0.9f, shut + new Vector3(0f, 0.6f, 0f)), (1.4f, shut + new Vector3(0.5f, 0.6f, 0f))).Build());
         }
 
         // =====================================================================

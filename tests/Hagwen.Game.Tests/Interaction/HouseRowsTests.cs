@@ -98,8 +98,18 @@ public class HouseRowsTests
         h.AimFrom(stand, at);
         Assert.NotEqual(key, h.Pick.lastKey);
 
-        h.Use(opener);
+        var openerObject = h.Object(opener);
+        h.Use(openerObject);
         h.Run(3f);
+        h.AimFrom(stand, at);
+        Assert.Equal(key, h.Pick.lastKey);
+
+        // reaching for the opener where it went does not shut the place again
+        Vector3 handle;
+        using (h.Host.Enter()) handle = openerObject.transform.position;
+        h.AimFrom(stand, handle);
+        h.PressE();
+        h.Host.Step(2);
         h.AimFrom(stand, at);
         Assert.Equal(key, h.Pick.lastKey);
         h.PressE();
