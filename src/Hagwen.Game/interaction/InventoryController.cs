@@ -19,7 +19,7 @@ public class InventoryController : MonoBehaviour
     public bool havebrunnsvev, haveoldShotgun, haveHagwen2Shotgun, havegunDel1, havegunDel2, havegunDel3, havecarKey, havetopplock;
     public bool havecarbattery, havegascan, havewrench, havesparkplug, havemeat, havespecialkey, havebook, havepepperspray;
     public bool haveremote, havebirdSeed, havefreezeTrap, havespiderKey, havewoodenStick, havechainCutter, haverustyPadlockKey, havewheelCrank;
-    public bool havevas3;
+    public bool havevas3, havedoorActivator;
     public bool haveArrow, armborstArrowOK;
 
     // ---- hand models ----
@@ -29,7 +29,7 @@ public class InventoryController : MonoBehaviour
     public GameObject brunnsvev, oldShotgun, hagwen2Shotgun, gunDel1, gunDel2, gunDel3, carKey, topplock;
     public GameObject carbattery, gascan, wrench, sparkplug, meat, specialkey, book, pepperspray;
     public GameObject remote, birdSeed, freezeTrap, spiderKey, woodenStick, chainCutter, rustyPadlockKey, wheelCrank;
-    public GameObject vas3;
+    public GameObject vas3, doorActivator;
 
     // ---- world templates, created when an item is dropped ----
     public GameObject newAvbitare, newHammare, newRevolver, newVas, newSafeKey, newExitKey, newHanglockKey, newPadlockCode;
@@ -38,7 +38,7 @@ public class InventoryController : MonoBehaviour
     public GameObject newBrunnsvev, newOldShotgun, newHagwen2Shotgun, newGunDel1, newGunDel2, newGunDel3, newCarKey, newTopplock;
     public GameObject newCarbattery, newGascan, newWrench, newSparkplug, newMeat, newSpecialkey, newBook, newPepperspray;
     public GameObject newRemote, newBirdSeed, newFreezeTrap, newSpiderKey, newWoodenStick, newChainCutter, newRustyPadlockKey, newWheelCrank;
-    public GameObject newVas3;
+    public GameObject newVas3, newDoorActivator;
     public GameObject newArrow;
 
     // ---- controls the weapons show while held ----

@@ -54,6 +54,7 @@ public static class ItemCatalogue
         new(47, "rustypadlockkey", "Rusty padlock key", "rustyPadlockKey", "haverustyPadlockKey"),
         new(48, "wheelcrank", "Wheelcrank", "wheelCrank", "havewheelCrank"),
         new(49, "Vas3", "Radezid's Vase", "vas3", "havevas3"),
+        new(50, "dooractivator", "Door Activator", "doorActivator", "havedoorActivator"),
     ];
 
     /// <summary>The tags the aim hub tries as pick-ups, in its own order (darts, revolver ammunition and shells included).</summary>
@@ -63,7 +64,7 @@ public static class ItemCatalogue
         "weaponkey", "screwdriver", "plankawalk", "battery", "tb1", "tb2", "tb3", "tb4", "playhousekey", "melon", "teddy",
         "kugg1", "kugg2", "message", "brunnsvevpickup", "shotgun", "shotgunhagwen2", "gun", "RevolverAmmo", "ammo",
         "shotgunp1", "shotgunp2", "shotgunp3", "carkey", "topplock", "carbattery", "gascan", "wrench", "sparkplug", "meat",
-        "specialkey", "book", "pepperspray", "remotecontrol", "birdseed", "freezetrap",
+        "specialkey", "book", "pepperspray", "remotecontrol", "birdseed", "freezetrap", "dooractivator",
     ];
 
     /// <summary>The use rows' tags in the hub's order.</summary>

@@ -62,6 +62,8 @@ public class PickUp : MonoBehaviour
     public GameObject brunnsvevInPlace, brunnsvevsHolder, topplockInPlace, carbatteryInPlace, sparkPlugInPlace, sparkPlugCable;
     public GameObject spider, meatOnPlate, spiderTrigger, specialkeyLock, specialkeyDoor, specialkeyInPlace, bookInPlace;
     public GameObject extremeLockOn, extremeLockOff, crow, prisonDoor, Explode1, Explode2;
+    /// <summary>The platform's ticket robot, whose train doors the activator opens at the panel.</summary>
+    public TicketRobotScript ticketRobot;
 
     // ---- sounds ----
     public AudioClip plockaUppObject, plockaUppNyckel, plockaUppCrossbow, pickUpTeddy, pickUpGascan, klippKabel, taBortPlanka;
@@ -184,6 +186,7 @@ public class PickUp : MonoBehaviour
             else if (tag == key) return key;
         }
         if (UseTags.Contains(tag)) return tag;
+        if (name == "ActivateDoors") return "name ActivateDoors";
         return tag == "Untagged" || tag == "smalldoorLocked" ? tag : "other";
     }
 
@@ -211,6 +214,7 @@ public class PickUp : MonoBehaviour
             case "arrow": TakeDart(target); return;
             case "name RevolverAmmo": TakeRevolverAmmo(target); return;
             case "ammo": TakeShells(target); return;
+            case "name ActivateDoors": UseTrainPanel(target); return;
             case "Untagged":
                 Show(false);
                 SetInteractText("");
@@ -369,6 +373,35 @@ public class PickUp : MonoBehaviour
     private void UseElevatorDoor(GameObject target) => ShowRingOnly(() => target.GetComponent<ElevatorDoor>().Interact());
 
     private void UseLiftButton(GameObject target) => ShowRingOnly(() => target.GetComponent<HissKnapp>().Interact());
+
+    /// <summary>
+    /// The panel by the train: the activator the ticket robot dropped opens both train doors, as the robot
+    /// itself does after a good ticket, and the panel is done with.
+    /// </summary>
+    private void UseTrainPanel(GameObject target)
+    {
+        ShowPrompt(null);
+        if (!Press()) return;
+        if (!inventory.havedoorActivator) { Need("I need a Door Activator"); return; }
+        if (!Once()) { audio(); return; }
+        var robot = ticketRobot;
+        if (robot != null)
+        {
+            robot.AfterDoorsActivated = true;
+            foreach (var doors in new[] { robot.trainDoors1, robot.trainDoors2 })
+            {
+                if (doors == null) continue;
+                doors.GetComponent<Animation>()?.Play("TrainPairOpen");
+                if (doors.GetComponent<NavMeshObstacle>() is { } obstacle) obstacle.carving = true;
+            }
+            SetActive(robot.tempCarveInTrain, false);
+        }
+        target.name = "ActivateDoorsOK";
+        Consume(() => inventory.havedoorActivator = false, inventory.doorActivator);
+        SetActive(mittenRing, false);
+        PlayAudio(drarIspak);
+        audio();
+    }
 
     private void ShowRingOnly(Action interact)
     {

@@ -35,6 +35,7 @@ public static class HouseScene
         PuzzleWiring.Build(world, house);
         WeaponsWiring.Build(world, house);
         CreaturesWiring.Build(world, house);
+        RowsWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

@@ -78,6 +78,26 @@ public sealed class HouseHands : IDisposable
         Host.Step();
     }
 
+    /// <summary>Points the hubs' ray from <paramref name="from"/> at <paramref name="at"/>, as a player standing there would, and lets the hubs see it.</summary>
+    public void AimFrom(Vector3 from, Vector3 at)
+    {
+        var dir = Vector3.Normalize(at - from);
+        using (Host.Enter()) aim.transform.SetPositionAndRotation(from, Mathf.LookRotation(dir, MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY));
+        Host.Step();
+    }
+
+    /// <summary>Puts a catalogue item straight into the hand, as a pick-up would.</summary>
+    public void Hold(string key)
+    {
+        using (Host.Enter())
+        {
+            var item = ItemCatalogue.ForKey(key);
+            Inventory.CheckInventory();
+            Inventory.SetHave(item, true);
+            Inventory.Model(item).SetActive(true);
+        }
+    }
+
     /// <summary>Looks away at nothing (the sky far above the house).</summary>
     public void AimAtNothing()
     {
@@ -92,6 +112,20 @@ public sealed class HouseHands : IDisposable
     }
 
     public void Run(float seconds) => Game.Run(seconds);
+
+    /// <summary>Puts the player's feet at <paramref name="feet"/> and lets the physics notice.</summary>
+    public void Teleport(Vector3 feet, int steps = 4)
+    {
+        using (Host.Enter())
+        {
+            var player = Game.Object("Player");
+            var capsule = player.GetComponent<CharacterController>();
+            capsule.enabled = false;
+            player.transform.position = feet;
+            capsule.enabled = true;
+        }
+        Host.Step(steps);
+    }
 
     public void Dispose() => Game.Dispose();
 }

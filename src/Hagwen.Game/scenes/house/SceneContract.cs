@@ -138,6 +138,39 @@ public static class SceneContract
     // the crow room's fan, that cuts a hand put in it
     public const string TagFanhurt = "fanhurt";
 
+    // the painting, the cell's camera, the toy lock, the lock motor, the crow's bowl and nest, the book stand,
+    // the secret cupboard, the bookshelf's lever, the cellar grate and the train's panel
+    public const string TavelbitarFrame = "TavelbitarFrame";
+    public const string Kamera = "kamera";
+    public const string KameraBroken = "kameraBroken";
+    public const string StortKuggPlace = "StortKuggPlace";
+    public const string Kugg1InPlace = "kugg1inPlace";
+    public const string Kugg2InPlace = "kugg2inPlace";
+    public const string PlayHouseLucka = "PlayHouseLucka";
+    public const string LockMotor = "LockMotor";
+    public const string BirdSeedPlate = "BirdSeedPlate";
+    public const string CrowGuard = "CrowGuard";
+    public const string BookPlace = "BookPlace";
+    public const string BookInPlace = "bookInPlace";
+    public const string SecretDoor = "SecretDoor";
+    public const string SecretDoorButton = "SecretDoorButton";
+    public const string SecretDoorTrigger = "SecretDoorTrigger";
+    public const string Bokhylla = "Bokhylla";
+    public const string TavelSpak = "TavelSpak";
+    public const string GallerHole = "GallerHole";
+    public const string ActivateDoors = "ActivateDoors";
+    public const string TicketRobot = "TicketRobot";
+    public const string TagTavelbitar = "tavelbitar";
+    public const string TagCamera = "camera";
+    public const string TagStortkugg = "stortkugg";
+    public const string TagLockmotor = "lockmotor";
+    public const string TagBirdseedplate = "birdseedplate";
+    public const string TagPlayersteal = "playersteal";
+    public const string TagBookplace = "bookplace";
+    public const string TagSecretdoorbutton = "secretdoorbutton";
+    public const string TagTavelspak = "tavelspak";
+    public const string TagGallerhole = "gallerhole";
+
     // tags of locks and mechanisms
     public const string TagExitdoor = "exitdoor";
     public const string TagPlanka = "planka";
@@ -185,12 +218,13 @@ public static class SceneContract
         TagBluekabel, TagBluekabelCellar, TagBluekabelVind, TagVind2lock, TagSkjutplatta, TagBrunn,
         TagGiljotinspak, TagGiljotinklinga, TagScrewSpiderCellar, TagFueltankPlace, TagSafedoor, TagVapenskopdoor,
         TagTopplocksskruv, TagTopplockPlace, TagCarbatteryPlace, TagSparkplugPlace,
+        TagTavelbitar, TagCamera, TagStortkugg, TagBirdseedplate, TagPlayersteal, TagBookplace, TagSecretdoorbutton, TagTavelspak, TagGallerhole,
     ];
 
     /// <summary>Tags that exist only on objects that start inactive (the player in bed, the grandfather
     /// until he is chosen, the battery and lever locks of the front door). The code padlock is on the door
     /// from the first frame at the Normal level.</summary>
-    public static IReadOnlyList<string> InactiveTags { get; } = [TagPlayer, TagMainCamera, TagGranpa, TagBatteryholder, TagSpak];
+    public static IReadOnlyList<string> InactiveTags { get; } = [TagPlayer, TagMainCamera, TagGranpa, TagBatteryholder, TagSpak, TagLockmotor];
 
     static List<string> BuildActiveNames()
     {
@@ -207,6 +241,8 @@ public static class SceneContract
             PrisonCameraTrigger, PlankaHoleTrigger, WeaponTable, WeaponTableTrigger,
             SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger, Fan, FanCollider,
             PlayhousePadlock, HangLockGarage, Vind2Lock, MicroDoor,
+            TavelbitarFrame, Kamera, StortKuggPlace, PlayHouseLucka, BirdSeedPlate, CrowGuard, BookPlace,
+            SecretDoor, SecretDoorButton, Bokhylla, TavelSpak, GallerHole, ActivateDoors,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
@@ -222,7 +258,8 @@ public static class SceneContract
     {
         // the player lies in bed when the level loads and gets up in the morning; the grandfather
         // stays away unless the options call him
-        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam, IronDoorEscapeTrigger];
+        return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam, IronDoorEscapeTrigger,
+            KameraBroken, Kugg1InPlace, Kugg2InPlace, LockMotor, BookInPlace, SecretDoorTrigger];
     }
 
     /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
