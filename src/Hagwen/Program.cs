@@ -179,8 +179,23 @@ namespace Hagwen.App
                 fwd.Y = 0f;
                 if (fwd.LengthSquared() < 1e-4f) fwd = System.Numerics.Vector3.UnitZ;
                 fwd = System.Numerics.Vector3.Normalize(fwd);
+                // aim at the middle of what is drawn of it, or a little above its pivot when nothing is
                 var focus = t.position + new System.Numerics.Vector3(0f, 0.6f, 0f);
-                ct.position = focus + fwd * 2.5f + new System.Numerics.Vector3(0f, 0.4f, 0f);
+                Bounds? all = null;
+                foreach (var r in target.GetComponentsInChildren<Renderer>())
+                {
+                    if (!r.enabled) continue;
+                    var b = all ?? r.bounds;
+                    b.Encapsulate(r.bounds);
+                    all = b;
+                }
+                float reach = 2.5f;
+                if (all is Bounds drawn)
+                {
+                    focus = drawn.center;
+                    reach += MathF.Max(drawn.extents.X, drawn.extents.Z);
+                }
+                ct.position = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
                 ct.LookAt(focus);
             }
             else
