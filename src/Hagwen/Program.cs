@@ -195,7 +195,15 @@ namespace Hagwen.App
                     focus = drawn.center;
                     reach += MathF.Max(drawn.extents.X, drawn.extents.Z);
                 }
-                ct.position = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
+                // stay on this side of walls and ceilings between the object and the wanted spot
+                var wanted = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
+                var dir = wanted - focus;
+                float len = dir.Length();
+                dir /= len;
+                float free = len;
+                foreach (var hit in Physics.RaycastAll(focus, dir, len, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                    if (hit.collider != null && !hit.collider.transform.IsChildOf(t) && hit.distance < free) free = hit.distance;
+                ct.position = focus + dir * MathF.Max(0.3f, free - 0.25f);
                 ct.LookAt(focus);
             }
             else
