@@ -111,6 +111,7 @@ public sealed class RaylibApp
     private void DrawFrame(World w)
     {
         bool drew = false;
+        options.BeforeDraw?.Invoke(w);
         foreach (var r in renderers)
         {
             r.Draw(w, Width, Height);

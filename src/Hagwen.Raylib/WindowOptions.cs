@@ -12,6 +12,9 @@ public sealed class WindowOptions
     public string ScreenshotPath { get; set; }
     public int ScreenshotFrames { get; set; } = 300;
 
+    /// <summary>Called each frame after the scripts ran and just before anything is drawn (developer views).</summary>
+    public Action<Hagwen.Engine.World> BeforeDraw { get; set; }
+
     /// <summary>Stop after this many seconds (0: run until the window is closed).</summary>
     public float Seconds { get; set; }
 }

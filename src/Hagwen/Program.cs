@@ -26,10 +26,12 @@ namespace Hagwen.App
             var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window after --frames frames and exit." };
             var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot is written.", DefaultValueFactory = _ => 300 };
             var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
+            var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
+            var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
 
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
-                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage,
+                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
             };
 
             var parsed = root.Parse(args);
@@ -56,6 +58,8 @@ namespace Hagwen.App
                 Touch = parsed.GetValue(touch),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Frames = parsed.GetValue(frames),
+                LookFrom = parsed.GetValue(lookFrom),
+                LookAt = parsed.GetValue(lookAt),
             };
             return Run(opts);
         }
@@ -71,6 +75,7 @@ namespace Hagwen.App
             public bool Fullscreen, Touch;
             public string ScreenshotPath;
             public int Frames = 300;
+            public string LookFrom, LookAt;
         }
 
         public static int Run(LaunchOptions o)
@@ -120,7 +125,21 @@ namespace Hagwen.App
                 return errors > 0 ? 1 : 0;
             }
 
+            if (o.LookFrom != null && o.LookAt != null)
+            {
+                Console.Error.WriteLine("error: use either --look-from or --look-at, not both.");
+                return 2;
+            }
             host.LoadScene(o.Scene);
+            if (o.LookFrom != null || o.LookAt != null)
+            {
+                string name = o.LookFrom ?? o.LookAt;
+                if (host.World.Find(name) == null && host.World.FindIncludingInactive(name) == null)
+                {
+                    Console.Error.WriteLine($"error: there is no object \"{name}\" in the scene {o.Scene}.");
+                    return 2;
+                }
+            }
             var app = new RaylibApp(host.World, new WindowOptions
             {
                 Width = o.Width,
@@ -129,8 +148,69 @@ namespace Hagwen.App
                 ScreenshotPath = o.ScreenshotPath,
                 ScreenshotFrames = o.Frames,
                 Seconds = o.Seconds ?? 0f,
+                BeforeDraw = o.LookFrom != null || o.LookAt != null
+                    ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null)
+                    : null,
             });
             return app.Run();
+        }
+    }
+
+    /// <summary>
+    /// A developer's camera for looking at one place of the scene: each frame, just before drawing, the main
+    /// camera is put at the named object (or 2.5 m in front of it, looking back at it).
+    /// </summary>
+    public static class DeveloperView
+    {
+        public static void Place(World w, string name, bool lookAtIt)
+        {
+            var target = w.Find(name) ?? w.FindIncludingInactive(name);
+            // the main camera, or while there is none (waking up in bed), the camera that paints the screen
+            var cam = Camera.MainOf(w);
+            if (cam == null)
+                foreach (var c in Camera.allCameras)
+                    if (c.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor && (cam == null || c.depth >= cam.depth)) cam = c;
+            if (target == null || cam == null) return;
+            var t = target.transform;
+            var ct = cam.transform;
+            if (lookAtIt)
+            {
+                var fwd = t.forward;
+                fwd.Y = 0f;
+                if (fwd.LengthSquared() < 1e-4f) fwd = System.Numerics.Vector3.UnitZ;
+                fwd = System.Numerics.Vector3.Normalize(fwd);
+                // aim at the middle of what is drawn of it, or a little above its pivot when nothing is
+                var focus = t.position + new System.Numerics.Vector3(0f, 0.6f, 0f);
+                Bounds? all = null;
+                foreach (var r in target.GetComponentsInChildren<Renderer>())
+                {
+                    if (!r.enabled) continue;
+                    var b = all ?? r.bounds;
+                    b.Encapsulate(r.bounds);
+                    all = b;
+                }
+                float reach = 2.5f;
+                if (all is Bounds drawn)
+                {
+                    focus = drawn.center;
+                    reach += MathF.Max(drawn.extents.X, drawn.extents.Z);
+                }
+                // stay on this side of walls and ceilings between the object and the wanted spot
+                var wanted = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
+                var dir = wanted - focus;
+                float len = dir.Length();
+                dir /= len;
+                float free = len;
+                foreach (var hit in Physics.RaycastAll(focus, dir, len, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                    if (hit.collider != null && !hit.collider.transform.IsChildOf(t) && hit.distance < free) free = hit.distance;
+                ct.position = focus + dir * MathF.Max(0.3f, free - 0.25f);
+                ct.LookAt(focus);
+            }
+            else
+            {
+                ct.position = t.position;
+                ct.rotation = t.rotation;
+            }
         }
     }
 }

@@ -393,7 +393,8 @@ public static class WeaponsWiring
             var buttonObject = world.FindIncludingInactive("trapButtonUI");
             var barHolder = world.FindIncludingInactive("trapBar");
             if (buttonObject == null || barHolder == null || eye.GetComponent<seeBearTrap>() != null) return;
-            var back = UIBuilder.CreateImage(barHolder.transform, "removeBarBack", new Color(0f, 0f, 0f, 0.45f));
+            // the bar's holder stays up all day, so its back is see-through: only the filling shows, while a trap is worked
+            var back = UIBuilder.CreateImage(barHolder.transform, "removeBarBack", new Color(0f, 0f, 0f, 0f));
             UIBuilder.Place(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 16f));
             back.raycastTarget = false;
             var bar = UIBuilder.CreateImage(back.transform, "removeBar", new Color(0.85f, 0.7f, 0.3f, 0.9f));

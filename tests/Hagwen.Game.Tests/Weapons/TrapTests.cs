@@ -151,6 +151,24 @@ public class TrapTests
     }
 
     [Fact]
+    public void NoPartOfTheFreeBarShowsWhileNoTrapIsWorked()
+    {
+        var (g, _) = TrapInTheHall();
+        using var __ = g;
+        g.H.Run(1f);
+        var shown = g.H.Call(() =>
+        {
+            var holder = GameObject.Find("trapBar");
+            if (holder == null) return [];
+            return holder.GetComponentsInChildren<Image>()
+                .Where(i => i.enabled && i.gameObject.activeInHierarchy && i.color.a > 0f
+                            && !(i.type == Image.Type.Filled && i.fillAmount <= 0f))
+                .Select(i => i.gameObject.name).ToArray();
+        });
+        Assert.Empty(shown);
+    }
+
+    [Fact]
     public void TheFreeButtonDoesNothingWhileAnEnemyHoldsThePlayer()
     {
         var (g, trap) = Caught();

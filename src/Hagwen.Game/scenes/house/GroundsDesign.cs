@@ -91,7 +91,8 @@ public static class GroundsDesign
         w.Named("HangLockGarage", T.TagHanglockGarage, Garage, Cuboid.Span(16.75f, y + 1.0f, 2.25f, 16.85f, y + 1.15f, 2.38f), S.Steel);
         w.Box(Garage, 12f, y, 4.3f, 15f, y + 0.9f, 4.9f, S.Oak);
         w.Carcass(Garage, new PlanRect(10.3f, 3.5f, 10.8f, 4.9f), y, y + 2.0f, Heading.East, S.Pine, shelves: 3);
-        w.Lamp("GarageLamp", new Vector3(13.5f, y + h - 0.35f, 1.5f), S.Bulb, 1.1f, 6.5f, shade: 0.12f);
+        // the lamp hangs beside the car, over the door side, not above its roof: from straight above no side of it gets any light
+        w.Lamp("GarageLamp", new Vector3(13.5f, y + h - 0.35f, 3.0f), S.Bulb, 1.1f, 6.5f, shade: 0.12f);
 
         // the car, nose to the garage door; its parts hang under it so they move with it
         const string car = "Car";
