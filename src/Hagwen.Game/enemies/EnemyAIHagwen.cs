@@ -633,6 +633,33 @@ public partial class EnemyAIHagwen : MonoBehaviour
         target = navs[i16] ?? target;
     }
 
+    /// <summary>
+    /// The chase that ended the day is over: calm, no sight, nothing heard, no search, heading for a
+    /// freshly drawn waypoint at the walking speed. A new morning starts with this, as a respawn does.
+    /// </summary>
+    public void ClearChase()
+    {
+        huntPlayer = hagwenIsFollow = seePlayer = seePlayerTimer = false;
+        timerSee = 0f;
+        hagwenHearObject = resetSafeTimer = false;
+        safeTimer = 0f;
+        startTimerSearch = HagwenSearching = false;
+        timerSearch = 0f;
+        playerNearHagwen = HagwenGonnaSmack = false;
+        if (huntFader != null) huntFader.startFade = false;
+        DrawNumber();
+        target = navs[NavIndex(number) - 1] ?? nav1 ?? target;
+        waypointStart = true;
+        waypointStop = false;
+        timer = 0f;
+        SetWalkClipSpeed(walkAnimSpeed);
+        if (navComponent != null)
+        {
+            navComponent.speed = walkSpeed;
+            if (target != null) navComponent.SetDestination(target.position);
+        }
+    }
+
     /// <summary>Follows the player at her hunting speed.</summary>
     public virtual void followPlayer()
     {

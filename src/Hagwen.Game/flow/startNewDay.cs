@@ -319,6 +319,9 @@ public class startNewDay : MonoBehaviour
         underBed = false;
         landBad = false;
         NewDayRunning = true;
+        // the chase that ended the day ends with it: the enemies start the morning patrolling
+        HagwenAI?.ClearChase();
+        if (GrandpaHere && grandpa != null) grandpa.ClearChase();
         if (managerAmbience != null)
         {
             managerAmbience.fadeUp = false;
