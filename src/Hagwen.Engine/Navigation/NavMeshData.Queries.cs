@@ -222,6 +222,70 @@ public sealed partial class NavMeshData
         location.position = new Vector3(from.X, WorldY(s), from.Z);
     }
 
+    // Voxel search scratch for detours, stamped so that nothing needs clearing; made on first use.
+    int[] vStamp = Array.Empty<int>(), vParent = Array.Empty<int>(), vQueue = Array.Empty<int>();
+    int vSearchStamp;
+
+    /// <summary>
+    /// The next step of a detour over single voxels: a breadth-first search over the connected voxels around
+    /// <paramref name="from"/> (at most <paramref name="maxVoxels"/> of them) for the voxel nearest to
+    /// <paramref name="target"/>, and the centre of the first voxel on the way there. The way from a location to
+    /// that centre crosses one shared voxel edge only, so walking there always succeeds where rays along a wall
+    /// slide. False when the agent already stands in the best voxel it can reach.
+    /// </summary>
+    public bool NextDetourStep(in NavMeshLocation from, Vector3 target, int maxVoxels, out Vector3 step)
+    {
+        step = from.position;
+        if (!from.isValid || (uint)from.span >= (uint)spanCount || maxVoxels <= 0 || !float.IsFinite(target.X)) return false;
+        if (vStamp.Length < spanCount) { vStamp = new int[spanCount]; vParent = new int[spanCount]; }
+        if (vQueue.Length < maxVoxels) vQueue = new int[maxVoxels];
+        vSearchStamp++;
+        if (vSearchStamp == int.MaxValue) { Array.Clear(vStamp); vSearchStamp = 1; }
+        int head = 0, tail = 0;
+        vQueue[tail++] = from.span; vStamp[from.span] = vSearchStamp; vParent[from.span] = -1;
+        int best = from.span; float bestD = VoxelDistance2(from.x, from.z, from.span, target);
+        // Voxel coordinates travel with the queue: column index gives x and z.
+        while (head < tail)
+        {
+            int s = vQueue[head++];
+            ColumnOf(s, out int x, out int z);
+            float d = VoxelDistance2(x, z, s, target);
+            if (d < bestD) { bestD = d; best = s; }
+            for (int dir = 0; dir < 4; dir++)
+            {
+                int n = Step(s, dir, true);
+                if (n < 0 || vStamp[n] == vSearchStamp || tail == maxVoxels) continue;
+                vStamp[n] = vSearchStamp; vParent[n] = s; vQueue[tail++] = n;
+            }
+        }
+        if (best == from.span) return false;
+        int first = best;
+        while (vParent[first] != from.span) first = vParent[first];
+        ColumnOf(first, out int fx, out int fz);
+        step = CellCenter(fx, fz, first);
+        return true;
+    }
+
+    float VoxelDistance2(int x, int z, int s, Vector3 p)
+    {
+        var c = CellCenter(x, z, s);
+        float dy = c.Y - p.Y;
+        return (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z) + dy * dy;
+    }
+
+    /// <summary>The column (x, z) a voxel stands in.</summary>
+    void ColumnOf(int s, out int x, out int z)
+    {
+        // colStart is ascending: binary search for the column whose range holds s.
+        int lo = 0, hi = width * depth - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (colStart[mid] <= s) lo = mid; else hi = mid - 1;
+        }
+        x = lo % width; z = lo / width;
+    }
+
     /// <summary>
     /// Floor height under a location, blended towards the neighbouring voxels it is close to, so that an agent
     /// climbs a flight of steps as a smooth slope rather than in jumps.
