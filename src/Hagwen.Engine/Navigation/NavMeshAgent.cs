@@ -32,7 +32,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How far from the surface the object may stand and still be placed onto it.</summary>
     public const float PlaceDistance = 2f;
     const float CornerReach = 0.1f;
-    const float CornerTight = 0.01f;
+    const float CornerTight = 1e-3f;
     /// <summary>How long an agent that should move may stay on the spot before it takes a detour.</summary>
     public const float StuckSeconds = 0.5f;
     /// <summary>How far it must get to count as moving.</summary>
@@ -296,7 +296,7 @@ public sealed class NavMeshAgent : Behaviour
         var pos = location.position;
         desiredVel = Vector3.Zero;
         bool arrived = false, atEnd = false;
-        float toStop = float.PositiveInfinity;
+        float toStop = float.PositiveInfinity, toAim = float.PositiveInfinity;
         if (pathValid)
         {
             int last = corners.Count - 1;
@@ -318,6 +318,7 @@ public sealed class NavMeshAgent : Behaviour
                 }
                 var to = aim - pos; to.Y = 0f;
                 float d = to.Length();
+                toAim = d;
                 float want = MathF.Max(0f, speed);
                 if (autoBraking) want = MathF.Min(want, MathF.Sqrt(2f * MathF.Max(acceleration, 1e-3f) * toStop));
                 if (d > 1e-6f) desiredVel = to * (want / d);
@@ -341,11 +342,13 @@ public sealed class NavMeshAgent : Behaviour
         {
             vel = Mathf.MoveTowards(vel, desiredVel, MathF.Max(0f, acceleration) * dt);
             var step = vel * dt;
-            // Never run past the point where the agent is to stop.
-            if (pathValid && cornerIndex == corners.Count - 1)
+            // Never run past the point where the agent is to stop, nor past the corner it steers for (at speed it
+            // would circle a corner it may not cut).
+            if (pathValid)
             {
                 float len = step.Length();
-                if (len > toStop && len > 0f) step *= toStop / len;
+                float limit = cornerIndex == corners.Count - 1 ? MathF.Min(toStop, toAim) : toAim;
+                if (len > limit && len > 0f) step *= limit / len;
             }
             if (step.LengthSquared() > 0f)
             {

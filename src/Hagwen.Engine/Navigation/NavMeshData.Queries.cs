@@ -209,11 +209,16 @@ public sealed partial class NavMeshData
         int s = location.span, cx = location.x, cz = location.z;
         var from = location.position;
         var to = target;
+        bool switched = false;
         for (int iter = 0; iter < 3; iter++)
         {
             if (Walk(ref s, ref cx, ref cz, from, to, true, out float t, out bool hitX)) { from = to; break; }
             var p = from + (to - from) * t;
             float e = MathF.Min(CellInset, cs * 0.25f);
+            // A point on the line between two rows of voxels belongs to both. Path corners lie on such lines
+            // (the sides of the rectangles), so an agent walking along one may be blocked in its own row while
+            // the row on the other side of the line is open: it carries on in that row.
+            if (!switched && t < 1e-3f && SwitchRow(ref s, ref cx, ref cz, ref from, to, hitX)) { switched = true; iter--; continue; }
             if (hitX) { p.X = Math.Clamp(p.X, origin.X + cx * cs + e, origin.X + (cx + 1) * cs - e); to.X = p.X; }
             else { p.Z = Math.Clamp(p.Z, origin.Z + cz * cs + e, origin.Z + (cz + 1) * cs - e); to.Z = p.Z; }
             from = p;
@@ -284,6 +289,38 @@ public sealed partial class NavMeshData
             if (colStart[mid] <= s) lo = mid; else hi = mid - 1;
         }
         x = lo % width; z = lo / width;
+    }
+
+    /// <summary>
+    /// For a location within a hair of its voxel's side across the blocked direction: moves it into the connected
+    /// voxel on the other side of that line when that one is open in the blocked direction.
+    /// </summary>
+    bool SwitchRow(ref int s, ref int cx, ref int cz, ref Vector3 from, Vector3 to, bool blockedInX)
+    {
+        const float OnLine = 2e-3f;
+        if (blockedInX)
+        {
+            float lo = origin.Z + cz * cs, hi = lo + cs;
+            int d = from.Z - lo <= OnLine ? DirMinusZ : hi - from.Z <= OnLine ? DirPlusZ : -1;
+            if (d < 0) return false;
+            int n = Step(s, d, true);
+            int ahead = to.X > from.X ? DirPlusX : DirMinusX;
+            if (n < 0 || Step(n, ahead, true) < 0) return false;
+            s = n; cz += DirZ[d];
+            from.Z = d == DirMinusZ ? lo - CellInset : hi + CellInset;
+        }
+        else
+        {
+            float lo = origin.X + cx * cs, hi = lo + cs;
+            int d = from.X - lo <= OnLine ? DirMinusX : hi - from.X <= OnLine ? DirPlusX : -1;
+            if (d < 0) return false;
+            int n = Step(s, d, true);
+            int ahead = to.Z > from.Z ? DirPlusZ : DirMinusZ;
+            if (n < 0 || Step(n, ahead, true) < 0) return false;
+            s = n; cx += DirX[d];
+            from.X = d == DirMinusX ? lo - CellInset : hi + CellInset;
+        }
+        return true;
     }
 
     /// <summary>
