@@ -57,7 +57,10 @@ public static class EnemyMotionBench
         public Vector3 last;
         public bool hasLast;
         public float stretch, longest, stillTotal, observed;
+        // the part of it where the navigation agent itself wanted to move (a path ahead, a speed) and did not
+        public float navStretch, navLongest;
         public Vector3 stretchAt, longestAt;
+        public string stretchState;
         public int longStretches;
         public Track(string n) => name = n;
     }
@@ -80,14 +83,14 @@ public static class EnemyMotionBench
             var tracks = Run(seed, minutes, trace);
             foreach (var t in tracks)
             {
-                Console.WriteLine($"seed {seed} {t.name}: longest still {t.longest:0} s at {Fmt(t.longestAt)}, {t.longStretches} stretches over 30 s, still {Share(t):0.0} % of {t.observed:0} s it should move");
+                Console.WriteLine($"seed {seed} {t.name}: longest still {t.longest:0} s at {Fmt(t.longestAt)}, {t.longStretches} stretches over 30 s, still {Share(t):0.0} % of {t.observed:0} s it should move; longest with its agent wanting to move {t.navLongest:0} s");
                 worst = MathF.Max(worst, t.longest);
                 if (!all.TryGetValue(t.name, out var a)) all[t.name] = a = new Track(t.name);
-                a.longest = MathF.Max(a.longest, t.longest); a.stillTotal += t.stillTotal; a.observed += t.observed; a.longStretches += t.longStretches;
+                a.longest = MathF.Max(a.longest, t.longest); a.navLongest = MathF.Max(a.navLongest, t.navLongest); a.stillTotal += t.stillTotal; a.observed += t.observed; a.longStretches += t.longStretches;
             }
         }
         foreach (var a in all.Values)
-            Console.WriteLine($"{a.name}: longest still {a.longest:0} s, {a.longStretches} stretches over 30 s, still {Share(a):0.0} % of the time it should move");
+            Console.WriteLine($"{a.name}: longest still {a.longest:0} s, {a.longStretches} stretches over 30 s, still {Share(a):0.0} % of the time it should move; longest with its agent wanting to move {a.navLongest:0} s");
         Console.WriteLine($"enemy-motion: {worst:0} s");
         return 0;
     }
@@ -148,9 +151,13 @@ public static class EnemyMotionBench
                     bool still = t.hasLast && Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(t.last.X, t.last.Z)) < StillMetres;
                     t.last = p; t.hasLast = true;
                     if (should) t.observed += 1f;
+                    var agent = Agent(c);
+                    bool wants = agent != null && agent.hasPath && !agent.isStopped && agent.desiredVelocity.LengthSquared() > 0.01f;
+                    if (should && still && wants) { t.navStretch += 1f; t.navLongest = MathF.Max(t.navLongest, t.navStretch); }
+                    else t.navStretch = 0f;
                     if (should && still)
                     {
-                        if (t.stretch == 0f) t.stretchAt = p;
+                        if (t.stretch == 0f) { t.stretchAt = p; t.stretchState = trace ? $"{Describe(c)} agent path {agent?.hasPath}, wants {wants}" : null; }
                         t.stretch += 1f; t.stillTotal += 1f;
                         if (t.stretch > t.longest) { t.longest = t.stretch; t.longestAt = t.stretchAt; }
                     }
@@ -161,20 +168,28 @@ public static class EnemyMotionBench
         return tracks;
     }
 
+    static NavMeshAgent Agent(Component c) => c switch
+    {
+        EnemyAIHagwen h => h.navComponent,
+        EnemyAIGrandpa g => g.GetComponent<NavMeshAgent>(),
+        MomSpiderHead m => m.agent,
+        _ => null,
+    };
+
     static void End(Track t, int seed, int sec, bool trace, Component c)
     {
         if (t.stretch > 30f)
         {
             t.longStretches++;
-            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s {Describe(c)}");
+            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}");
         }
         t.stretch = 0f;
     }
 
     static string Describe(Component c) => c switch
     {
-        EnemyAIHagwen h => $"(target {h.target?.name}, follow {h.hagwenIsFollow}, hear {h.hagwenHearObject})",
-        EnemyAIGrandpa g => $"(target {g.target?.name}, follow {g.hagwenIsFollow}, hear {g.hagwenHearObject})",
+        EnemyAIHagwen h => $"(target {h.target?.name}, follow {h.hagwenIsFollow}, hear {h.hagwenHearObject}, waypointStart {h.waypointStart})",
+        EnemyAIGrandpa g => $"(target {g.target?.name}, follow {g.hagwenIsFollow}, hear {g.hagwenHearObject}, waypointStart {g.waypointStart})",
         MomSpiderHead m => $"(target {m.target?.name}, state {m.MomState})",
         _ => "",
     };
