@@ -32,6 +32,13 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How far from the surface the object may stand and still be placed onto it.</summary>
     public const float PlaceDistance = 2f;
     const float CornerReach = 0.1f;
+    const float CornerTight = 1e-3f;
+    /// <summary>How long an agent that should move may stay on the spot before it takes a detour.</summary>
+    public const float StuckSeconds = 0.5f;
+    /// <summary>How far it must get to count as moving.</summary>
+    const float StuckMetres = 0.05f;
+    const float DetourSeconds = 3f;
+    const int DetourVoxels = 900;
     const float ArriveDistance = 1e-3f;
 
     [SerializeField] int agentType;
@@ -40,7 +47,7 @@ public sealed class NavMeshAgent : Behaviour
     NavMeshLocation location;
     Vector3 vel, desiredVel;
     bool hasDestination, stopped, pathValid, needsPlan;
-    Vector3 requested, plannedFor;
+    Vector3 requested, plannedFor, pathEnd;
     readonly List<Vector3> corners = new(16);
     int cornerIndex, pathVersion;
     NavMeshPathStatus status = NavMeshPathStatus.PathInvalid;
@@ -48,6 +55,14 @@ public sealed class NavMeshAgent : Behaviour
     Vector3 writtenPosition;
     bool warnedType, arrivedAtEnd;
     float blockedFor;
+    // The safety net: time spent wanting to move without getting StuckMetres from stuckAt, and the detour then taken.
+    float stuckFor, detourFor;
+    Vector3 stuckAt;
+    bool detour;
+    int detours;
+
+    /// <summary>How many times the agent has had to take a voxel-by-voxel detour because it stood stuck while it should move.</summary>
+    public int detourCount => detours;
 
     /// <summary>Which surface the agent walks: 0 the humanoid's, 1 the broad agent's (the spider mother switches).</summary>
     public int agentTypeID
@@ -102,24 +117,42 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The corner the agent is heading for.</summary>
     public Vector3 steeringTarget => pathValid ? corners[cornerIndex] : nextPosition;
 
-    /// <summary>The end of the current path (the destination snapped onto the surface, or the nearest reachable point).</summary>
+    /// <summary>
+    /// The end of the current path: the destination snapped onto the surface (the surface point nearest to it, so
+    /// a point on the floor above is taken there and not through the ceiling), or the nearest reachable point.
+    /// It stays the end of the last path once the agent has walked it.
+    /// </summary>
     public Vector3 destination
     {
-        get => pathValid ? corners[^1] : hasDestination ? requested : nextPosition;
+        get => pathValid ? corners[^1] : arrivedAtEnd ? pathEnd : hasDestination ? requested : nextPosition;
         set => SetDestination(value);
     }
 
-    /// <summary>Distance left along the path; 0 without a path.</summary>
+    /// <summary>
+    /// Distance left to walk along the path's corners (up and down stairs included, never a straight line through a
+    /// floor); 0 once the path is walked or without a destination; infinity while a destination is set but no path
+    /// to it could be planned (the agent is off the surface).
+    /// </summary>
     public float remainingDistance
     {
         get
         {
-            if (!pathValid) return 0f;
+            if (!pathValid) return hasDestination && !arrivedAtEnd ? float.PositiveInfinity : 0f;
             var p = location.position;
             float d = Vector3.Distance(p, corners[cornerIndex]);
             for (int i = cornerIndex + 1; i < corners.Count; i++) d += Vector3.Distance(corners[i - 1], corners[i]);
             return d;
         }
+    }
+
+    /// <summary>
+    /// Whether the agent is where it was sent: the path reaches the destination itself (not a nearest point short of
+    /// it) and no more than <paramref name="within"/> of it is left to walk along the path.
+    /// </summary>
+    public bool HasArrived(float within)
+    {
+        if (!hasDestination || status != NavMeshPathStatus.PathComplete) return false;
+        return arrivedAtEnd || (pathValid && remainingDistance <= within);
     }
 
     /// <summary>Copies the corners still ahead (the agent's position first) into <paramref name="into"/>.</summary>
@@ -243,6 +276,7 @@ public sealed class NavMeshAgent : Behaviour
         pathVersion = s.version;
         status = s.FindPath(location.position, requested, corners);
         pathValid = status != NavMeshPathStatus.PathInvalid && corners.Count > 0;
+        if (pathValid) pathEnd = corners[^1];
         cornerIndex = 0;
         if (pathValid && corners.Count > 1 && Dist2(location.position, corners[0]) <= CornerReach * CornerReach) cornerIndex = 1;
         return pathValid;
@@ -262,7 +296,7 @@ public sealed class NavMeshAgent : Behaviour
         var pos = location.position;
         desiredVel = Vector3.Zero;
         bool arrived = false, atEnd = false;
-        float toStop = float.PositiveInfinity;
+        float toStop = float.PositiveInfinity, toAim = float.PositiveInfinity;
         if (pathValid)
         {
             int last = corners.Count - 1;
@@ -273,13 +307,31 @@ public sealed class NavMeshAgent : Behaviour
             toStop = MathF.Max(0f, rem - stoppingDistance);
             if (!arrived && !stopped)
             {
-                var to = corners[cornerIndex] - pos; to.Y = 0f;
+                var aim = corners[cornerIndex];
+                if (detour)
+                {
+                    // Voxel by voxel towards the corner until the way to it is clear again.
+                    detourFor += dt;
+                    if (detourFor > DetourSeconds || s.CanWalkStraight(location, aim)) { detour = false; stuckFor = 0f; stuckAt = pos; Plan(s); aim = pathValid ? corners[cornerIndex] : pos; }
+                    else if (s.NextDetourStep(location, aim, DetourVoxels, out var next)) aim = next;
+                    else detour = false;
+                }
+                var to = aim - pos; to.Y = 0f;
                 float d = to.Length();
+                toAim = d;
                 float want = MathF.Max(0f, speed);
                 if (autoBraking) want = MathF.Min(want, MathF.Sqrt(2f * MathF.Max(acceleration, 1e-3f) * toStop));
                 if (d > 1e-6f) desiredVel = to * (want / d);
             }
         }
+
+        // The safety net: an agent that wants to move but stays on the spot takes a detour over single voxels.
+        if (desiredVel.LengthSquared() > 1e-6f && pathValid)
+        {
+            if (Dist2(pos, stuckAt) > StuckMetres * StuckMetres) { stuckAt = pos; stuckFor = 0f; }
+            else if ((stuckFor += dt) > StuckSeconds && !detour) { detour = true; detourFor = 0f; detours++; stuckFor = 0f; }
+        }
+        else { stuckFor = 0f; stuckAt = pos; detour = false; }
 
         if (arrived)
         {
@@ -290,11 +342,13 @@ public sealed class NavMeshAgent : Behaviour
         {
             vel = Mathf.MoveTowards(vel, desiredVel, MathF.Max(0f, acceleration) * dt);
             var step = vel * dt;
-            // Never run past the point where the agent is to stop.
-            if (pathValid && cornerIndex == corners.Count - 1)
+            // Never run past the point where the agent is to stop, nor past the corner it steers for (at speed it
+            // would circle a corner it may not cut).
+            if (pathValid)
             {
                 float len = step.Length();
-                if (len > toStop && len > 0f) step *= toStop / len;
+                float limit = cornerIndex == corners.Count - 1 ? MathF.Min(toStop, toAim) : toAim;
+                if (len > limit && len > 0f) step *= limit / len;
             }
             if (step.LengthSquared() > 0f)
             {
@@ -326,7 +380,11 @@ public sealed class NavMeshAgent : Behaviour
     {
         var c = corners[i];
         float d2 = Dist2(pos, c);
-        if (d2 <= CornerReach * CornerReach) return true;
+        if (d2 <= CornerTight * CornerTight) return true;
+        // Near the corner it may be cut, but only when the way on is clear from here: beside the end of a wall
+        // (a handrail, a door jamb) the next leg runs along the wall's line, and an agent that cut the corner
+        // would press into the wall's end for good.
+        if (d2 <= CornerReach * CornerReach) return s.CanWalkStraight(location, corners[i + 1]);
         // Carried past the corner (turning late at speed): head for the next one instead of circling back,
         // provided the way there is clear.
         var next = corners[i + 1] - c;

@@ -209,17 +209,118 @@ public sealed partial class NavMeshData
         int s = location.span, cx = location.x, cz = location.z;
         var from = location.position;
         var to = target;
+        bool switched = false;
         for (int iter = 0; iter < 3; iter++)
         {
             if (Walk(ref s, ref cx, ref cz, from, to, true, out float t, out bool hitX)) { from = to; break; }
             var p = from + (to - from) * t;
             float e = MathF.Min(CellInset, cs * 0.25f);
+            // A point on the line between two rows of voxels belongs to both. Path corners lie on such lines
+            // (the sides of the rectangles), so an agent walking along one may be blocked in its own row while
+            // the row on the other side of the line is open: it carries on in that row.
+            if (!switched && t < 1e-3f && SwitchRow(ref s, ref cx, ref cz, ref from, to, hitX)) { switched = true; iter--; continue; }
             if (hitX) { p.X = Math.Clamp(p.X, origin.X + cx * cs + e, origin.X + (cx + 1) * cs - e); to.X = p.X; }
             else { p.Z = Math.Clamp(p.Z, origin.Z + cz * cs + e, origin.Z + (cz + 1) * cs - e); to.Z = p.Z; }
             from = p;
         }
         location.span = s; location.x = cx; location.z = cz;
         location.position = new Vector3(from.X, WorldY(s), from.Z);
+    }
+
+    // Voxel search scratch for detours, stamped so that nothing needs clearing; made on first use.
+    int[] vStamp = Array.Empty<int>(), vParent = Array.Empty<int>(), vQueue = Array.Empty<int>();
+    int vSearchStamp;
+
+    /// <summary>
+    /// The next step of a detour over single voxels: a breadth-first search over the connected voxels around
+    /// <paramref name="from"/> (at most <paramref name="maxVoxels"/> of them) for the voxel nearest to
+    /// <paramref name="target"/>, and the centre of the first voxel on the way there. The way from a location to
+    /// that centre crosses one shared voxel edge only, so walking there always succeeds where rays along a wall
+    /// slide. False when the agent already stands in the best voxel it can reach.
+    /// </summary>
+    public bool NextDetourStep(in NavMeshLocation from, Vector3 target, int maxVoxels, out Vector3 step)
+    {
+        step = from.position;
+        if (!from.isValid || (uint)from.span >= (uint)spanCount || maxVoxels <= 0 || !float.IsFinite(target.X)) return false;
+        if (vStamp.Length < spanCount) { vStamp = new int[spanCount]; vParent = new int[spanCount]; }
+        if (vQueue.Length < maxVoxels) vQueue = new int[maxVoxels];
+        vSearchStamp++;
+        if (vSearchStamp == int.MaxValue) { Array.Clear(vStamp); vSearchStamp = 1; }
+        int head = 0, tail = 0;
+        vQueue[tail++] = from.span; vStamp[from.span] = vSearchStamp; vParent[from.span] = -1;
+        int best = from.span; float bestD = VoxelDistance2(from.x, from.z, from.span, target);
+        // Voxel coordinates travel with the queue: column index gives x and z.
+        while (head < tail)
+        {
+            int s = vQueue[head++];
+            ColumnOf(s, out int x, out int z);
+            float d = VoxelDistance2(x, z, s, target);
+            if (d < bestD) { bestD = d; best = s; }
+            for (int dir = 0; dir < 4; dir++)
+            {
+                int n = Step(s, dir, true);
+                if (n < 0 || vStamp[n] == vSearchStamp || tail == maxVoxels) continue;
+                vStamp[n] = vSearchStamp; vParent[n] = s; vQueue[tail++] = n;
+            }
+        }
+        if (best == from.span) return false;
+        int first = best;
+        while (vParent[first] != from.span) first = vParent[first];
+        ColumnOf(first, out int fx, out int fz);
+        step = CellCenter(fx, fz, first);
+        return true;
+    }
+
+    float VoxelDistance2(int x, int z, int s, Vector3 p)
+    {
+        var c = CellCenter(x, z, s);
+        float dy = c.Y - p.Y;
+        return (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z) + dy * dy;
+    }
+
+    /// <summary>The column (x, z) a voxel stands in.</summary>
+    void ColumnOf(int s, out int x, out int z)
+    {
+        // colStart is ascending: binary search for the column whose range holds s.
+        int lo = 0, hi = width * depth - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) >> 1;
+            if (colStart[mid] <= s) lo = mid; else hi = mid - 1;
+        }
+        x = lo % width; z = lo / width;
+    }
+
+    /// <summary>
+    /// For a location within a hair of its voxel's side across the blocked direction: moves it into the connected
+    /// voxel on the other side of that line when that one is open in the blocked direction.
+    /// </summary>
+    bool SwitchRow(ref int s, ref int cx, ref int cz, ref Vector3 from, Vector3 to, bool blockedInX)
+    {
+        const float OnLine = 2e-3f;
+        if (blockedInX)
+        {
+            float lo = origin.Z + cz * cs, hi = lo + cs;
+            int d = from.Z - lo <= OnLine ? DirMinusZ : hi - from.Z <= OnLine ? DirPlusZ : -1;
+            if (d < 0) return false;
+            int n = Step(s, d, true);
+            int ahead = to.X > from.X ? DirPlusX : DirMinusX;
+            if (n < 0 || Step(n, ahead, true) < 0) return false;
+            s = n; cz += DirZ[d];
+            from.Z = d == DirMinusZ ? lo - CellInset : hi + CellInset;
+        }
+        else
+        {
+            float lo = origin.X + cx * cs, hi = lo + cs;
+            int d = from.X - lo <= OnLine ? DirMinusX : hi - from.X <= OnLine ? DirPlusX : -1;
+            if (d < 0) return false;
+            int n = Step(s, d, true);
+            int ahead = to.Z > from.Z ? DirPlusZ : DirMinusZ;
+            if (n < 0 || Step(n, ahead, true) < 0) return false;
+            s = n; cx += DirX[d];
+            from.X = d == DirMinusX ? lo - CellInset : hi + CellInset;
+        }
+        return true;
     }
 
     /// <summary>

@@ -761,6 +761,11 @@ public static class InteractionWiring
             var parent = go.transform.parent;
             var closed = parent != null ? parent.rotation * closedLocal : closedLocal;
             var pivot = go.transform.position;
+            if (m.SwingsInto is { } into)
+            {
+                var tip = Vector3.Transform(Vector3.UnitX, closed * Quaternion.Euler(0f, 90f, 0f));
+                return Vector3.Dot(tip, into.Vector()) > 0f ? 1f : -1f;
+            }
             int Hits(float sign)
             {
                 var q = closed * Quaternion.Euler(0f, sign * 90f, 0f);

@@ -51,7 +51,8 @@ public static class GroundFloorDesign
         // doors
         w.Door("ExitDoor", T.TagExitdoor, 0, -6, Axis.Z, y, S.DarkDoor, width: 1.4f, height: 2.3f);
         w.Door(T.Door(1), T.TagInnerdoorClosed, -3, -4.6f, Axis.X, y, S.DoorWood);
-        w.Door(T.Door(2), T.TagInnerdoorClosed, 3, -4.6f, Axis.X, y, S.DoorWood, hingeHigh: true);
+        // opened into the hall its leaf would stand across the foot of the stairs: it opens into the room beyond
+        w.Door(T.Door(2), T.TagInnerdoorClosed, 3, -4.6f, Axis.X, y, S.DoorWood, hingeHigh: true, swingsInto: Heading.East);
         w.Doorway("HallToCorridor", 0, 4, Axis.Z, y);
         w.Door("BackDoor", T.TagInnerdoorLocked, 0, 8, Axis.Z, y, S.DarkDoor);
         w.Doorway("CorridorToStudy", -3, 6, Axis.X, y);

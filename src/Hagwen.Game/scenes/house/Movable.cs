@@ -20,6 +20,9 @@ public sealed record Movable(string Name, string Tag, MovableKind Kind, Vector3 
     public float Depth { get; init; } = 0.4f;
     /// <summary>Starting angle in degrees about the hinge (a door that starts open).</summary>
     public float OpenAngle { get; init; }
+    /// <summary>The side a hinged leaf swings to, when the house wants one (a leaf swung the other way would stand
+    /// across a walkway); otherwise the side where the swung leaf meets nothing.</summary>
+    public Heading? SwingsInto { get; init; }
     public bool Active { get; init; } = true;
     /// <summary>Name of another movable or anchor this one hangs under (the car's parts).</summary>
     public string Parent { get; init; }

@@ -40,10 +40,11 @@ public sealed class PlanWriter
     }
 
     /// <summary>A doorway with a hinged door leaf. The leaf hangs on the low-coordinate jamb unless
-    /// <paramref name="hingeHigh"/>; <paramref name="openAngle"/> starts it swung open.</summary>
+    /// <paramref name="hingeHigh"/>; <paramref name="openAngle"/> starts it swung open; <paramref name="swingsInto"/>
+    /// names the side it opens to.</summary>
     public Opening Door(string doorName, string tag, float x, float z, Axis facing, float floorY, Surface leaf,
         bool hingeHigh = false, float width = DoorWidth, float height = DoorHeight, float openAngle = 0f,
-        Region region = Region.Floor1, bool glazed = false)
+        Region region = Region.Floor1, bool glazed = false, Heading? swingsInto = null)
     {
         float w = width - 0.08f, h = height - 0.02f;
         Vector3 pivot;
@@ -60,7 +61,7 @@ public sealed class PlanWriter
         }
         var m = new Movable(doorName, tag, MovableKind.Hinged, pivot, yaw, new Vector3(w, h, LeafThickness), leaf)
         {
-            OpenAngle = openAngle, Region = region, Glazed = glazed,
+            OpenAngle = openAngle, Region = region, Glazed = glazed, SwingsInto = swingsInto,
         };
         var o = new Opening(doorName + "Way", OpeningKind.Doorway, new Vector3(x, floorY, z), facing, width, height) { Leaf = m };
         Plan.Openings.Add(o);

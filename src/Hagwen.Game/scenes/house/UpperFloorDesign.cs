@@ -40,7 +40,8 @@ public static class UpperFloorDesign
 
         // doors
         w.Door(T.Door(3), T.TagInnerdoorClosed, -3, -4.0f, Axis.X, y, S.DoorWood, region: Region.Floor2);
-        w.Door("NurseryDoor", T.TagInnerdoorClosed, -3, 2.7f, Axis.X, y, S.WhitePaint, region: Region.Floor2);
+        // opened onto the landing its leaf would close the way between the wall and the stairwell's railing
+        w.Door("NurseryDoor", T.TagInnerdoorClosed, -3, 2.7f, Axis.X, y, S.WhitePaint, region: Region.Floor2, swingsInto: Heading.West);
         w.Door(T.Door(4), T.TagInnerdoorClosed, 3, -4.0f, Axis.X, y, S.DoorWood, hingeHigh: true, region: Region.Floor2);
         w.Door(T.Door(10), T.TagSmalldoorClosed, 8.5f, -1, Axis.Z, y, S.WhitePaint, width: 1.25f, height: 2.15f, region: Region.Floor2);
         w.Door("GuestDoor", T.TagInnerdoorClosed, 3, 3.25f, Axis.X, y, S.DoorWood, region: Region.Floor2);
