@@ -27,6 +27,33 @@ public class RecordingTests
         Assert.Equal(first.Length, first.Distinct().Count());
     }
 
+    /// <summary>
+    /// A spray without a seed of its own draws from its object's number: made the same way in a world that follows
+    /// other worlds (or runs beside them), it sprays the same particles.
+    /// </summary>
+    [Fact]
+    public void AnUnseededSpraySpraysTheSameInEveryWorld()
+    {
+        Vector3[] Spray(int objectsElsewhere)
+        {
+            var other = new World(new WorldOptions { Log = new MemoryLogSink() });
+            using (other.Enter()) for (int i = 0; i < objectsElsewhere; i++) new GameObject("elsewhere");
+            var w = new World(new WorldOptions { Log = new MemoryLogSink() });
+            ParticleSystem ps;
+            using (w.Enter())
+            {
+                ps = new GameObject("Spray").AddComponent<ParticleSystem>();
+                ps.main.startSpeed = new ParticleSystem.MinMaxCurve(1f, 6f);
+                ps.emission.rateOverTime = 200f;
+            }
+            for (int f = 0; f < 20; f++) w.Step(1f / 60f);
+            return ps.Particles.ToArray().Select(p => p.position).ToArray();
+        }
+        var first = Spray(0);
+        Assert.NotEmpty(first);
+        Assert.Equal(first, Spray(37));
+    }
+
     /// <summary>Writes down, each frame, everything a script can read of the input.</summary>
     private sealed class InputLog : MonoBehaviour
     {
