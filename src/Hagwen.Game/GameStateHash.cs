@@ -15,7 +15,17 @@ public static class GameStateHash
 {
     private const ulong Offset = 0xcbf29ce484222325UL, Prime = 0x100000001b3UL;
 
-    public static ulong Compute(World world)
+    public static ulong Compute(World world) => Compute(world, null);
+
+    /// <summary>What goes into the hash, one line per part, for finding where two runs part.</summary>
+    public static List<string> Describe(World world)
+    {
+        var lines = new List<string>();
+        Compute(world, lines);
+        return lines;
+    }
+
+    private static ulong Compute(World world, List<string> lines)
     {
         ArgumentNullException.ThrowIfNull(world);
         using var _ = world.Enter();
@@ -26,6 +36,7 @@ public static class GameStateHash
         {
             h = Add(h, driver.currentDay);
             h = Add(h, driver.gameOver);
+            lines?.Add($"day {driver.currentDay} gameOver {driver.gameOver}");
         }
         var objects = world.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -42,8 +53,9 @@ public static class GameStateHash
             var q = t.rotation;
             h = Add(h, p.X); h = Add(h, p.Y); h = Add(h, p.Z);
             h = Add(h, q.X); h = Add(h, q.Y); h = Add(h, q.Z); h = Add(h, q.W);
+            lines?.Add($"{go.name} {p.X:R} {p.Y:R} {p.Z:R} {q.X:R} {q.Y:R} {q.Z:R} {q.W:R}");
         }
-        return AddEnemyFlags(h, world);
+        return AddEnemyFlags(h, world, lines);
     }
 
     /// <summary>The hash as the headless summary prints it (16 hex digits).</summary>
@@ -53,7 +65,7 @@ public static class GameStateHash
     /// The enemies' part: every public flag (bool field) of each enemy script, in the order the scripts were made
     /// and the flags named. Kept in one place so that it follows the enemy classes when they change.
     /// </summary>
-    private static ulong AddEnemyFlags(ulong h, World world)
+    private static ulong AddEnemyFlags(ulong h, World world, List<string> lines)
     {
         foreach (var go in world.AllObjects)
         {
@@ -64,6 +76,7 @@ public static class GameStateHash
                 h = Add(h, c.GetType().Name);
                 h = Add(h, go.activeInHierarchy ? 1 : 0);
                 foreach (var f in FlagsOf(c.GetType())) h = Add(h, (bool)f.GetValue(c) ? 1 : 0);
+                lines?.Add($"{c.GetType().Name} {string.Join("", FlagsOf(c.GetType()).Select(f => (bool)f.GetValue(c) ? '1' : '0'))}");
             }
         }
         return h;
