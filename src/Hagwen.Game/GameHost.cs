@@ -36,9 +36,13 @@ public sealed class GameHost : IDisposable
     public MemoryLogSink Log { get; }
     public float FrameTime { get; set; }
 
+    /// <summary>The seed the world's random draws started from.</summary>
+    public int Seed { get; }
+
     public GameHost(GameHostOptions options = null)
     {
         options ??= new GameHostOptions();
+        Seed = options.Seed;
         Log = new MemoryLogSink { Next = options.Log };
         ISettingsStore store = options.Settings
             ?? (options.SettingsPath != null ? new JsonFileSettingsStore(options.SettingsPath, Log) : new MemorySettingsStore());
@@ -90,6 +94,12 @@ public sealed class GameHost : IDisposable
     public World.Scope Enter() => World.Enter();
 
     public int ScriptErrorCount => World.ScriptErrorCount;
+
+    /// <summary>The state of the game as one number (<see cref="GameStateHash"/>): equal between runs of the same seed, settings and input.</summary>
+    public ulong StateHash => GameStateHash.Compute(World);
+
+    /// <summary>The state hash as the headless summary prints it (<c>state=…</c>).</summary>
+    public string StateHashText => GameStateHash.Format(StateHash);
 
     public void Dispose() => World.Dispose();
 }

@@ -58,7 +58,7 @@ public sealed class RaylibApp
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) RL.ToggleFullscreen();
-        world.InputSource = input;
+        world.InputSource = options.Input?.Invoke(input) ?? input;
         input.MouseAsFinger = world.IsTouchMode;
         BackendServices.Install(this);
         foreach (var f in RendererFactories) AddRenderer(f(this));
@@ -69,7 +69,7 @@ public sealed class RaylibApp
         float elapsed = 0f;
         try
         {
-            while (!RL.WindowShouldClose() && !world.QuitRequested)
+            while (!RL.WindowShouldClose() && !world.QuitRequested && options.Finished?.Invoke() != true)
             {
                 if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
                 ApplyCursor();
@@ -78,6 +78,7 @@ public sealed class RaylibApp
                 Height = RL.GetScreenHeight();
                 float dt = options.ScreenshotPath != null ? 1f / 60f : RL.GetFrameTime();
                 if (frames == 0) dt = 1f / 60f;
+                if (options.FrameTime != null) dt = options.FrameTime(dt);
                 RL.BeginDrawing();
                 RL.ClearBackground(Color.Black);
                 world.Step(dt);
@@ -100,6 +101,7 @@ public sealed class RaylibApp
         }
         finally
         {
+            try { options.Stopping?.Invoke(world); } catch (Exception e) { Console.Error.WriteLine("warning: " + e.Message); }
             foreach (var h in StopHooks) { try { h(this); } catch (Exception e) { Console.Error.WriteLine("warning: " + e.Message); } }
             world.Dispose();
             foreach (var r in renderers) { try { r.Unload(); } catch { } }

@@ -28,10 +28,13 @@ namespace Hagwen.App
             var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
             var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
+            var record = new Option<string>("--record") { Description = "Write the session (seed, settings, every frame's input and time) to this file for --replay." };
+            var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in a window, or with --headless) to the state it ended in." };
 
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
                 seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
+                record, replay,
             };
 
             var parsed = root.Parse(args);
@@ -60,7 +63,25 @@ namespace Hagwen.App
                 Frames = parsed.GetValue(frames),
                 LookFrom = parsed.GetValue(lookFrom),
                 LookAt = parsed.GetValue(lookAt),
+                RecordPath = parsed.GetValue(record),
+                ReplayPath = parsed.GetValue(replay),
             };
+            if (opts.ReplayPath != null)
+            {
+                // a replay carries its own seed, settings, scene and controls
+                string[] clash = [.. new (string name, bool given)[]
+                {
+                    ("--seed", parsed.GetResult(seed) != null), ("--settings", parsed.GetResult(settings) != null),
+                    ("--scene", parsed.GetResult(scene) != null), ("--touch", opts.Touch), ("--record", opts.RecordPath != null),
+                    ("--seconds", opts.Seconds != null), ("--screenshot", opts.ScreenshotPath != null),
+                }.Where(c => c.given).Select(c => c.name)];
+                if (clash.Length > 0)
+                {
+                    Console.Error.WriteLine($"error: --replay plays the recorded session as it was; it does not go with {string.Join(", ", clash)}.");
+                    return 2;
+                }
+                return ReplaySession.Run(opts);
+            }
             return Run(opts);
         }
 
@@ -76,6 +97,7 @@ namespace Hagwen.App
             public string ScreenshotPath;
             public int Frames = 300;
             public string LookFrom, LookAt;
+            public string RecordPath, ReplayPath;
         }
 
         public static int Run(LaunchOptions o)
@@ -111,6 +133,17 @@ namespace Hagwen.App
                 return 2;
             }
 
+            InputRecorder recorder = null;
+            if (o.RecordPath != null)
+            {
+                try { recorder = GameRecording.Start(host, o.RecordPath, o.Scene); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Console.Error.WriteLine($"error: cannot write the recording \"{o.RecordPath}\": {e.Message}");
+                    return 2;
+                }
+            }
+
             if (o.Headless)
             {
                 float secs = o.Seconds ?? 5f;
@@ -118,10 +151,11 @@ namespace Hagwen.App
                 host.LoadScene(o.Scene);
                 host.RunFor(secs);
                 clock.Stop();
+                GameRecording.Finish(host, recorder);
                 int errors = host.ScriptErrorCount;
                 Console.WriteLine($"Hagwen headless: started in {o.Scene}, ended in {host.ActiveSceneName}, " +
                                   $"{host.World.FrameCount} frames, {secs:0.##} s of game time in {clock.Elapsed.TotalSeconds:0.00} s, " +
-                                  $"seed {seedValue}, {errors} script error(s)");
+                                  $"seed {seedValue}, {errors} script error(s), state={host.StateHashText}");
                 return errors > 0 ? 1 : 0;
             }
 
@@ -151,6 +185,8 @@ namespace Hagwen.App
                 BeforeDraw = o.LookFrom != null || o.LookAt != null
                     ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null)
                     : null,
+                Input = recorder == null ? null : window => { recorder.Inner = window; return recorder; },
+                Stopping = recorder == null ? null : _ => GameRecording.Finish(host, recorder),
             });
             return app.Run();
         }

@@ -11,7 +11,11 @@ public abstract class Component : EngineObject
     /// <summary>Added while the world was suspended (scene loading, Instantiate): wakes when it resumes.</summary>
     internal bool pendingWake;
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        if (instanceId == 0) instanceId = go.world.NextInstanceId();
+    }
 
     public GameObject gameObject => owner;
     public Transform transform => owner?.transform;

@@ -8,8 +8,9 @@ public abstract class EngineObject
 {
     internal bool destroyed;
     internal bool destroyPending;
-    private static int nextInstanceId;
-    private readonly int instanceId = Interlocked.Increment(ref nextInstanceId);
+    // numbered by the world the object lives in, in creation order, so the same game numbers its objects the same
+    // way however many other worlds run in the process
+    internal int instanceId;
 
     public virtual string name { get; set; } = "";
 

@@ -24,6 +24,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name, params Type[] componentTypes)
     {
         world = World.Current ?? throw new InvalidOperationException("No world is running on this thread.");
+        instanceId = world.NextInstanceId();
         objName = name ?? "";
         transform = new Transform();
         transform.Attach(this);

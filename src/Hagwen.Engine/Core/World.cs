@@ -20,6 +20,10 @@ public sealed partial class World : IDisposable
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     private readonly List<Component> pendingActivation = new();
     private int suspendDepth;
+    private int lastInstanceId;
+
+    /// <summary>The next number for an object or component of this world (1, 2, 3 ... in creation order).</summary>
+    internal int NextInstanceId() => ++lastInstanceId;
 
     // ---- scripts ----
     private readonly ScriptList updaters = new(s => s.updateSlot, (s, i) => s.updateSlot = i);
@@ -503,6 +507,7 @@ public sealed partial class World : IDisposable
         using var _ = Enter();
         if (!(frameSeconds >= 0f) || float.IsInfinity(frameSeconds)) frameSeconds = 0f;
         frameCount++;
+        FrameSeconds = frameSeconds;
         errorsThisFrame.Clear();
         InputSource?.Poll(Input);
         Input.BeginFrame();
@@ -631,6 +636,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>How far game time has gone past the last fixed step, as a fraction of a step (0..1): drawing uses it to place bodies moved in fixed steps between their last two poses.</summary>
     public float FixedStepAlpha => fixedDeltaTime > 0f ? (float)Math.Clamp((time - fixedTime) / fixedDeltaTime, 0.0, 1.0) : 0f;
+
+    /// <summary>The real seconds this frame was given (before the clamp), as an input source sees it while it polls.</summary>
+    public float FrameSeconds { get; private set; }
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount => frameCount;

@@ -144,6 +144,50 @@ public sealed class InputState
         for (int i = 1; i < held.Length; i++) if (held[i]) { held[i] = false; up[i] = true; }
     }
 
+    // ---- recording and replay ----
+
+    /// <summary>Copies what the source said for the coming frame (call after the source polled, before the frame runs).</summary>
+    public void CaptureFrame(InputFrame into)
+    {
+        into.Keys.Clear();
+        for (int i = 1; i < held.Length; i++)
+        {
+            byte f = (byte)((held[i] ? InputFrame.Held : 0) | (down[i] ? InputFrame.Pressed : 0) | (up[i] ? InputFrame.Released : 0));
+            if (f != 0) into.Keys.Add(((KeyCode)i, f));
+        }
+        into.MouseDelta = pendingDelta;
+        into.MousePosition = MousePosition;
+        into.Scroll = pendingScroll;
+        into.Pointers.Clear();
+        into.Pointers.AddRange(pendingPointers);
+        into.Axes.Clear();
+        // in the order of the names, so the same overrides always make the same frame
+        foreach (var kv in axisOverrides.OrderBy(kv => kv.Key, StringComparer.Ordinal)) into.Axes.Add((kv.Key, kv.Value));
+    }
+
+    /// <summary>Makes the coming frame's input exactly the recorded one, whatever was there before.</summary>
+    public void RestoreFrame(InputFrame f)
+    {
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
+        foreach (var (key, flags) in f.Keys)
+        {
+            int k = (int)key;
+            if (k <= 0 || k >= held.Length) continue;
+            held[k] = (flags & InputFrame.Held) != 0;
+            down[k] = (flags & InputFrame.Pressed) != 0;
+            up[k] = (flags & InputFrame.Released) != 0;
+        }
+        pendingDelta = f.MouseDelta;
+        MousePosition = f.MousePosition;
+        pendingScroll = f.Scroll;
+        pendingPointers.Clear();
+        pendingPointers.AddRange(f.Pointers);
+        axisOverrides.Clear();
+        foreach (var (axis, value) in f.Axes) axisOverrides[axis] = value;
+    }
+
     // ---- cursor ----
     public CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
     public bool CursorVisible { get; set; } = true;

@@ -405,7 +405,7 @@ public sealed class UISystem : EngineSystem
         pressed ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         pressed ??= ExecuteEvents.GetEventHandler<IPointerUpHandler>(current);
 
-        float now = World.RealtimeSinceStartup;
+        float now = (float)World.unscaledTime; // game clock, not the wall clock: a replay clicks the same
         if (pressed != null && ReferenceEquals(pressed, pd.pointerPress) && now - pd.clickTime < 0.3f) pd.clickCount++;
         else pd.clickCount = 1;
         pd.clickTime = now;
