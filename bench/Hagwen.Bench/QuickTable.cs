@@ -25,5 +25,6 @@ public static class QuickTable
         ["hagwen-step"] = HagwenBench.QuickStep,
         ["player-step"] = PlayerBench.QuickStep,
         ["pickup-ray"] = InteractionBench.QuickPickupRay,
+        ["loudness"] = LoudnessBench.Quick,
     };
 }

@@ -228,6 +228,29 @@ public sealed class SoundBank
         catch (UnauthorizedAccessException) { }
     }
 
+    // ---------------------------------------------------------------- kinds
+
+    /// <summary>What a sound of that name is to the mix (the bank's clips and the creatures' voices).</summary>
+    public static SoundKind KindOf(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return SoundKind.Other;
+        static bool Starts(string n, string p) => n.StartsWith(p, StringComparison.Ordinal);
+        if (Starts(name, "footstep") || name is "spiderStep" or "robotServo") return SoundKind.Footstep;
+        if (Starts(name, "chaseMusic")) return SoundKind.ChaseMusic;
+        if (Starts(name, "levelMusic") || name == "teddyMusic") return SoundKind.Music;
+        if (name.EndsWith("Ambience", StringComparison.Ordinal) || name is "crickets" or "fallWind" or "robotHum" or "spiderBreath")
+            return SoundKind.Bed;
+        if (Starts(name, "heartbeat") || name is "robotAlarm" or "robotBeep" or "laserHum") return SoundKind.Alarm;
+        if (Starts(name, "grandma") || Starts(name, "grandpa") || Starts(name, "captureScream") || Starts(name, "spider")
+            || name is "playerHurt" or "crowCaw" or "ghostWhisper" or "nestChitter")
+            return SoundKind.Voice;
+        if (Starts(name, "doorCreak") || Starts(name, "drawer") || Starts(name, "cloth") || name.EndsWith("Pickup", StringComparison.Ordinal)
+            || name.EndsWith("Load", StringComparison.Ordinal) || Starts(name, "pepperSpray") || Starts(name, "carEngine")
+            || name is "buttonClick" or "gunEmpty" or "freezeHiss" or "carDrive" or "doorUnlock")
+            return SoundKind.Handling;
+        return SoundKind.Impact;
+    }
+
     // ---------------------------------------------------------------- the list of sounds
 
     static Recipe[] BuildRecipes()
