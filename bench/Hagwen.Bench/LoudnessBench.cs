@@ -29,6 +29,9 @@ public static class LoudnessBench
         {
             var levels = group.Select(c => (c.name, l: SoundLoudness.Of(c))).OrderBy(x => x.l).ToList();
             Console.WriteLine($"  {group.Key,-10} {levels.Count,3} clips  {levels[0].l,6:0.0} .. {levels[^1].l,6:0.0}  (quietest {levels[0].name}, loudest {levels[^1].name})");
+            float target = SoundLoudness.TargetOf(group.Key);
+            var off = levels.Where(x => MathF.Abs(x.l - target) > 2f).Select(x => $"{x.name} {x.l:0.0}").ToList();
+            if (!float.IsNaN(target) && off.Count > 0) Console.WriteLine($"             more than 2 LU off {target:0}: {string.Join(", ", off)}");
         }
 
         using var host = FlowBench.AwakeInTheHouse();
@@ -43,7 +46,7 @@ public static class LoudnessBench
         // 1. the bedroom at night, lying in bed
         var bedroom = Listen(host, mixer, 8f);
         Report("bedroom at night", bedroom, audio);
-        float beds = SumOf(bedroom.Voices, SoundKind.Bed);
+        float beds = bedroom.Kinds.GetValueOrDefault(SoundKind.Bed, SoundLoudness.Silence);
 
         // 2. the grandmother walking 4 m away on the same floor: her steps at her feet, twice a second
         AudioSource herSteps;
@@ -75,7 +78,7 @@ public static class LoudnessBench
         {
             if (slammed || t < 1f) return;
             slammed = true;
-            AudioSource.PlayClipAtPoint(bank.Get("doorSlam"), earPos + new Vector3(3f, 0f, 0f));
+            AudioSource.PlayClipAtPoint(bank.Get("doorSlam"), ClearSpot(earPos, 3f) + new Vector3(0f, 1f, 0f));
         });
         Report("chase with a door slam", chasing, audio);
         if (chase != null) chase.startFade = false;
@@ -117,21 +120,26 @@ public static class LoudnessBench
         return floor + new Vector3(distance, 0f, 0f);
     }
 
-    sealed record Heard(float MixLufs, List<(string name, SoundKind kind, float level)> Voices);
+    sealed record Heard(float MixLufs, List<(string name, SoundKind kind, float level)> Voices, Dictionary<SoundKind, float> Kinds);
 
     /// <summary>Runs the game for <paramref name="seconds"/>, rendering the mix; what sounded and how loud.</summary>
     static Heard Listen(GameHost host, SoftwareMixer mixer, float seconds, Action<float> each = null)
     {
+        maxDuck = 0f;
         int frames = (int)MathF.Round(seconds / Frame);
         int per = (int)MathF.Round(mixer.OutputRate * Frame);
         var output = new float[frames * per * 2];
         var loudest = new Dictionary<string, (SoundKind kind, double power)>();
+        var kinds = new Dictionary<SoundKind, double>();
+        var frameKinds = new Dictionary<SoundKind, double>();
         var audio = host.World.GetSystem<AudioSystem>();
         for (int f = 0; f < frames; f++)
         {
             if (each != null) using (host.Enter()) each(f * Frame);
             host.Step();
+            maxDuck = MathF.Max(maxDuck, audio.MusicDuckDb);
             mixer.Render(output.AsSpan(f * per * 2, per * 2));
+            frameKinds.Clear();
             foreach (ref readonly var v in audio.LastMix.Voices)
             {
                 if (v.Clip is null || v.Paused) continue;
@@ -139,23 +147,30 @@ public static class LoudnessBench
                 if (v.Clip.channels == 2) g *= 0.5;
                 double p = SoundLoudness.FromLufs(SoundLoudness.Of(v.Clip)) * g;
                 string key = v.Clip.name;
-                if (!loudest.TryGetValue(key, out var old) || old.power < p) loudest[key] = (SoundBank.KindOf(key), p);
+                var kind = SoundBank.KindOf(key);
+                if (!loudest.TryGetValue(key, out var old) || old.power < p) loudest[key] = (kind, p);
+                frameKinds[kind] = frameKinds.GetValueOrDefault(kind) + p;
             }
+            // a kind's level is the most of it heard at once (steps one after another do not add up)
+            foreach (var (k, p) in frameKinds) kinds[k] = Math.Max(kinds.GetValueOrDefault(k), p);
         }
         var voices = loudest.Select(kv => (kv.Key, kv.Value.kind, SoundLoudness.ToLufs(kv.Value.power))).OrderByDescending(v => v.Item3).ToList();
-        return new Heard(SoundLoudness.Integrated(output, 2, mixer.OutputRate), voices);
+        return new Heard(SoundLoudness.Integrated(output, 2, mixer.OutputRate), voices,
+            kinds.ToDictionary(kv => kv.Key, kv => SoundLoudness.ToLufs(kv.Value)));
     }
 
-    static float SumOf(List<(string name, SoundKind kind, float level)> voices, SoundKind kind) =>
-        SoundLoudness.Sum(voices.Where(v => v.kind == kind).Select(v => v.level).ToArray());
+    static float maxDuck;
 
     static void Report(string what, Heard h, AudioSystem audio)
     {
         Console.WriteLine($"{what}: whole mix {h.MixLufs:0.0} LUFS");
-        foreach (var kind in h.Voices.Select(v => v.kind).Distinct())
-            Console.WriteLine($"  {kind,-10} {SumOf(h.Voices, kind),6:0.0} LUFS");
-        foreach (var v in h.Voices.Take(10))
+        Console.WriteLine($"  music ducked under effects by up to {maxDuck:0.0} dB");
+        foreach (var (kind, level) in h.Kinds.OrderByDescending(kv => kv.Value))
+            Console.WriteLine($"  {kind,-10} {level,6:0.0} LUFS");
+        foreach (var v in h.Voices.Where(v => v.level > SoundLoudness.Silence).Take(10))
             Console.WriteLine($"    {v.name,-24} {v.kind,-10} {v.level,6:0.0}");
+        int silent = h.Voices.Count(v => v.level <= SoundLoudness.Silence);
+        if (silent > 0) Console.WriteLine($"    and {silent} playing unheard (out of reach or behind walls): {string.Join(", ", h.Voices.Where(v => v.level <= SoundLoudness.Silence).Select(v => v.name))}");
     }
 
     private sealed class MixerOnly(SoftwareMixer m) : IAudioBackend

@@ -23,6 +23,63 @@ public static class SoundLoudness
             : MomentaryMax(clip.Data, clip.channels, clip.frequency);
     }
 
+    /// <summary>
+    /// The loudness every clip of a kind is made to (loops integrated, one-shots their loudest 400 ms). The kinds
+    /// are set against each other here: a slam or a shot 6 dB over a footstep, the voices between, the alarms
+    /// under the shots, the beds low enough under the footsteps once the scenes' source volumes apply.
+    /// </summary>
+    public static float TargetOf(SoundKind kind) => kind switch
+    {
+        SoundKind.Footstep => -18f,
+        SoundKind.Impact => -12f,
+        SoundKind.Handling => -18f,
+        SoundKind.Voice => -14f,
+        SoundKind.Alarm => -18f,
+        SoundKind.Music => -16f,
+        SoundKind.ChaseMusic => -16f,
+        SoundKind.Bed => -18f,
+        _ => float.NaN,
+    };
+
+    /// <summary>How far above its loudness a clip may peak before the boost stops (the limiter rounds off the rest).</summary>
+    const float MaxPeakAfterGain = 2.5f;
+
+    /// <summary>
+    /// Scales a freshly made sound (mono, or a stereo pair) to the loudness of its kind. A sound with a big
+    /// peak over a small body is raised only as far as its peak allows. Sounds of kind Other stay as they are.
+    /// </summary>
+    public static void Level(float[] left, float[] right, int rate, bool loop, SoundKind kind)
+    {
+        float target = TargetOf(kind);
+        if (float.IsNaN(target) || left is null || left.Length == 0) return;
+        float[] inter = left;
+        int ch = 1;
+        if (right is not null)
+        {
+            ch = 2;
+            inter = new float[left.Length * 2];
+            for (int i = 0; i < left.Length; i++) { inter[2 * i] = left[i]; inter[2 * i + 1] = right[i]; }
+        }
+        float now = loop ? Integrated(inter, ch, rate) : MomentaryMax(inter, ch, rate);
+        if (now <= Silence) return;
+        float gain = MathF.Pow(10f, (target - now) / 20f);
+        float peak = Synth.PeakOf(left);
+        if (right is not null) peak = MathF.Max(peak, Synth.PeakOf(right));
+        if (peak * gain > MaxPeakAfterGain) gain = MaxPeakAfterGain / peak;
+        Synth.Scale(left, gain);
+        if (right is not null) Synth.Scale(right, gain);
+    }
+
+    /// <summary>A one-shot starts from silence and dies to silence: 1 ms in, 6 ms out, so no clip begins or ends on a step.</summary>
+    public static void FadeEnds(float[] x, int rate)
+    {
+        if (x is null || x.Length < 4) return;
+        int fin = Math.Min(x.Length / 4, Math.Max(1, rate / 1000));
+        int fout = Math.Min(x.Length / 2, Math.Max(1, rate * 6 / 1000));
+        for (int i = 0; i < fin; i++) x[i] *= i / (float)fin;
+        for (int i = 0; i < fout; i++) x[x.Length - 1 - i] *= i / (float)fout;
+    }
+
     /// <summary>Gated integrated loudness (absolute gate -70 LUFS, relative gate 10 LU under the first pass).</summary>
     public static float Integrated(ReadOnlySpan<float> interleaved, int channels, int rate)
     {
