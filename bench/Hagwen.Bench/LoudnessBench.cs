@@ -58,6 +58,7 @@ public static class LoudnessBench
             herSteps = feet.AddComponent<AudioSource>();
             herSteps.playOnAwake = false;
             herSteps.spatialBlend = 1f;
+            herSteps.minDistance = 2f; // as the enemies' voices: full loudness within 2 m
             herSteps.maxDistance = 25f;
         }
         var steps = bank.GetVariants("footstepWood");

@@ -37,7 +37,7 @@ public static class SoundLoudness
         SoundKind.Alarm => -18f,
         SoundKind.Music => -16f,
         SoundKind.ChaseMusic => -16f,
-        SoundKind.Bed => -18f,
+        SoundKind.Bed => -19f,
         _ => float.NaN,
     };
 

@@ -337,7 +337,7 @@ public static class FrontendWiring
         b.OutCoffin = Clip("doorCreak1");
         b.landJumpSound = Clip("playerLandHard");
         b.landSound = Clip("playerLand");
-        b.landBRSound = Clip("plankFall");
+        b.landBRSound = Clip("playerLand"); // a short drop: the feet on the boards, not a plank crashing down
         b.fallFloor = Clip("plankFall");
         b.landSoundDefault = Clip("playerLand");
         b.LandarHårt = Clip("bodyFall");
