@@ -1,4 +1,5 @@
 using Hagwen.Game.Creatures;
+using Hagwen.Game.Frontend;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Tests.Flow;
 using Hagwen.Game.Tests.Player;
@@ -112,6 +113,44 @@ public class HearingInTheHouseTests : IClassFixture<AwakeInTheHouse>
                 if (below.Contains(v.Clip))
                     Assert.True(MathF.Max(v.GainLeft, v.GainRight) < 1e-3f, $"{v.Clip.name} reaches the bedroom at {MathF.Max(v.GainLeft, v.GainRight)}");
         });
+    }
+
+    [Fact]
+    public void DuringAChaseTheLevelMusicAndTheBedsGiveWayToTheChaseMusic()
+    {
+        var chase = house.Game.Object("HuntMusic").GetComponent<fadeUpDownHagwenHunt>();
+        var level = house.Game.Object("MusicHolder").GetComponent<AudioSource>();
+        var bed = house.Game.Object("BackgroundNoise").GetComponent<AudioSource>();
+        float Heard(AudioSource s)
+        {
+            float g = 0f;
+            house.Game.Call(() =>
+            {
+                foreach (var v in house.Host.World.GetSystem<AudioSystem>().LastMix.Voices)
+                    if (v.Clip == s.clip) g = MathF.Max(g, MathF.Max(v.GainLeft, v.GainRight));
+            });
+            return g;
+        }
+        house.Host.Step(2);
+        float musicBefore = Heard(level), bedBefore = Heard(bed);
+        Assert.True(musicBefore > 0f && bedBefore > 0f, "the level music and the house bed play in the house");
+        Assert.Equal(SoundKind.Music, level.clip.kind);
+        Assert.Equal(SoundKind.Bed, bed.clip.kind);
+        try
+        {
+            chase.startFade = true;
+            house.Host.RunFor(4f); // the chase music is all the way up in 3.5 s
+            Assert.True(chase.musicOn);
+            Assert.Equal(SoundKind.ChaseMusic, house.Game.Object("HuntMusic").GetComponent<AudioSource>().clip.kind);
+            Assert.InRange(Heard(level), 0f, musicBefore * (1f - AudioSystem.ChaseDuckMusic) * 1.05f);
+            Assert.InRange(Heard(bed), bedBefore * (1f - AudioSystem.ChaseDuckBeds) * 0.95f, bedBefore * (1f - AudioSystem.ChaseDuckBeds) * 1.05f);
+        }
+        finally
+        {
+            chase.startFade = false;
+            house.Host.RunFor(10f);
+        }
+        Assert.Equal(musicBefore, Heard(level), 3);
     }
 
     public static IEnumerable<object[]> CreatureClips() =>
