@@ -99,18 +99,25 @@ internal static class AmbienceSounds
         float total = len + fade;
         Pair(s, total, out var l, out var r);
         var drone = s.Buffer(total);
-        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 41.2f, 0.5f);
-        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 43.6f, 0.4f);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 41.2f, 0.25f);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 43.6f, 0.2f);
         s.AddTone(drone, Waveform.Sine, 0, drone.Length, 82.4f, 0.12f);
         s.AddTone(drone, Waveform.Triangle, 0, drone.Length, 123.5f, 0.05f);
         s.Wobble(drone, 0.05f, 0.5f);
         Synth.Mix(l, drone, 0); Synth.Mix(r, drone, 0);
+        // the drone's overtones ringing in the pipes, so small speakers still carry the cellar
+        var pipes = s.Buffer(total);
+        s.AddDetuned(pipes, Waveform.Saw, 0, pipes.Length, 123.5f, 1f, 3, 9f, 4f, 0.15f);
+        s.BandPass(pipes, 420f, 1.2f);
+        s.Peak(pipes, 900f, 2f, 6f);
+        s.Wobble(pipes, 0.09f, 0.7f);
+        Synth.Mix(l, pipes, 0, 0.7f); Synth.Mix(r, pipes, 0, 0.7f);
         foreach (var ch in new[] { l, r })
         {
             var rumble = s.Noise(NoiseColor.Brown, total);
             s.LowPass(rumble, 110f);
             s.Wobble(rumble, 0.04f, 0.6f);
-            Synth.Mix(ch, rumble, 0, 0.45f);
+            Synth.Mix(ch, rumble, 0, 0.3f);
         }
         Pair(s, total, out var el, out var er);
         for (int i = 0; i < 16; i++)
@@ -123,7 +130,7 @@ internal static class AmbienceSounds
             s.LowPass(drip, 5000f);
             Synth.MixPanned(el, er, drip, s.N(s.Rng.Range(0.2f, len)), s.Rng.Range(0.15f, 0.45f), s.Rng.Range(-1f, 1f));
         }
-        for (int i = 0; i < 2; i++)
+        for (int i = 0; i < 4; i++)
         {
             float glen = s.Rng.Range(2.5f, 4f);
             var groan = s.Buffer(glen);
@@ -131,7 +138,7 @@ internal static class AmbienceSounds
             s.AddOsc(groan, Waveform.Saw, 0, groan.Length, t => gf * (1f + 0.05f * MathF.Sin(6.283f * 0.7f * t)), 1f);
             s.Sweep(groan, FilterKind.BandPass, 180f, 520f, 4f);
             s.Adsr(groan, glen * 0.4f, 0.2f, 0.8f, glen * 0.4f);
-            Synth.MixPanned(el, er, groan, s.N(s.Rng.Range(1f, len - glen)), 0.25f, s.Rng.Range(-0.8f, 0.8f));
+            Synth.MixPanned(el, er, groan, s.N(s.Rng.Range(1f, len - glen)), 0.4f, s.Rng.Range(-0.8f, 0.8f));
         }
         for (int i = 0; i < 3; i++)
         {
@@ -157,11 +164,18 @@ internal static class AmbienceSounds
         float total = len + fade;
         Pair(s, total, out var l, out var r);
         var drone = s.Buffer(total);
-        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 36.7f, 0.5f);
-        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 38.9f, 0.45f);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 36.7f, 0.22f);
+        s.AddTone(drone, Waveform.Sine, 0, drone.Length, 38.9f, 0.2f);
         s.AddTone(drone, Waveform.Triangle, 0, drone.Length, 110f, 0.04f);
         s.Wobble(drone, 0.08f, 0.7f);
         Synth.Mix(l, drone, 0); Synth.Mix(r, drone, 0);
+        // a buzzing overtone of the drone in the middle range: the nest is heard on small speakers too
+        var buzz = s.Buffer(total);
+        s.AddDetuned(buzz, Waveform.Saw, 0, buzz.Length, 110f, 1f, 3, 12f, 5f, 0.2f);
+        s.BandPass(buzz, 360f, 1.4f);
+        s.Peak(buzz, 1200f, 2f, 6f);
+        s.Wobble(buzz, 0.13f, 0.8f);
+        Synth.Mix(l, buzz, 0, 0.8f); Synth.Mix(r, buzz, 0, 0.8f);
         Pair(s, total, out var el, out var er);
         for (int i = 0; i < 14; i++)
         {
@@ -172,13 +186,13 @@ internal static class AmbienceSounds
             s.Adsr(skitter, 0.08f, 0.1f, 0.8f, 0.2f);
             Synth.MixPanned(el, er, skitter, s.N(s.Rng.Range(0.2f, len - klen)), s.Rng.Range(0.15f, 0.35f), s.Rng.Range(-1f, 1f));
         }
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 6; i++)
         {
             float rlen = s.Rng.Range(0.8f, 1.6f);
             var rasp = s.Noise(NoiseColor.Pink, rlen);
             s.Sweep(rasp, FilterKind.BandPass, 900f, 300f, 3f);
             s.Adsr(rasp, rlen * 0.3f, 0.1f, 0.7f, rlen * 0.5f);
-            Synth.MixPanned(el, er, rasp, s.N(s.Rng.Range(1f, len - rlen)), 0.2f, s.Rng.Range(-0.7f, 0.7f));
+            Synth.MixPanned(el, er, rasp, s.N(s.Rng.Range(1f, len - rlen)), 0.35f, s.Rng.Range(-0.7f, 0.7f));
         }
         var (wl, wr) = s.RoomStereo(el, er, 0.9f, 0.35f, 0.7f, 0.5f, 1.2f);
         Synth.Mix(l, wl, 0); Synth.Mix(r, wr, 0);

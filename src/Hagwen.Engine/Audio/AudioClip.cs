@@ -26,6 +26,9 @@ public sealed class AudioClip
     /// <summary>The clip was made to loop seamlessly (ambience beds, music).</summary>
     public bool loopHint { get; }
 
+    /// <summary>What the sound is to the mix (its loudness target and how it ducks); set by the bank that made it.</summary>
+    public SoundKind kind { get; set; }
+
     /// <summary>Whether the samples are already in memory (always, clips are made whole).</summary>
     public bool preloadAudioData => true;
 

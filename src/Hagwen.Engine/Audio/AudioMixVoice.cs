@@ -14,6 +14,8 @@ public struct AudioMixVoice
     public float Pitch;
     /// <summary>Loudness of the left and right output, distance, pan, volume and mute included.</summary>
     public float GainLeft, GainRight;
+    /// <summary>Corner of the low pass that walls and distance put on the sound, in Hz; 0 leaves it open.</summary>
+    public float LowPass;
     public bool Loop;
     public bool Paused;
 }

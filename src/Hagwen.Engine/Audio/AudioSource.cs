@@ -37,6 +37,9 @@ public sealed class AudioSource : Behaviour
     internal int systemSlot = -1;
     internal bool destroyWhenDone;
     private bool playWhenLive;
+    // what stands between the listener and the source, from a ray now and then (see AudioSystem)
+    internal float occlusion, occlusionTarget, occlusionDue;
+    internal bool occlusionKnown;
     private double startAfter; // seconds of delay still to wait before the main voice sounds (PlayDelayed)
 
     /// <summary>The clip <see cref="Play"/> plays. Changing it stops the clip that was playing.</summary>
@@ -87,7 +90,7 @@ public sealed class AudioSource : Behaviour
         set => minDistanceValue = float.IsNaN(value) ? 1f : MathF.Max(0f, value);
     }
 
-    /// <summary>Beyond this distance a 3D sound fades no further (silent there with linear fall-off).</summary>
+    /// <summary>A 3D sound fades to silence on the way out to this distance and is not heard beyond it.</summary>
     public float maxDistance
     {
         get => maxDistanceValue;

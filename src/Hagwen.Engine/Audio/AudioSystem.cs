@@ -103,13 +103,13 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void AfterLateUpdate(float dt)
     {
-        BuildMix();
+        BuildMix(World.unscaledDeltaTime);
         Backend?.Submit(mix);
         Advance(World.unscaledDeltaTime);
     }
 
-    /// <summary>Works out what sounds now and how loud on each side.</summary>
-    internal void BuildMix()
+    /// <summary>Works out what sounds now and how loud on each side, how muffled, and who gives way to whom.</summary>
+    internal void BuildMix(float dt = 0f)
     {
         mix.Clear();
         var ear = ResolveListener();
@@ -120,8 +120,151 @@ public sealed class AudioSystem : EngineSystem
             var s = sources[i];
             bool held = Paused && !s.ignoreListenerPause;
             Gains(s, earPos, earInv, masterVolume, out float gl, out float gr);
+            bool sounding = (s.main.playing && !s.MainDelayed) || s.oneShots.Count > 0;
+            float cutoff = 0f;
+            if (sounding && s.spatialBlend > 0f && (gl > 0f || gr > 0f))
+            {
+                float through = Through(s, earPos, dt, out cutoff);
+                gl *= through;
+                gr *= through;
+            }
+            int first = mix.Count;
             if (s.main.playing && !s.MainDelayed) AddVoice(s.main, s, gl, gr, held);
             foreach (var v in s.oneShots) if (v.playing) AddVoice(v, s, gl * v.volumeScale, gr * v.volumeScale, held);
+            for (int k = first; k < mix.Count; k++) mix[k].LowPass = cutoff;
+        }
+        Duck(dt);
+    }
+
+    // ---------------------------------------------------------------- walls and distance
+
+    /// <summary>Seconds between two looks from the listener to a sounding 3D source (a few rays a second per source).</summary>
+    public const float OcclusionInterval = 0.25f;
+
+    /// <summary>Loudness left after each wall or floor between the listener and a source (about -11 dB).</summary>
+    public const float WallGain = 0.28f;
+
+    /// <summary>Behind this many walls or floors a sound is not heard at all.</summary>
+    public const float WallsToSilence = 4f;
+
+    private PhysicsSystem physics;
+
+    /// <summary>
+    /// How much of a 3D source comes through what stands between it and the listener, and the corner of the low
+    /// pass that walls and distance put on it. The walls are counted by a ray against the static house a few
+    /// times a second (the first time at once) and the count glides, so a sound does not jump as the ray flickers.
+    /// </summary>
+    private float Through(AudioSource s, Vector3 earPos, float dt, out float cutoff)
+    {
+        Vector3 at = s.transform.position;
+        float dist = Vector3.Distance(at, earPos);
+        s.occlusionDue -= dt;
+        if (!s.occlusionKnown || s.occlusionDue <= 0f)
+        {
+            float walls = CountWalls(earPos, at, dist);
+            s.occlusionTarget = walls;
+            if (!s.occlusionKnown) s.occlusion = walls;
+            s.occlusionKnown = true;
+            // spread the sources' rays over the interval instead of casting them all in one frame
+            s.occlusionDue = OcclusionInterval * (0.9f + 0.2f * ((s.systemSlot * 7) % 10) / 10f);
+        }
+        s.occlusion += (s.occlusionTarget - s.occlusion) * MathF.Min(1f, dt * 8f);
+        float w = s.occlusion;
+        float blend = s.spatialBlend;
+        float gain = MathF.Pow(WallGain, w);
+        if (w > WallsToSilence - 1f) gain *= Math.Clamp(WallsToSilence - w, 0f, 1f);
+        cutoff = MathF.Min(WallCutoff(w), DistanceCutoff(dist));
+        if (blend < 1f) cutoff = cutoff >= OpenCutoff ? 0f : MathF.Exp(MathF.Log(OpenCutoff) + (MathF.Log(cutoff) - MathF.Log(OpenCutoff)) * blend);
+        if (cutoff >= OpenCutoff) cutoff = 0f;
+        return 1f + (gain - 1f) * blend;
+    }
+
+    /// <summary>Above this corner a low pass is left open.</summary>
+    private const float OpenCutoff = 18000f;
+
+    /// <summary>Corner of the low pass behind <paramref name="walls"/> walls: 1.4 kHz behind one, less than half that behind each more.</summary>
+    public static float WallCutoff(float walls)
+    {
+        if (walls <= 0f) return 20000f;
+        if (walls <= 1f) return MathF.Exp(MathF.Log(20000f) + (MathF.Log(1400f) - MathF.Log(20000f)) * walls);
+        return 1400f * MathF.Pow(0.45f, walls - 1f);
+    }
+
+    /// <summary>Far sounds lose their top: the corner falls from 20 kHz near the listener to about 5 kHz at 30 m.</summary>
+    public static float DistanceCutoff(float distance) => 20000f / (1f + MathF.Max(0f, distance) / 10f);
+
+    /// <summary>Walls and floors of the static house between two points (the source's own body, its last 30 cm, does not count).</summary>
+    internal int CountWalls(Vector3 from, Vector3 to, float dist)
+    {
+        if (dist < 0.35f) return 0;
+        physics ??= World.GetSystem<PhysicsSystem>();
+        if (physics is null) return 0;
+        int n = physics.RaycastAll(from, to - from, dist - 0.3f, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        int walls = 0;
+        var hits = physics.LastRaycastHits;
+        for (int i = 0; i < n; i++)
+            if (hits[i].collider is { } c && c.home == ColliderHome.Level) walls++;
+        return walls;
+    }
+
+    // ---------------------------------------------------------------- who gives way
+
+    /// <summary>How far the level music goes down under a chase at full volume (to about -16 dB).</summary>
+    public const float ChaseDuckMusic = 0.85f;
+
+    /// <summary>How far the beds go down under a chase at full volume (to about -6 dB).</summary>
+    public const float ChaseDuckBeds = 0.5f;
+
+    /// <summary>The deepest the music goes under a loud effect or a voice, in dB.</summary>
+    public const float EffectDuckDb = 7f;
+
+    /// <summary>The chase music counts as fully up at this volume.</summary>
+    private const float ChaseFull = 0.7f;
+
+    private float effectDuckDb;
+
+    /// <summary>How far the music is ducked under the loud effects right now, in dB (tests and the benchmark read it).</summary>
+    public float MusicDuckDb => effectDuckDb;
+
+    /// <summary>
+    /// The beds and the level music give way to the chase music as it rises, and all music gives way under a
+    /// loud effect or a voice: down at once, back up at 12 dB a second.
+    /// </summary>
+    private void Duck(float dt)
+    {
+        float chase = 0f, effect = SoundLoudness.Silence;
+        float master = MathF.Max(masterVolume, 1e-4f);
+        for (int i = 0; i < mix.Count; i++)
+        {
+            ref var m = ref mix[i];
+            if (m.Paused || m.Clip is null) continue;
+            float g = MathF.Max(m.GainLeft, m.GainRight);
+            var kind = m.Clip.kind;
+            if (kind == SoundKind.ChaseMusic) chase = MathF.Max(chase, g / master / ChaseFull);
+            else if (kind is SoundKind.Impact or SoundKind.Voice && g > 1e-4f)
+                effect = MathF.Max(effect, SoundLoudness.TargetOf(kind) + 20f * MathF.Log10(g / master));
+        }
+        chase = MathF.Min(chase, 1f);
+        // an effect heard at -32 LUFS starts to push the music down, at -20 it is all the way down
+        float want = Math.Clamp((effect + 32f) / 12f, 0f, 1f) * EffectDuckDb;
+        effectDuckDb = want >= effectDuckDb ? want : MathF.Max(want, effectDuckDb - 12f * dt);
+        float fx = MathF.Pow(10f, -effectDuckDb / 20f);
+        float music = (1f - ChaseDuckMusic * chase) * fx;
+        float beds = 1f - ChaseDuckBeds * chase;
+        if (music == 1f && beds == 1f && fx == 1f) return;
+        for (int i = 0; i < mix.Count; i++)
+        {
+            ref var m = ref mix[i];
+            if (m.Clip is null) continue;
+            float k = m.Clip.kind switch
+            {
+                SoundKind.Music => music,
+                SoundKind.ChaseMusic => fx,
+                SoundKind.Bed => beds,
+                _ => 1f,
+            };
+            m.GainLeft *= k;
+            m.GainRight *= k;
         }
     }
 
@@ -166,8 +309,13 @@ public sealed class AudioSystem : EngineSystem
             if (max <= min) return distance <= min ? 1f : 0f;
             return Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
         }
+        if (distance >= max) return 0f;
         float d = Math.Clamp(distance, min, max);
-        return min / d;
+        float g = min / d;
+        // out at the far end the fall-off eases down to silence at the maximum distance
+        float knee = MathF.Max(min, 0.5f * max);
+        if (d > knee && max > knee) g *= 0.5f + 0.5f * MathF.Cos(MathF.PI * (d - knee) / (max - knee));
+        return g;
     }
 
     /// <summary>How far a fully 3D sound at the listener's side is panned (a little short of hard, so it stays in both ears).</summary>

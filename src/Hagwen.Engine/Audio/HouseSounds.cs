@@ -276,6 +276,17 @@ internal static class HouseSounds
         }
         s.LowPass(b, 300f);
         Synth.Saturate(b, 1.5f);
+        // the valves' knock and the chest's ring in the middle range: a laptop speaker plays no 50 Hz
+        for (int i = 0; i < beats; i++)
+        {
+            int at = s.N(i * beat);
+            float a = 1f - 0.05f * (i % 2);
+            SoundKit.Strike(s, b, at, new float[] { 1f, 2f, 3f, 4.1f }, 170f, 0.04f, 1.1f * a, 0.02f, 0f);
+            SoundKit.Burst(s, b, at + s.N(0.004f), 0.008f, FilterKind.BandPass, 750f, 1.4f, 1.2f * a, 0.001f);
+            int dub = at + s.N(beat * 0.36f);
+            SoundKit.Strike(s, b, dub, new float[] { 1f, 2f, 3f }, 210f, 0.03f, 0.8f * a, 0.02f, 0f);
+            SoundKit.Burst(s, b, dub + s.N(0.003f), 0.006f, FilterKind.BandPass, 950f, 1.4f, 0.9f * a, 0.001f);
+        }
         var folded = Synth.FoldLoop(b, loop);
         Synth.Normalize(folded, 0.9f);
         return SoundData.Mono(folded, loop: true);
@@ -295,7 +306,7 @@ internal static class HouseSounds
     public static SoundData Land(Synth s, bool hard)
     {
         var b = s.Buffer(hard ? 1f : 0.5f);
-        SoundKit.Thump(s, b, 0, hard ? 75f : 100f, hard ? 38f : 55f, hard ? 0.1f : 0.04f, 1f);
+        SoundKit.Thump(s, b, 0, hard ? 75f : 100f, hard ? 38f : 55f, hard ? 0.1f : 0.04f, 0.7f);
         SoundKit.Burst(s, b, 0, hard ? 0.05f : 0.025f, FilterKind.LowPass, hard ? 600f : 900f, 0.8f, 0.8f, 0.002f);
         if (hard)
         {
@@ -304,6 +315,9 @@ internal static class HouseSounds
             Synth.Mix(b, cloth, s.N(0.02f), 0.2f);
             Synth.Saturate(b, 1.6f);
         }
+        // the boards under the feet knock and ring: the landing is heard in the middle range, not only felt
+        SoundKit.Strike(s, b, 0, new float[] { 1f, 2.31f, 3.9f, 5.6f }, hard ? 190f : 230f, hard ? 0.07f : 0.05f, hard ? 1f : 0.9f, 0.05f, 0.25f, 1200f);
+        SoundKit.Burst(s, b, 0, 0.015f, FilterKind.BandPass, hard ? 600f : 800f, 1.1f, 0.9f, 0.001f);
         var outp = s.RoomMono(b, 0.6f, 0.5f, 0.25f, 1f, 0.5f, 0.9f);
         Synth.Normalize(outp, hard ? 0.95f : 0.8f);
         return SoundData.Mono(s.TrimTail(outp));

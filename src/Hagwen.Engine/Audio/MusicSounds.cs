@@ -164,21 +164,24 @@ internal static class MusicSounds
     {
         const float bpm = 140f;
         float beat = 60f / bpm, eighth = beat / 2f, sixteenth = beat / 4f;
-        const int bars = 8;
+        // sixteen bars (about 27 s): the second eight climb and break the pattern, so the loop is not heard turning
+        const int bars = 16;
         float len = bars * 4 * beat;
         int n = s.N(len);
         var l = new float[n];
         var r = new float[n];
 
-        // ostinato: D phrygian, dropping to Bb and A in the second half
+        // ostinato: D phrygian, dropping to Bb and A; the second half climbs to F and answers with a broken figure
         int[] pattern = { 0, 0, 12, 1, 0, 0, 3, 1 };
-        int[] roots = { 38, 38, 38, 38, 34, 34, 33, 33 };
+        int[] answer = { 0, 12, 0, 1, 3, 1, 7, 6 };
+        int[] roots = { 38, 38, 38, 38, 34, 34, 33, 33, 38, 38, 41, 41, 34, 36, 33, 33 };
         if (nightmare) for (int i = 0; i < roots.Length; i++) roots[i] -= 1;
         for (int b = 0; b < bars; b++)
         {
+            var figure = b >= 8 && b % 2 == 1 ? answer : pattern;
             for (int k = 0; k < 8; k++)
             {
-                float f = Midi(roots[b] + pattern[k]);
+                float f = Midi(roots[b] + figure[k]);
                 int at = s.N(b * 4 * beat + k * eighth);
                 var note = s.Buffer(0.28f);
                 s.AddDetuned(note, Waveform.Saw, 0, note.Length, f, 0.7f, 2, nightmare ? 30f : 8f, nightmare ? 20f : 0f, 3f);
@@ -208,6 +211,16 @@ internal static class MusicSounds
                 SoundKit.Thump(s, snare, 0, 210f, 160f, 0.04f, 0.6f);
                 Place(l, r, snare, s.N(bt + off * beat), 0.45f, 0.15f);
             }
+            if (b >= 8)
+            {
+                // the second half drives on with closed hats on the sixteenths
+                for (int k = 0; k < 16; k++)
+                {
+                    var hat = new float[s.N(0.08f)];
+                    SoundKit.Burst(s, hat, 0, k % 4 == 2 ? 0.02f : 0.008f, FilterKind.HighPass, 7000f, 0.7f, 1f, 0.0005f);
+                    Place(l, r, hat, s.N(bt + k * sixteenth), k % 2 == 0 ? 0.16f : 0.1f, 0.3f);
+                }
+            }
             if (b % 4 == 3)
             {
                 // tom fill down the last beat
@@ -226,21 +239,23 @@ internal static class MusicSounds
         }
 
         // stabs: a diminished chord at the top of each half
-        foreach (int b in new[] { 0, 4 })
+        foreach (int b in new[] { 0, 4, 8, 12 })
         {
             var stab = s.Buffer(0.6f);
+            int shift = b switch { 4 => -4, 8 => 3, 12 => -2, _ => 0 };
             foreach (int note in new[] { 50, 53, 56, 60 })
-                s.AddDetuned(stab, Waveform.Saw, 0, stab.Length, Midi(b == 0 ? note : note - 4), 0.5f, 3, 12f);
+                s.AddDetuned(stab, Waveform.Saw, 0, stab.Length, Midi(note + shift), 0.5f, 3, 12f);
             s.FilterCurve(stab, FilterKind.LowPass, t => 500f + 3000f * MathF.Exp(-t / 0.12f), 1.2f);
             s.Adsr(stab, 0.005f, 0.2f, 0.4f, 0.25f);
             Place(l, r, stab, s.N(b * 4 * beat), 0.35f, 0f);
         }
 
         // high strings trembling in a semitone cluster
-        for (int half = 0; half < 2; half++)
+        for (int half = 0; half < 4; half++)
         {
             float hl = 4 * 4 * beat;
-            foreach (int note in half == 0 ? new[] { 74, 75 } : new[] { 69, 70 })
+            int[] cluster = half switch { 0 => [74, 75], 1 => [69, 70], 2 => [77, 78], _ => [72, 73] };
+            foreach (int note in cluster)
             {
                 var str = s.Buffer(hl + 0.5f);
                 s.AddDetuned(str, Waveform.Saw, 0, str.Length, Midi(note), 1f, 3, 10f, 6f, 0.4f);
@@ -274,6 +289,8 @@ internal static class MusicSounds
         float drive = nightmare ? 2.4f : 1.4f;
         Synth.Saturate(ll, drive); Synth.Saturate(rr, drive);
         s.FilterLoop(ll, FilterKind.LowPass, _ => 12000f); s.FilterLoop(rr, FilterKind.LowPass, _ => 12000f);
+        // the kicks' thumps leave the wave off centre: take the offset out, as a loop so the join stays clean
+        s.FilterLoop(ll, FilterKind.HighPass, _ => 24f); s.FilterLoop(rr, FilterKind.HighPass, _ => 24f);
         Synth.NormalizeStereo(ll, rr, 0.9f);
         return SoundData.Stereo(ll, rr, loop: true);
     }

@@ -17,8 +17,17 @@ public sealed class SoftwareMixer
         public int Serial;
         public float Pitch;
         public float TargetL, TargetR, CurL, CurR;
+        // the low pass of walls and distance: its coefficient (1 = open) and two poles per side
+        public float TargetA, CurA, L1, L2, R1, R2;
+        // frames of the fade-in done so far (every new voice and every jump fades in over a few milliseconds)
+        public int FadeIn;
         public bool Loop, Paused, Ended, Gone;
     }
+
+    /// <summary>Every new voice, and every jump in one, comes in over this long instead of on a step.</summary>
+    public const float FadeInSeconds = 0.003f;
+
+    private readonly int fadeInFrames;
 
     private readonly object gate = new();
     private readonly AudioMix pending = new();
@@ -29,7 +38,12 @@ public sealed class SoftwareMixer
     public SoftwareMixer(int outputRate = 44100)
     {
         OutputRate = outputRate;
+        fadeInFrames = Math.Max(1, (int)(outputRate * FadeInSeconds));
     }
+
+    /// <summary>One-pole coefficient of a low pass with that corner at the output rate; 1 passes everything.</summary>
+    private float Coefficient(float cutoff) =>
+        cutoff <= 0f || cutoff >= OutputRate * 0.45f ? 1f : 1f - MathF.Exp(-2f * MathF.PI * cutoff / OutputRate);
 
     /// <summary>Frames per second of the output stream.</summary>
     public int OutputRate { get; }
@@ -97,7 +111,8 @@ public sealed class SoftwareMixer
             {
                 if (count == voices.Length) Array.Resize(ref voices, voices.Length * 2);
                 k = count++;
-                voices[k] = new Voice { Id = m.Id, Clip = m.Clip, Pos = m.Position, Serial = m.Serial, CurL = m.GainLeft, CurR = m.GainRight };
+                float a = Coefficient(m.LowPass);
+                voices[k] = new Voice { Id = m.Id, Clip = m.Clip, Pos = m.Position, Serial = m.Serial, CurL = m.GainLeft, CurR = m.GainRight, CurA = a, TargetA = a };
             }
             ref var v = ref voices[k];
             if (v.Serial != m.Serial || !ReferenceEquals(v.Clip, m.Clip))
@@ -107,8 +122,9 @@ public sealed class SoftwareMixer
                 v.Pos = m.Position;
                 v.Serial = m.Serial;
                 v.Ended = false;
-                if (m.Position == 0) { v.CurL = m.GainLeft; v.CurR = m.GainRight; } // a fresh start keeps its attack
-                else v.CurL = v.CurR = 0f;
+                v.CurL = m.GainLeft; v.CurR = m.GainRight;
+                v.FadeIn = 0;
+                v.L1 = v.L2 = v.R1 = v.R2 = 0f;
             }
             v.Gone = false;
             v.Pitch = m.Pitch;
@@ -116,6 +132,7 @@ public sealed class SoftwareMixer
             v.Paused = m.Paused;
             v.TargetL = m.GainLeft;
             v.TargetR = m.GainRight;
+            v.TargetA = Coefficient(m.LowPass);
         }
         for (int k = 0; k < count; k++)
             if (voices[k].Gone) { voices[k].TargetL = 0f; voices[k].TargetR = 0f; }
@@ -141,6 +158,10 @@ public sealed class SoftwareMixer
         double step = v.Pitch * (double)clip.frequency / OutputRate;
         float gl = v.CurL, gr = v.CurR;
         float dl = (v.TargetL - gl) * ramp, dr = (v.TargetR - gr) * ramp;
+        float a = v.CurA, da = (v.TargetA - a) * ramp;
+        float l1 = v.L1, l2 = v.L2, r1 = v.R1, r2 = v.R2;
+        int fade = v.FadeIn;
+        float fadeStep = 1f / fadeInFrames;
         double pos = v.Pos;
         for (int i = 0; i < frames; i++)
         {
@@ -154,24 +175,31 @@ public sealed class SoftwareMixer
             float frac = (float)(pos - i0);
             int i1 = i0 + 1;
             if (i1 >= n) i1 = v.Loop ? 0 : i0;
-            gl += dl; gr += dr;
+            gl += dl; gr += dr; a += da;
+            float l, r;
             if (ch == 1)
             {
-                float s = data[i0] + (data[i1] - data[i0]) * frac;
-                output[2 * i] += s * gl;
-                output[2 * i + 1] += s * gr;
+                l = r = data[i0] + (data[i1] - data[i0]) * frac;
             }
             else
             {
-                float l = data[2 * i0] + (data[2 * i1] - data[2 * i0]) * frac;
-                float r = data[2 * i0 + 1] + (data[2 * i1 + 1] - data[2 * i0 + 1]) * frac;
-                output[2 * i] += l * gl;
-                output[2 * i + 1] += r * gr;
+                l = data[2 * i0] + (data[2 * i1] - data[2 * i0]) * frac;
+                r = data[2 * i0 + 1] + (data[2 * i1 + 1] - data[2 * i0 + 1]) * frac;
             }
+            // two one-pole stages: walls and distance take the top off (a = 1 lets everything through)
+            l1 += a * (l - l1); l2 += a * (l1 - l2);
+            r1 += a * (r - r1); r2 += a * (r1 - r2);
+            float f = fade < fadeInFrames ? fade++ * fadeStep : 1f;
+            output[2 * i] += l2 * gl * f;
+            output[2 * i + 1] += r2 * gr * f;
             pos += step;
         }
         v.Pos = pos;
         v.CurL = v.TargetL;
         v.CurR = v.TargetR;
+        v.CurA = v.TargetA;
+        v.FadeIn = fade;
+        v.L1 = MathF.Abs(l1) < 1e-20f ? 0f : l1; v.L2 = MathF.Abs(l2) < 1e-20f ? 0f : l2;
+        v.R1 = MathF.Abs(r1) < 1e-20f ? 0f : r1; v.R2 = MathF.Abs(r2) < 1e-20f ? 0f : r2;
     }
 }

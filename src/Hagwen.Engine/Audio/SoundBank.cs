@@ -12,7 +12,7 @@ namespace Hagwen.Engine;
 public sealed class SoundBank
 {
     /// <summary>Bump when a recipe changes in a way the build stamp would not catch (the build stamp catches every rebuild).</summary>
-    const int GeneratorVersion = 1;
+    const int GeneratorVersion = 2;
 
     public const ulong DefaultSeed = 0x4861677765UL;
 
@@ -110,10 +110,16 @@ public sealed class SoundBank
         ulong clipSeed = SynthRandom.Hash(recipe.Name) ^ (seed * 0x9E3779B97F4A7C15UL);
         var synth = new Synth(recipe.Rate, clipSeed);
         var data = recipe.Make(synth);
+        var kind = KindOf(recipe.Name);
+        // every clip of a kind is made equally loud to the ear, whatever its peak
+        SoundLoudness.Level(data.Left, data.Right, recipe.Rate, data.Loop, kind);
         // never let a clip clip: anything over the top is rounded off just below full scale
         Synth.Limit(data.Left, 0.9f);
         if (data.Right is not null) Synth.Limit(data.Right, 0.9f);
-        return data.ToClip(recipe.Name, recipe.Rate);
+        if (!data.Loop) { SoundLoudness.FadeEnds(data.Left, recipe.Rate); SoundLoudness.FadeEnds(data.Right, recipe.Rate); }
+        var clip = data.ToClip(recipe.Name, recipe.Rate);
+        clip.kind = kind;
+        return clip;
     }
 
     AudioClip Load(Recipe recipe)
@@ -171,7 +177,7 @@ public sealed class SoundBank
             else for (int i = 0; i < data.Length; i++) data[i] = BinaryPrimitives.ReadSingleLittleEndian(span[(HeaderSize + 4 * i)..]);
             foreach (float v in data)
                 if (!float.IsFinite(v) || MathF.Abs(v) > 1f) return null; // damaged file: make it again
-            return new AudioClip(recipe.Name, data, channels, rate, loop);
+            return new AudioClip(recipe.Name, data, channels, rate, loop) { kind = KindOf(recipe.Name) };
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
@@ -226,6 +232,29 @@ public sealed class SoundBank
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    // ---------------------------------------------------------------- kinds
+
+    /// <summary>What a sound of that name is to the mix (the bank's clips and the creatures' voices).</summary>
+    public static SoundKind KindOf(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return SoundKind.Other;
+        static bool Starts(string n, string p) => n.StartsWith(p, StringComparison.Ordinal);
+        if (Starts(name, "footstep") || name is "spiderStep" or "robotServo" or "playerLand") return SoundKind.Footstep;
+        if (Starts(name, "chaseMusic")) return SoundKind.ChaseMusic;
+        if (Starts(name, "levelMusic") || name == "teddyMusic") return SoundKind.Music;
+        if (name.EndsWith("Ambience", StringComparison.Ordinal) || name is "crickets" or "fallWind" or "robotHum" or "spiderBreath")
+            return SoundKind.Bed;
+        if (Starts(name, "heartbeat") || name is "robotAlarm" or "robotBeep" or "laserHum") return SoundKind.Alarm;
+        if (Starts(name, "grandma") || Starts(name, "grandpa") || Starts(name, "captureScream") || Starts(name, "spider")
+            || name is "playerHurt" or "crowCaw" or "ghostWhisper" or "nestChitter")
+            return SoundKind.Voice;
+        if (Starts(name, "doorCreak") || Starts(name, "drawer") || Starts(name, "cloth") || name.EndsWith("Pickup", StringComparison.Ordinal)
+            || name.EndsWith("Load", StringComparison.Ordinal) || Starts(name, "pepperSpray") || Starts(name, "carEngine")
+            || name is "buttonClick" or "gunEmpty" or "freezeHiss" or "carDrive" or "doorUnlock" or "crossbowShoot")
+            return SoundKind.Handling;
+        return SoundKind.Impact;
     }
 
     // ---------------------------------------------------------------- the list of sounds
@@ -314,6 +343,8 @@ public sealed class SoundBank
 
         // loops: ambience and music
         AddLoop("houseAmbience", Lo, AmbienceSounds.House);
+        AddLoop("upstairsAmbience", Lo, AmbienceSounds.House); // the same house, other draughts and creaks
+
         AddLoop("cellarAmbience", Lo, AmbienceSounds.Cellar);
         AddLoop("spiderNestAmbience", Lo, AmbienceSounds.SpiderNest);
         AddLoop("nightAmbience", Lo, AmbienceSounds.Night);

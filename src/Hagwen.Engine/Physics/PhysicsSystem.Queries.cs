@@ -94,6 +94,9 @@ public sealed partial class PhysicsSystem
         return hitResults.Count;
     }
 
+    /// <summary>The hits of the last <see cref="RaycastAll"/>, nearest first (read before the next query).</summary>
+    internal List<RaycastHit> LastRaycastHits => hitResults;
+
     internal RaycastHit[] RaycastAllArray(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction q)
     {
         int n = RaycastAll(origin, direction, maxDistance, layerMask, q);

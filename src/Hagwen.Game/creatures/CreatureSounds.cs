@@ -85,14 +85,15 @@ public static class CreatureSounds
         s.AddTone(b, Waveform.Saw, 0, b.Length, Synth.Periodic(60f, 2f), 0.25f);
         s.AddTone(b, Waveform.Sine, 0, b.Length, Synth.Periodic(120f, 2f), 0.2f);
         s.AddNoise(b, NoiseColor.Pink, 0, b.Length, 0.05f);
-        s.LowPass(b, 900f);
+        // filtered as a loop, so the end runs into the start without a step
+        s.FilterLoop(b, FilterKind.LowPass, _ => 900f);
     });
 
     public static AudioClip RobotAlarm => Get("robotAlarm", 2f, true, (s, b) =>
     {
         // a two-tone siren, one rise and fall per second
         s.AddOsc(b, Waveform.Square, 0, b.Length, t => 700f + 350f * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau)), 0.3f);
-        s.LowPass(b, 3000f);
+        s.FilterLoop(b, FilterKind.LowPass, _ => 3000f);
     });
 
     public static AudioClip RobotBeep => Get("robotBeep", 0.7f, false, (s, b) =>
@@ -132,7 +133,12 @@ public static class CreatureSounds
             var buffer = synth.Buffer(seconds);
             make(synth, buffer);
             Synth.Normalize(buffer, 0.8f);
-            return new AudioClip(n, buffer, 1, Rate, loop);
+            // as loud to the ear as the rest of its kind, rounded off below full scale, no step at either end
+            var kind = SoundBank.KindOf(n);
+            SoundLoudness.Level(buffer, null, Rate, loop, kind);
+            Synth.Limit(buffer, 0.9f);
+            if (!loop) SoundLoudness.FadeEnds(buffer, Rate);
+            return new AudioClip(n, buffer, 1, Rate, loop) { kind = kind };
         });
 
     /// <summary>The same seed for a name on every run, so a sound is the same each time.</summary>

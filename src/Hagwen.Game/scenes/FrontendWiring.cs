@@ -227,7 +227,8 @@ public static class FrontendWiring
             }
         }
         Bed(world, "Sound1", "nightAmbience", 0f);
-        Bed(world, "Sound2", "houseAmbience", 0.1f);
+        // a house bed of its own, not a second copy of the one on "BackgroundNoise" playing in step with it
+        Bed(world, "Sound2", "upstairsAmbience", 0.1f);
         Bed(world, "Sound3", "cellarAmbience", 0f);
 
         CellarManagerAmbience cellar = null;
@@ -336,7 +337,7 @@ public static class FrontendWiring
         b.OutCoffin = Clip("doorCreak1");
         b.landJumpSound = Clip("playerLandHard");
         b.landSound = Clip("playerLand");
-        b.landBRSound = Clip("plankFall");
+        b.landBRSound = Clip("playerLand"); // a short drop: the feet on the boards, not a plank crashing down
         b.fallFloor = Clip("plankFall");
         b.landSoundDefault = Clip("playerLand");
         b.LandarHårt = Clip("bodyFall");

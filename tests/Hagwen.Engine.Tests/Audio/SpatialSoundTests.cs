@@ -45,7 +45,9 @@ public class SpatialSoundTests
     [InlineData(AudioRolloffMode.Logarithmic, 2f, 1f)]
     [InlineData(AudioRolloffMode.Logarithmic, 4f, 0.5f)]
     [InlineData(AudioRolloffMode.Logarithmic, 20f, 0.1f)]
-    [InlineData(AudioRolloffMode.Logarithmic, 100f, 0.05f)] // held at the maximum distance (40 m)
+    [InlineData(AudioRolloffMode.Logarithmic, 30f, 0.0333f)] // easing out over the far half of the range
+    [InlineData(AudioRolloffMode.Logarithmic, 40f, 0f)]      // silent at the maximum distance
+    [InlineData(AudioRolloffMode.Logarithmic, 100f, 0f)]     // and beyond it
     [InlineData(AudioRolloffMode.Linear, 2f, 1f)]
     [InlineData(AudioRolloffMode.Linear, 21f, 0.5f)]
     [InlineData(AudioRolloffMode.Linear, 40f, 0f)]
