@@ -24,7 +24,13 @@ public static class DisplayCheck
                 return null;
             unsafe
             {
-                IntPtr d = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                // a busy X server now and then turns a connection away: ask a few times before giving up
+                IntPtr d = IntPtr.Zero;
+                for (int attempt = 0; attempt < 4 && d == IntPtr.Zero; attempt++)
+                {
+                    if (attempt > 0) Thread.Sleep(100);
+                    d = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+                }
                 if (d == IntPtr.Zero)
                     return $"no display could be opened: the X display \"{display}\" does not answer. " +
                            "Use --headless to run without a window, or start the game under xvfb-run.";

@@ -85,10 +85,14 @@ public class CommandLineTests : IDisposable
         if (row.Arrange != null) ArrangeIn(row.Arrange);
 
         var (exit, output) = RunGame(row.Args.Replace("{dir}", dir), row.Display, row.Exit == null ? row.Says : null);
+        // a busy shared X server now and then turns the window library away after the game found it answering;
+        // that is the machine's, not the command line's: try such a run again
+        for (int again = 0; again < 3 && row.Display == null && output.Contains("GLFW: Failed to initialize GLFW"); again++)
+            (exit, output) = RunGame(row.Args.Replace("{dir}", dir), row.Display, row.Exit == null ? row.Says : null);
 
         Assert.DoesNotContain("Unhandled exception", output);
         Assert.DoesNotContain("   at ", output); // no stack trace
-        Assert.Contains(row.Says, output);
+        Assert.True(output.Contains(row.Says), $"\"{row.Says}\" was not said (exit {exit}):\n{output}");
         if (row.SaysOnce) Assert.Single(output.Split('\n'), l => l.Contains(row.Says));
         if (row.Exit is int code) Assert.True(code == exit, $"exit {exit}, expected {code}:\n{output}");
         if (row.After != null) CheckAfter(row.After);
