@@ -112,7 +112,13 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
             if (unreadable) keepFailure = "it could not be read";
             else
             {
-                try { File.Copy(Path, kept, overwrite: true); }
+                try
+                {
+                    // an old copy is replaced, but never through a link or onto anything but a plain file
+                    if (new FileInfo(kept).LinkTarget != null || FileKind.Of(kept, out _) is FileKind.Kind.Folder or FileKind.Kind.Other)
+                        throw new IOException($"{kept} is there and is not a plain file");
+                    File.Copy(Path, kept, overwrite: true);
+                }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
                 {
                     keepFailure = "no copy of it could be kept (" + e.Message + ")";

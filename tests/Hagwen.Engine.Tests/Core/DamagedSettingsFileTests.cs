@@ -65,6 +65,7 @@ public class DamagedSettingsFileTests : IDisposable
         ["a name past 255 bytes"] = new("long-name:300", null, "Could not save", Left.Nothing),
         ["a link to a good file"] = new("link-to-good", 3, null, Left.Written),
         ["a link to itself"] = new("link-loop", null, null, Left.Written),
+        ["bad JSON beside a linked old copy"] = new("corrupt-link", null, "left exactly as it is", Left.Untouched),
         ["temporaries left by killed saves"] = new("stale", 3, null, Left.Written),
     };
 
@@ -133,7 +134,8 @@ public class DamagedSettingsFileTests : IDisposable
                 Assert.False(File.Exists(path));
                 break;
         }
-        if (c.CorruptCopy) Assert.Equal(before, Convert.ToHexString(File.ReadAllBytes(path + ".corrupt")));
+        if (c.Arrange == "corrupt-link") Assert.Equal("not to be overwritten", File.ReadAllText(Path.Combine(dir, "precious")));
+        else if (c.CorruptCopy) Assert.Equal(before, Convert.ToHexString(File.ReadAllBytes(path + ".corrupt")));
         else Assert.False(File.Exists(path + ".corrupt"));
 
         // no temporary file of a save is left anywhere in the folder
@@ -177,6 +179,11 @@ public class DamagedSettingsFileTests : IDisposable
                 break;
             case "path": path = arg; break;
             case "long-name": path = Path.Combine(dir, new string('s', int.Parse(arg) - 5) + ".json"); break;
+            case "corrupt-link":
+                File.WriteAllText(path, "{ not json");
+                File.WriteAllText(Path.Combine(dir, "precious"), "not to be overwritten");
+                File.CreateSymbolicLink(path + ".corrupt", Path.Combine(dir, "precious"));
+                break;
             case "stale":
                 File.WriteAllBytes(path, Good);
                 foreach (var t in new[] { "0badf00d", "12345678", "abcdef01" }) File.WriteAllText(Path.Combine(dir, $".settings.json.{t}.tmp"), "{\"ints\":{");
