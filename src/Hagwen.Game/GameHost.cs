@@ -47,6 +47,11 @@ public sealed class GameHost : IDisposable
         ISettingsStore store = options.Settings
             ?? (options.SettingsPath != null ? new JsonFileSettingsStore(options.SettingsPath, Log) : new MemorySettingsStore());
         World = new World(new WorldOptions { Seed = options.Seed, Settings = store, Log = Log }, GameScenes.CreateRegistry());
+        if (store is JsonFileSettingsStore)
+        {
+            Hagwen.Game.Flow.SettingsRangeCheck.Check(store, Log);
+            World.AddSystem(new SettingsAutosave());
+        }
         World.InputSource = Input;
         World.IsTouchMode = options.Touch;
         FrameTime = options.FrameTime > 0f && float.IsFinite(options.FrameTime) ? options.FrameTime : 1f / 60f;

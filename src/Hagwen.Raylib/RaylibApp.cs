@@ -47,6 +47,11 @@ public sealed class RaylibApp
     /// <summary>Runs until the window closes, the game quits or the screenshot is written. Returns the exit code.</summary>
     public int Run()
     {
+        if (DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine("error: " + noDisplay);
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
@@ -67,6 +72,7 @@ public sealed class RaylibApp
 
         int frames = 0;
         float elapsed = 0f;
+        bool screenshotFailed = false;
         try
         {
             while (!RL.WindowShouldClose() && !world.QuitRequested && options.Finished?.Invoke() != true)
@@ -86,13 +92,19 @@ public sealed class RaylibApp
                 elapsed += dt;
                 if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
                 {
-                    WriteScreenshot(options.ScreenshotPath);
+                    if (WriteScreenshot(options.ScreenshotPath, out string problem)) Console.WriteLine("Screenshot written to " + Path.GetFullPath(options.ScreenshotPath));
+                    else
+                    {
+                        Console.Error.WriteLine($"error: the screenshot could not be written to {options.ScreenshotPath}: {problem}");
+                        screenshotFailed = true;
+                    }
                     RL.EndDrawing();
                     break;
                 }
                 if (PendingScreenshot != null)
                 {
-                    WriteScreenshot(PendingScreenshot);
+                    if (!WriteScreenshot(PendingScreenshot, out string problem))
+                        world.Log.Write(LogLevel.Warning, $"The screenshot could not be written to {PendingScreenshot}: {problem}");
                     PendingScreenshot = null;
                 }
                 RL.EndDrawing();
@@ -107,6 +119,7 @@ public sealed class RaylibApp
             foreach (var r in renderers) { try { r.Unload(); } catch { } }
             RL.CloseWindow();
         }
+        if (screenshotFailed) return 1;
         return world.ScriptErrorCount > 0 && options.ScreenshotPath != null ? 1 : 0;
     }
 
@@ -151,15 +164,37 @@ public sealed class RaylibApp
         RL.SetTargetFPS(fps > 0 ? fps : options.ScreenshotPath != null ? 0 : 144);
     }
 
-    /// <summary>Writes the frame drawn so far to a PNG.</summary>
-    public static void WriteScreenshot(string path)
+    /// <summary>Writes the frame drawn so far to a PNG; false when it could not be written.</summary>
+    public static bool WriteScreenshot(string path) => WriteScreenshot(path, out _);
+
+    /// <summary>Writes the frame drawn so far to a PNG. Never throws: on failure <paramref name="problem"/> says why.</summary>
+    public static bool WriteScreenshot(string path, out string problem)
     {
-        string full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        problem = null;
+        string full;
+        try
+        {
+            if (string.IsNullOrWhiteSpace(path)) { problem = "no file name was given"; return false; }
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Directory.Exists(full)) { problem = "it is a folder"; return false; }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image img = RL.LoadImageFromScreen();
-        try { RL.ExportImage(img, full); }
+        bool ok;
+        try { ok = RL.ExportImage(img, full); }
         finally { RL.UnloadImage(img); }
+        if (!ok || !File.Exists(full) || new FileInfo(full).Length == 0)
+        {
+            problem = "the image could not be saved there";
+            return false;
+        }
+        return true;
     }
 }

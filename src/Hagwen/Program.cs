@@ -118,6 +118,8 @@ namespace Hagwen.App
                 return 2;
             }
 
+            if (LaunchChecks.Check(o, Console.Error) is int refused) return refused;
+
             int seedValue = o.Seed ?? Environment.TickCount;
             var hostOptions = new GameHostOptions
             {
@@ -154,7 +156,7 @@ namespace Hagwen.App
                 GameRecording.Finish(host, recorder);
                 int errors = host.ScriptErrorCount;
                 Console.WriteLine($"Hagwen headless: started in {o.Scene}, ended in {host.ActiveSceneName}, " +
-                                  $"{host.World.FrameCount} frames, {secs:0.##} s of game time in {clock.Elapsed.TotalSeconds:0.00} s, " +
+                                  $"{host.World.FrameCount} frames, {host.World.FrameCount * host.FrameTime:0.##} s of game time in {clock.Elapsed.TotalSeconds:0.00} s, " +
                                   $"seed {seedValue}, {errors} script error(s), state={host.StateHashText}");
                 return errors > 0 ? 1 : 0;
             }

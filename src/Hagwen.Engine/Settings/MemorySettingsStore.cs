@@ -34,7 +34,12 @@ public class MemorySettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         if (key == null) return;
-        lock (gate) values[key] = new Value(value);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && !old.IsFloat && old.I == value) return;
+            values[key] = new Value(value);
+        }
+        OnChanged();
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
@@ -50,7 +55,12 @@ public class MemorySettingsStore : ISettingsStore
     public void SetFloat(string key, float value)
     {
         if (key == null || !float.IsFinite(value)) return;
-        lock (gate) values[key] = new Value(value);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var old) && old.IsFloat && old.F.Equals(value)) return;
+            values[key] = new Value(value);
+        }
+        OnChanged();
     }
 
     public bool HasKey(string key)
@@ -62,8 +72,13 @@ public class MemorySettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         if (key == null) return;
-        lock (gate) values.Remove(key);
+        bool removed;
+        lock (gate) removed = values.Remove(key);
+        if (removed) OnChanged();
     }
+
+    /// <summary>Called after a write that changed what the store holds.</summary>
+    protected virtual void OnChanged() { }
 
     public virtual void Save() { SaveCount++; }
 
