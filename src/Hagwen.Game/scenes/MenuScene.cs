@@ -1,6 +1,8 @@
 using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -12,7 +14,6 @@ public static class MenuScene
 {
     private static readonly Color Blood = new(0.56f, 0.03f, 0.03f);
     private static readonly Color DarkBlood = new(0.22f, 0.01f, 0.01f);
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
     private static readonly Color Ash = new(0.50f, 0.48f, 0.45f);
     private static readonly Color Warning = new(0.85f, 0.55f, 0.25f);
 
