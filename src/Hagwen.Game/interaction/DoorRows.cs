@@ -32,7 +32,7 @@ public static class DoorRows
         {
             openDoors.Play(d.giljotin, "giljotinOn");
             d.PlayAudio(d.giljotinLjud);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true },
         new("secretdoorbutton", (d, t) =>
@@ -40,14 +40,14 @@ public static class DoorRows
             openDoors.Play(d.secretDoor, "SecretDoorOpenLittle");
             d.PlayAudio(d.secretDoorButton);
             InventoryController.SetActive(d.secretDoorTrigger, true);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true },
         new("bastuspakOff", (d, t) =>
         {
             openDoors.Play(d.bastuSpak, "BastuSpakOn");
             d.PlayAudio(d.switchOnOff);
-            t.tag = "bastuspakOn";
+            t.tag = SceneContract.TagBastuspakOn;
             if (d.ImpossibleModeON)
             {
                 d.pick?.Need("Nothing happens.");
@@ -60,7 +60,7 @@ public static class DoorRows
         {
             openDoors.Play(d.bastuSpak, "BastuSpakOff");
             d.PlayAudio(d.switchOnOff);
-            t.tag = "bastuspakOff";
+            t.tag = SceneContract.TagBastuspakOff;
             if (d.bastuSteam != null) { var e = d.bastuSteam.emission; e.enabled = false; }
             d.SetEnemy("bastuswitchOn", false);
             d.SetEnemy("bastuTimer", 20f);
@@ -68,14 +68,14 @@ public static class DoorRows
         new("bastubomUppe", LowerSaunaBar)
         {
             // the bar only goes down over a closed sauna door
-            Ready = (d, _) => d.bastuDoor != null && d.bastuDoor.CompareTag("innerdoorClosed"),
+            Ready = (d, _) => d.bastuDoor != null && d.bastuDoor.CompareTag(SceneContract.TagInnerdoorClosed),
             HidesButton = true,
             ClearsPress = true,
         },
         new("bastubomNere", (d, t) =>
         {
             openDoors.Play(d.bastuBom, "BastuBomUpp");
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             if (d.bastuDoorCarv != null) d.bastuDoorCarv.carving = !d.enabled;
             d.StartCoroutine(d.BarUp(t));
             d.SetHagwen("bastuBomNere", false);
@@ -86,7 +86,7 @@ public static class DoorRows
         {
             d.PlayAudio(d.brokenCarDoor);
             if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             if (t.GetComponent<MonoBehaviour>() is { } door) FieldLink.Set(door, "destroyBrokenCardorr", true);
         })
         { HidesButton = true, ClearsPress = true },
@@ -94,7 +94,7 @@ public static class DoorRows
         {
             openDoors.Play(t, "handskfackOpen");
             d.PlayAudio(d.secretDoorButton);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true, ClearsPress = true },
         new("playersteal", (d, _) =>
@@ -145,8 +145,8 @@ public static class DoorRows
     {
         openDoors.Play(d.bastuBom, "BastuBomNer");
         d.PlayAudio(d.bastuBomNer);
-        bar.tag = "Untagged";
-        d.bastuDoor.tag = "bastudoorLocked";
+        bar.tag = SceneContract.TagUntagged;
+        d.bastuDoor.tag = SceneContract.TagBastudoorLocked;
         var her = d.Hagwen;
         if (her != null && her.hagwenInBastu) d.BlockSauna();
         if (d.GrandpaHere && d.aIGrandpa != null)

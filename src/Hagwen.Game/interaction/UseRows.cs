@@ -15,7 +15,7 @@ public static class UseRows
         new("plankavind", i => i.haveHammare, "I need a Hammer", (p, t) =>
         {
             if (t.GetComponent<Rigidbody>() is { } loose) loose.isKinematic = false;
-            t.tag = "plankawalk";
+            t.tag = SceneContract.TagPlankawalk;
             p.PlayAudio(p.taBortPlanka);
         }),
         new("exitdoor", i => i.haveexitKey, "I need a Master key", (p, _) => p.ExitDoor?.openExitdoor())
@@ -34,7 +34,7 @@ public static class UseRows
         }),
         FallingLock("phpadlock", i => i.haveplayhouseKey, "I need a Playhouse Key", p =>
         {
-            if (p.playhouseDoor != null) p.playhouseDoor.tag = "innerdoorClosed";
+            if (p.playhouseDoor != null) p.playhouseDoor.tag = SceneContract.TagInnerdoorClosed;
         }),
         FallingLock("dpadlock", i => i.havepadlockCode, "I need a Padlock Code", p =>
         {
@@ -48,7 +48,7 @@ public static class UseRows
             p.batterySpak?.GetComponent<Animation>()?.Play("BattSpakOK");
             p.Consume(() => p.inventory.havebattery = false, p.inventory.battery);
             SetActive(p.batteryOnPlace, true);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             p.PlayAudio(p.placeBattery);
         })
         {
@@ -86,7 +86,7 @@ public static class UseRows
         {
             SetActive(p.kamera, false);
             SetActive(p.kameraBroken, true);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             p.PlayAudio(p.hitCam);
         }),
         new("giljocutarea", i => i.havemelon, "This is a dangerous cutting tool", (p, _) =>
@@ -153,12 +153,12 @@ public static class UseRows
             PickUp.PlayOn(p.specialkeyDoor, p.vind2Dooropen);
             SetActive(p.specialkeyInPlace, true);
             p.Consume(() => p.inventory.havespecialkey = false, p.inventory.specialkey);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
         }),
         new("spak", null, null, (p, t) =>
         {
             t.GetComponent<Animation>()?.Play("Spak");
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             if (p.ExitDoor is { } lever) lever.extremeLockOk = true;
             SetActive(p.extremeLockOn, false);
             SetActive(p.extremeLockOff, true);
@@ -169,7 +169,7 @@ public static class UseRows
         new("remoteLock", i => i.haveremote, "I need a Remote Control", null) { Guarded = false },
         new("birdseedplate", i => i.havebirdSeed, "An empty bowl", (p, t) =>
         {
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             if (p.crow != null && p.crow.GetComponent<CrowControl>() is { } bird) bird.CrowStartEat = true;
             p.PlayAudio(p.fillSeed);
         }),
@@ -204,7 +204,7 @@ public static class UseRows
         {
             if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
             effect(p);
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             p.PlayAudio(p.klippKabel);
         });
 
@@ -224,7 +224,7 @@ public static class UseRows
         new("screwout" + n, i => i.havescrewdriver, "I need a Screwdriver", (p, t) =>
         {
             t.GetComponent<Animation>()?.Play("ELscrew");
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
             if (p.skruvPlattaOutside != null && p.skruvPlattaOutside.GetComponent<skruvplattaOutside>() is { } plate)
             {
                 switch (n)
@@ -276,7 +276,7 @@ public static class UseRows
                 if (t.GetComponent<HingeJoint>() is { } joint) EngineObject.Destroy(joint);
                 else if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
                 door.planka2Bort = true;
-                t.tag = "Untagged";
+                t.tag = SceneContract.TagUntagged;
             }
         }
         p.PlayAudio(p.taBortPlanka);
@@ -285,7 +285,7 @@ public static class UseRows
     private static void OpenCabinet(PickUp p, GameObject t, string clip, AudioClip sound)
     {
         t.GetComponent<Animation>()?.Play(clip);
-        t.tag = "Untagged";
+        t.tag = SceneContract.TagUntagged;
         p.PlayAudio(sound);
     }
 
@@ -293,7 +293,7 @@ public static class UseRows
     private static void UnscrewPlate(PickUp p, GameObject t, bool one)
     {
         t.GetComponent<Animation>()?.Play(one ? "Screw1Open" : "Screw2Open");
-        t.tag = "Untagged";
+        t.tag = SceneContract.TagUntagged;
         if (p.skruvPlatta != null && p.skruvPlatta.GetComponent<skruvplatta>() is { } plate)
         {
             if (one) { plate.skruv1 = true; plate.StartCoroutine("Screw1Bort"); }
@@ -325,7 +325,7 @@ public static class UseRows
         if (otherPlaced)
         {
             p.playHouseLucka?.GetComponent<Animation>()?.Play("openToyLock");
-            t.tag = "Untagged";
+            t.tag = SceneContract.TagUntagged;
         }
         p.PlayAudio(p.placebrunnsvev);
     }
@@ -334,7 +334,7 @@ public static class UseRows
     private static void LoosenCellBar(PickUp p, GameObject t, bool first)
     {
         t.GetComponent<Animation>()?.Play("sprintAnim");
-        t.tag = "Untagged";
+        t.tag = SceneContract.TagUntagged;
         if (p.prisonDoor != null && p.prisonDoor.GetComponent<prisonDoorOpenClose>() is { } cell)
         {
             if (first) cell.sprint1Bort = true; else cell.sprint2Bort = true;
