@@ -44,7 +44,6 @@ namespace Hagwen.App
             if (parsed.Action != null && parsed.GetResult(seed) == null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
                 return parsed.Invoke();
 
-            if (parsed.GetValue(menuPage) is int page) Hagwen.Game.Scenes.MenuScene.OpenOnPage = Math.Clamp(page, 1, Hagwen.Game.Scenes.MenuScene.PageTitles.Length) - 1;
             var opts = new LaunchOptions
             {
                 Seed = parsed.GetValue(seed),
@@ -60,6 +59,7 @@ namespace Hagwen.App
                 Frames = parsed.GetValue(frames),
                 LookFrom = parsed.GetValue(lookFrom),
                 LookAt = parsed.GetValue(lookAt),
+                MenuPage = parsed.GetValue(menuPage),
             };
             return Run(opts);
         }
@@ -76,6 +76,7 @@ namespace Hagwen.App
             public string ScreenshotPath;
             public int Frames = 300;
             public string LookFrom, LookAt;
+            public int? MenuPage;
         }
 
         public static int Run(LaunchOptions o)
@@ -103,6 +104,7 @@ namespace Hagwen.App
                 SettingsPath = o.SettingsPath ?? JsonFileSettingsStore.DefaultPath(),
                 Touch = o.Touch,
                 Log = ConsoleLogSink.Instance,
+                MenuPage = o.MenuPage,
             };
             using var host = new GameHost(hostOptions);
             if (!host.World.Scenes.Contains(o.Scene))
