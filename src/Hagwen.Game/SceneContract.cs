@@ -269,6 +269,16 @@ public static class SceneContract
     public const string ShotgunParent = "ShotgunParent";
     public const string Weapon = "weapon";
 
+    // the use rows' tags
+    public const string TagScrew1 = "screw1";
+    public const string TagScrew2 = "screw2";
+    public const string TagGiljocutarea = "giljocutarea";
+    public const string TagPlatevind = "platevind";
+    public const string TagSprint1 = "sprint1";
+    public const string TagSprint2 = "sprint2";
+    /// <summary>"screwout1" … "screwout4", the screws of the plate outside.</summary>
+    public static string TagScrewout(int number) => "screwout" + number;
+
     /// <summary>Names of the objects that are active when the level has loaded.</summary>
     public static IReadOnlyList<string> ActiveNames { get; } = BuildActiveNames();
 

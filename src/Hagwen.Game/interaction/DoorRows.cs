@@ -8,7 +8,7 @@ public static class DoorRows
 {
     public static readonly DoorRow[] All =
     [
-        new("fanhurt", (d, _) =>
+        new(SceneContract.TagFanhurt, (d, _) =>
         {
             Hurt(d);
             d.playerFanHurt = true;
@@ -18,7 +18,7 @@ public static class DoorRows
             Shown = d => !d.playerFanHurt,
             HidesButton = true,
         },
-        new("window", (d, _) =>
+        new(SceneContract.TagWindow, (d, _) =>
         {
             if (d.canJumpOut) { d.winController?.SendMessage("jumpOut"); d.canJumpOut = false; }
             else if (d.canJumpIn) { d.winController?.SendMessage("jumpIn"); d.canJumpIn = false; }
@@ -28,14 +28,14 @@ public static class DoorRows
             Shown = d => d.checkPcrouch != null && d.checkPcrouch.GetComponent<playerCrawl>() is { PlayerHukarSig: true },
             HidesButton = true,
         },
-        new("giljotinspak", (d, t) =>
+        new(SceneContract.TagGiljotinspak, (d, t) =>
         {
             openDoors.Play(d.giljotin, "giljotinOn");
             d.PlayAudio(d.giljotinLjud);
             t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true },
-        new("secretdoorbutton", (d, t) =>
+        new(SceneContract.TagSecretdoorbutton, (d, t) =>
         {
             openDoors.Play(d.secretDoor, "SecretDoorOpenLittle");
             d.PlayAudio(d.secretDoorButton);
@@ -43,7 +43,7 @@ public static class DoorRows
             t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true },
-        new("bastuspakOff", (d, t) =>
+        new(SceneContract.TagBastuspakOff, (d, t) =>
         {
             openDoors.Play(d.bastuSpak, "BastuSpakOn");
             d.PlayAudio(d.switchOnOff);
@@ -56,7 +56,7 @@ public static class DoorRows
             if (d.bastuSteam != null) { var e = d.bastuSteam.emission; e.enabled = true; }
             d.SetEnemy("bastuswitchOn", true);
         }),
-        new("bastuspakOn", (d, t) =>
+        new(SceneContract.TagBastuspakOn, (d, t) =>
         {
             openDoors.Play(d.bastuSpak, "BastuSpakOff");
             d.PlayAudio(d.switchOnOff);
@@ -65,14 +65,14 @@ public static class DoorRows
             d.SetEnemy("bastuswitchOn", false);
             d.SetEnemy("bastuTimer", 20f);
         }),
-        new("bastubomUppe", LowerSaunaBar)
+        new(SceneContract.TagBastubomUppe, LowerSaunaBar)
         {
             // the bar only goes down over a closed sauna door
             Ready = (d, _) => d.bastuDoor != null && d.bastuDoor.CompareTag(SceneContract.TagInnerdoorClosed),
             HidesButton = true,
             ClearsPress = true,
         },
-        new("bastubomNere", (d, t) =>
+        new(SceneContract.TagBastubomNere, (d, t) =>
         {
             openDoors.Play(d.bastuBom, "BastuBomUpp");
             t.tag = SceneContract.TagUntagged;
@@ -82,7 +82,7 @@ public static class DoorRows
             d.SetHagwen("bastuSafeTimer", 0f);
         })
         { HidesButton = true, ClearsPress = true },
-        new("brokencardoor", (d, t) =>
+        new(SceneContract.TagBrokencardoor, (d, t) =>
         {
             d.PlayAudio(d.brokenCarDoor);
             if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
@@ -90,14 +90,14 @@ public static class DoorRows
             if (t.GetComponent<MonoBehaviour>() is { } door) FieldLink.Set(door, "destroyBrokenCardorr", true);
         })
         { HidesButton = true, ClearsPress = true },
-        new("handskfack", (d, t) =>
+        new(SceneContract.TagHandskfack, (d, t) =>
         {
             openDoors.Play(t, "handskfackOpen");
             d.PlayAudio(d.secretDoorButton);
             t.tag = SceneContract.TagUntagged;
         })
         { HidesButton = true, ClearsPress = true },
-        new("playersteal", (d, _) =>
+        new(SceneContract.TagPlayersteal, (d, _) =>
         {
             if (d.Crow != null && d.Crow.GetComponent<CrowControl>() is { } crow) crow.playerSteal = true;
             Hurt(d);
@@ -109,19 +109,19 @@ public static class DoorRows
             Shown = d => !d.playerTrySteal,
             HidesButton = true,
         },
-        new("tavelspak", (d, _) =>
+        new(SceneContract.TagTavelspak, (d, _) =>
         {
             openDoors.Play(d.tavelspak, "Tavelspak");
             openDoors.Play(d.bokhylla, "BookShelfMove");
             d.PlayAudio(d.bokhyllaLjud);
         }),
-        new("burdoor", (d, t) =>
+        new(SceneContract.TagBurdoor, (d, t) =>
         {
             openDoors.Play(t, "BurDoorOpen");
             if (d.Crow != null && d.Crow.GetComponent<CrowControl>() is { } cage) cage.burdoorIsOpen = true;
             d.PlayAudio(d.burDoor);
         }),
-        new("gallerhole", (d, t) =>
+        new(SceneContract.TagGallerhole, (d, t) =>
         {
             openDoors.Play(t, "GallerHole");
             d.PlayAudio(d.moveGaller);

@@ -8,40 +8,40 @@ public static class UseRows
 {
     public static readonly UseRow[] All =
     [
-        new("bluekabel", Cutter, "I need a Cutting Pliers", (p, t) => CutDoorCable(p, t, first: true)),
-        new("bluekabelcellar", Cutter, "I need a Cutting Pliers", (p, t) => CutDoorCable(p, t, first: false)),
-        new("bluekabelvind", Cutter, "I need a Cutting Pliers", CutFanCable),
-        new("planka", i => i.haveHammare, "I need a Hammer", PullExitPlank),
-        new("plankavind", i => i.haveHammare, "I need a Hammer", (p, t) =>
+        new(SceneContract.TagBluekabel, Cutter, "I need a Cutting Pliers", (p, t) => CutDoorCable(p, t, first: true)),
+        new(SceneContract.TagBluekabelCellar, Cutter, "I need a Cutting Pliers", (p, t) => CutDoorCable(p, t, first: false)),
+        new(SceneContract.TagBluekabelVind, Cutter, "I need a Cutting Pliers", CutFanCable),
+        new(SceneContract.TagPlanka, i => i.haveHammare, "I need a Hammer", PullExitPlank),
+        new(SceneContract.TagPlankavind, i => i.haveHammare, "I need a Hammer", (p, t) =>
         {
             if (t.GetComponent<Rigidbody>() is { } loose) loose.isKinematic = false;
             t.tag = SceneContract.TagPlankawalk;
             p.PlayAudio(p.taBortPlanka);
         }),
-        new("exitdoor", i => i.haveexitKey, "I need a Master key", (p, _) => p.ExitDoor?.openExitdoor())
+        new(SceneContract.TagExitdoor, i => i.haveexitKey, "I need a Master key", (p, _) => p.ExitDoor?.openExitdoor())
         {
             OnMissing = (p, _) => p.PlayAudio(p.doorLocked),
         },
-        FallingLock("hanglock", i => i.havehanglockKey, "I need a Padlock Key", p =>
+        FallingLock(SceneContract.TagHanglock, i => i.havehanglockKey, "I need a Padlock Key", p =>
         {
             if (p.Bom != null && p.Bom.GetComponent<Rigidbody>() is { } bar) bar.isKinematic = false;
             if (p.ExitDoor is { } exit) exit.hangLockBort = true;
         }),
-        FallingLock("hanglockgarage", i => i.havehanglockKey, "I need a Padlock Key", p =>
+        FallingLock(SceneContract.TagHanglockGarage, i => i.havehanglockKey, "I need a Padlock Key", p =>
         {
             var hub = p.doorRayHolder != null ? p.doorRayHolder.GetComponent<openDoors>() : EngineObject.FindObjectOfType<openDoors>();
             if (hub != null) hub.garageportLock = true;
         }),
-        FallingLock("phpadlock", i => i.haveplayhouseKey, "I need a Playhouse Key", p =>
+        FallingLock(SceneContract.TagPhpadlock, i => i.haveplayhouseKey, "I need a Playhouse Key", p =>
         {
             if (p.playhouseDoor != null) p.playhouseDoor.tag = SceneContract.TagInnerdoorClosed;
         }),
-        FallingLock("dpadlock", i => i.havepadlockCode, "I need a Padlock Code", p =>
+        FallingLock(SceneContract.TagDpadlock, i => i.havepadlockCode, "I need a Padlock Code", p =>
         {
             p.DdoorLock?.GetComponent<Animation>()?.Play("DlockAnim");
             if (p.ExitDoor is { } exit) exit.DpadlockBort = true;
         }),
-        new("batteryholder", i => i.havebattery, "I need a Battery", (p, t) =>
+        new(SceneContract.TagBatteryholder, i => i.havebattery, "I need a Battery", (p, t) =>
         {
             t.GetComponent<Animation>()?.Play("BatteryLockOpen");
             if (p.ExitDoor is { } battery) battery.batteryLockOk = true;
@@ -54,17 +54,17 @@ public static class UseRows
         {
             OnMissing = (p, _) => p.batterySpak?.GetComponent<Animation>()?.Play("BattSpakNotOK"),
         },
-        new("safedoor", i => i.havesafeKey, "I need a Safe Key", (p, t) => OpenCabinet(p, t, "safeDoorOpen", p.safeDoorOpen))
+        new(SceneContract.TagSafedoor, i => i.havesafeKey, "I need a Safe Key", (p, t) => OpenCabinet(p, t, "safeDoorOpen", p.safeDoorOpen))
         {
             Prompt = "Safe Door",
             OnPress = (p, _) => p.SetInteractText(""),
             OnMissing = (p, _) => p.PlayAudio(p.safeDoordoorLocked),
         },
-        new("vapenskopdoor", i => i.haveweaponKey, "I need a Weapon Key", (p, t) => OpenCabinet(p, t, "VapenDoorOpen", p.vapenDoorOpen))
+        new(SceneContract.TagVapenskopdoor, i => i.haveweaponKey, "I need a Weapon Key", (p, t) => OpenCabinet(p, t, "VapenDoorOpen", p.vapenDoorOpen))
         {
             OnMissing = (p, _) => p.PlayAudio(p.safeDoordoorLocked),
         },
-        new("tavelbitar", null, null, (p, _) =>
+        new(SceneContract.TagTavelbitar, null, null, (p, _) =>
         {
             SetActive(p.inventory.missinTavelbitarText, true);
             p.textTimer = 0f;
@@ -80,16 +80,16 @@ public static class UseRows
             },
             Guarded = false,
         },
-        new("screw1", i => i.havescrewdriver, "I need a Screwdriver", (p, t) => UnscrewPlate(p, t, one: true)),
-        new("screw2", i => i.havescrewdriver, "I need a Screwdriver", (p, t) => UnscrewPlate(p, t, one: false)),
-        new("camera", i => i.haveHammare, "I need a Hammer", (p, t) =>
+        new(SceneContract.TagScrew1, i => i.havescrewdriver, "I need a Screwdriver", (p, t) => UnscrewPlate(p, t, one: true)),
+        new(SceneContract.TagScrew2, i => i.havescrewdriver, "I need a Screwdriver", (p, t) => UnscrewPlate(p, t, one: false)),
+        new(SceneContract.TagCamera, i => i.haveHammare, "I need a Hammer", (p, t) =>
         {
             SetActive(p.kamera, false);
             SetActive(p.kameraBroken, true);
             t.tag = SceneContract.TagUntagged;
             p.PlayAudio(p.hitCam);
         }),
-        new("giljocutarea", i => i.havemelon, "This is a dangerous cutting tool", (p, _) =>
+        new(SceneContract.TagGiljocutarea, i => i.havemelon, "This is a dangerous cutting tool", (p, _) =>
         {
             SetActive(p.giljoCutArea, false);
             SetActive(p.melonInPlace, true);
@@ -99,8 +99,8 @@ public static class UseRows
             SetActive(p.mittenRing, false);
             p.PlayAudio(p.placeMelon);
         }),
-        new("stortkugg", i => i.havekugg1 || i.havekugg2, "Something is missing here", PlaceCogwheel),
-        new("brunn", i => i.havebrunnsvev, "I need a Winch Handle", (p, t) =>
+        new(SceneContract.TagStortkugg, i => i.havekugg1 || i.havekugg2, "Something is missing here", PlaceCogwheel),
+        new(SceneContract.TagBrunn, i => i.havebrunnsvev, "I need a Winch Handle", (p, t) =>
         {
             SetActive(p.brunnsvevInPlace, true);
             SetActive(p.pickUpButton, false);
@@ -112,31 +112,31 @@ public static class UseRows
             p.PlayAudio(p.placebrunnsvev);
         }),
         OutsideScrew(1), OutsideScrew(2), OutsideScrew(3), OutsideScrew(4),
-        new("topplocksskruv", i => i.havewrench, "I need a Wrench", (p, t) =>
+        new(SceneContract.TagTopplocksskruv, i => i.havewrench, "I need a Wrench", (p, t) =>
         {
             if (p.Car is { } bolts) bolts.topplocksskruvar++;
             EngineObject.Destroy(t);
             p.PlayAudio(p.skruva);
         }),
-        CarPart("topplockPlace", i => i.havetopplock, "I need an Engine Part", p =>
+        CarPart(SceneContract.TagTopplockPlace, i => i.havetopplock, "I need an Engine Part", p =>
         {
             if (p.Car is { } c) c.topplockOK = true;
             SetActive(p.topplockInPlace, true);
         }, p => p.inventory.havetopplock = false, i => i.topplock, destroyMarker: true),
-        CarPart("carbatteryPlace", i => i.havecarbattery, "I need a Car Battery", p =>
+        CarPart(SceneContract.TagCarbatteryPlace, i => i.havecarbattery, "I need a Car Battery", p =>
         {
             if (p.Car is { } c) c.batteryOK = true;
             SetActive(p.carbatteryInPlace, true);
         }, p => p.inventory.havecarbattery = false, i => i.carbattery, destroyMarker: true),
         // the tank itself is filled with the can's own button; a press without the can names it
-        new("fueltankPlace", i => i.havegascan, "I need a Gasoline", null) { RingOnly = true, Guarded = false },
-        CarPart("sparkplugPlace", i => i.havesparkplug, "I need a Sparkplug", p =>
+        new(SceneContract.TagFueltankPlace, i => i.havegascan, "I need a Gasoline", null) { RingOnly = true, Guarded = false },
+        CarPart(SceneContract.TagSparkplugPlace, i => i.havesparkplug, "I need a Sparkplug", p =>
         {
             if (p.Car is { } c) c.sparkplugOK = true;
             SetActive(p.sparkPlugInPlace, true);
             SetActive(p.sparkPlugCable, false);
         }, p => p.inventory.havesparkplug = false, i => i.sparkplug, destroyMarker: false),
-        new("platevind", i => i.havemeat, "An empty plate", (p, t) =>
+        new(SceneContract.TagPlatevind, i => i.havemeat, "An empty plate", (p, t) =>
         {
             if (p.spider != null && p.spider.activeInHierarchy && p.spider.GetComponent<spiderControll>() is { } s) FieldLink.Set(s, "foodTime", true);
             SetActive(p.meatOnPlate, true);
@@ -145,7 +145,7 @@ public static class UseRows
             EngineObject.Destroy(t);
             p.PlayAudio(p.meatPlate);
         }),
-        new("vind2lock", i => i.havespecialkey, "I need a Special key", (p, t) =>
+        new(SceneContract.TagVind2lock, i => i.havespecialkey, "I need a Special key", (p, t) =>
         {
             p.specialkeyLock?.GetComponent<Animation>()?.Play("vind2LockOpen");
             p.specialkeyDoor?.GetComponent<Animation>()?.Play("vind2DoorOpen");
@@ -155,7 +155,7 @@ public static class UseRows
             p.Consume(() => p.inventory.havespecialkey = false, p.inventory.specialkey);
             t.tag = SceneContract.TagUntagged;
         }),
-        new("spak", null, null, (p, t) =>
+        new(SceneContract.TagSpak, null, null, (p, t) =>
         {
             t.GetComponent<Animation>()?.Play("Spak");
             t.tag = SceneContract.TagUntagged;
@@ -165,17 +165,17 @@ public static class UseRows
             p.PlayAudio(p.drarIspak);
         }),
         // the lock motor only tells what it wants; the switch is elsewhere
-        new("lockmotor", null, "I need to find a switch", null) { Guarded = false },
-        new("remoteLock", i => i.haveremote, "I need a Remote Control", null) { Guarded = false },
-        new("birdseedplate", i => i.havebirdSeed, "An empty bowl", (p, t) =>
+        new(SceneContract.TagLockmotor, null, "I need to find a switch", null) { Guarded = false },
+        new(SceneContract.TagRemoteLock, i => i.haveremote, "I need a Remote Control", null) { Guarded = false },
+        new(SceneContract.TagBirdseedplate, i => i.havebirdSeed, "An empty bowl", (p, t) =>
         {
             t.tag = SceneContract.TagUntagged;
             if (p.crow != null && p.crow.GetComponent<CrowControl>() is { } bird) bird.CrowStartEat = true;
             p.PlayAudio(p.fillSeed);
         }),
-        new("sprint1", null, null, (p, t) => LoosenCellBar(p, t, first: true)),
+        new(SceneContract.TagSprint1, null, null, (p, t) => LoosenCellBar(p, t, first: true)),
         // the locked cell door offers nothing, and a press at it is dropped
-        new("prisondoorlocked", null, null, null)
+        new(SceneContract.TagPrisondoorlocked, null, null, null)
         {
             Before = (p, _) =>
             {
@@ -184,7 +184,7 @@ public static class UseRows
                 return false;
             },
         },
-        new("sprint2", null, null, (p, t) => LoosenCellBar(p, t, first: false)),
+        new(SceneContract.TagSprint2, null, null, (p, t) => LoosenCellBar(p, t, first: false)),
     ];
 
     private static readonly Dictionary<string, UseRow> ByTag = All.ToDictionary(r => r.Tag, StringComparer.Ordinal);
@@ -221,7 +221,7 @@ public static class UseRows
 
     /// <summary>One of the four screws of the plate outside.</summary>
     private static UseRow OutsideScrew(int n) =>
-        new("screwout" + n, i => i.havescrewdriver, "I need a Screwdriver", (p, t) =>
+        new(SceneContract.TagScrewout(n), i => i.havescrewdriver, "I need a Screwdriver", (p, t) =>
         {
             t.GetComponent<Animation>()?.Play("ELscrew");
             t.tag = SceneContract.TagUntagged;

@@ -159,6 +159,7 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
         var listed = typeof(SceneContract).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue())
             .Concat(SceneContract.ActiveNames).Concat(SceneContract.InactiveNames).Concat(SceneContract.PlacementSets.SelectMany(s => s))
+            .Concat(Enumerable.Range(1, 4).Select(SceneContract.TagScrewout))
             .Concat(ItemCatalogue.Items.Select(i => i.Key)).Concat(ItemCatalogue.PickUpOrder);
         return new HashSet<string>(listed, StringComparer.Ordinal);
     }
@@ -183,6 +184,9 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
                         else if (!MayWriteText(path)) written.Add($"{path}: \"{value}\"");
                     }
             }
+        // the hubs' tables name their tags from the list too
+        foreach (var tag in UseRows.All.Select(r => r.Tag).Concat(DoorRows.All.Select(r => r.Tag)))
+            if (!listed.Contains(tag)) unlisted.Add($"a hub's row: \"{tag}\"");
         Assert.True(scripts > 250, $"only {scripts} scripts read under {src}");
         Assert.True(unlisted.Count == 0, "Names and tags not in the list:\n" + string.Join("\n", unlisted));
         Assert.True(written.Count == 0, "Names and tags written as text instead of the list's constants:\n" + string.Join("\n", written));
