@@ -388,8 +388,8 @@ public static class CarWiring
 
         private void BuildSensors()
         {
-            var frontObject = Volume("CarFrontSensor");
-            var backObject = Volume("CarBackSensor");
+            var frontObject = Volume("CarFrontSensor") ?? Find("CarFrontSensor");
+            var backObject = Volume("CarBackSensor") ?? Find("CarBackSensor");
             // the car carries no body; the sensors do, so that they feel it pass
             frontObject.AddComponent<Rigidbody>().isKinematic = true;
             backObject.AddComponent<Rigidbody>().isKinematic = true;
@@ -450,14 +450,6 @@ public static class CarWiring
                 body.isKinematic = true;
                 back.baklucka = lid;
             }
-        }
-
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return Find(name);
         }
 
         /// <summary>Brick with cracks running through it: a few at <paramref name="damage"/> 0, many towards 1.</summary>

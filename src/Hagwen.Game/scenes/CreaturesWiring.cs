@@ -82,14 +82,6 @@ public static class CreaturesWiring
         private EnemyAIHagwen hagwen;
         private EnemyAIGrandpa granpa;
 
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return null;
-        }
-
         /// <summary>A sound on its own object that plays whenever the object is switched on.</summary>
         private static GameObject Voice(GameObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, bool active = false, float reach = 25f)
         {

@@ -66,14 +66,6 @@ public static class HidingWiring
         // helpers
         // =====================================================================
 
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return null;
-        }
-
         private static Camera View(GameObject holder, float fieldOfView = 60f, float depth = 0f)
         {
             var camera = holder.AddComponent<Camera>();

@@ -277,7 +277,7 @@ public static class WeaponsWiring
             muzzle = WeaponModels.MuzzleSmoke(templates.transform, "MuzzleSmoke");
             impact = WeaponModels.ImpactSmoke(templates.transform, "ImpactSmoke");
             var shake = eye.transform.parent != null ? eye.transform.parent.gameObject : eye;
-            viewKick = WeaponModels.Clips(shake, WeaponModels.ViewKick());
+            viewKick = Clips(shake, WeaponModels.ViewKick());
 
             BuildOldShotgun();
             BuildDoubleShotgun();
@@ -370,7 +370,7 @@ public static class WeaponsWiring
                     .Rotate("Jaw1", (0f, new Vector3(80f, 0f, 0f)), (0.7f, new Vector3(62f, 0f, 0f)), (1.4f, new Vector3(80f, 0f, 0f)))
                     .Rotate("Jaw2", (0f, new Vector3(-80f, 0f, 0f)), (0.7f, new Vector3(-62f, 0f, 0f)), (1.4f, new Vector3(-80f, 0f, 0f)))
                     .Build());
-            WeaponModels.Clips(trap, [.. clips]);
+            Clips(trap, [.. clips]);
             var bear = trap.AddComponent<BearTrap>();
             bear.spawnObject = hagwenMarker;
             bear.ObjectLjud = SoundBank.Shared.Get("bearTrapSnap");
@@ -597,7 +597,7 @@ public static class WeaponsWiring
             Transform point = null;
             GameObject shell = null;
             WeaponModels.Redress(model, t => (point, shell, _) = WeaponModels.Shotgun(t, doubleBarrel: false));
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("Shoot", 0.12f, 14f), WeaponModels.Tilt("Load", 0.6f, 30f), WeaponModels.Open("OpenEmpty"));
+            var anim = Clips(model, WeaponModels.Recoil("Shoot", 0.12f, 14f), WeaponModels.Tilt("Load", 0.6f, 30f), WeaponModels.Open("OpenEmpty"));
             var gun = Gun<shootGun>("shootRay", model, point);
             gun.power = 60;
             var button = FireButton("shootButton", shootGunButton.Type.OLD_SHOTGUN, gun.gameObject, 0f);
@@ -616,7 +616,7 @@ public static class WeaponsWiring
             Transform point = null;
             GameObject s1 = null, s2 = null;
             WeaponModels.Redress(model, t => (point, s1, s2) = WeaponModels.Shotgun(t, doubleBarrel: true));
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("shotgunShootAnim", 0.14f, 16f), WeaponModels.Tilt("shotgunReloadAnim", 0.5f, 28f),
+            var anim = Clips(model, WeaponModels.Recoil("shotgunShootAnim", 0.14f, 16f), WeaponModels.Tilt("shotgunReloadAnim", 0.5f, 28f),
                 WeaponModels.Tilt("shotgunStartAnim", 0.35f, 10f), WeaponModels.Open("shotgunEmpty"));
             var gun = Gun<Hagwen2Shotgun>("newshootRay", model, point);
             gun.power = 60;
@@ -651,7 +651,7 @@ public static class WeaponsWiring
             if (model == null) return;
             Transform point = null;
             WeaponModels.Redress(model, t => point = WeaponModels.Revolver(t), new Vector3(-0.05f, 0.07f, 0.04f), 1.35f);
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
+            var anim = Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
             var gun = Gun<Weapons.Revolver>("RevolvershootRay", model, point);
             gun.power = 30;
             gun.AmmoLeft = 0;
@@ -682,7 +682,7 @@ public static class WeaponsWiring
             GameObject loaded = null, unloaded = null, bolt = null;
             Transform spawn = null;
             WeaponModels.Redress(model, t => (loaded, unloaded, bolt, spawn) = WeaponModels.Crossbow(t));
-            WeaponModels.Clips(model, WeaponModels.Recoil("crossbowShoot", 0.05f, 6f));
+            Clips(model, WeaponModels.Recoil("crossbowShoot", 0.05f, 6f));
             var (flying, loose) = Darts();
 
             var ray = new GameObject("shootArrowRay");

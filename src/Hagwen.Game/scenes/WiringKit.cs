@@ -12,6 +12,14 @@ internal static class WiringKit
     /// <summary>The object of that name, switched on or off, in the world being built (nothing when there is none).</summary>
     public static GameObject Find(string name) => GameObject.FindIncludingInactive(name);
 
+    /// <summary>The trigger volume of that name the house made (an object of that name with a trigger collider).</summary>
+    public static GameObject Volume(string name)
+    {
+        foreach (var go in World.Current.FindAllIncludingInactive(name))
+            if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
+        return null;
+    }
+
     /// <summary>A new object under <paramref name="parent"/> (a root object without one), at a local position when given.</summary>
     public static GameObject Child(GameObject parent, string name, bool active = true, Vector3? at = null)
     {
