@@ -238,24 +238,10 @@ public static class HidingWiring
                 bed.button = image;
                 bed.btn1 = click;
                 bed.startNew = driver;
-                var label = buttonObject.transform.Find("Label")?.GetComponent<Text>();
-                if (label != null)
-                {
-                    label.text = touch ? "" : "R";
-                    label.alignment = TextAnchor.LowerRight;
-                    label.fontSize = 18;
-                }
                 bedButtons[n - 1] = buttonObject;
 
                 Volume($"Bed{n}Trigger").AddComponent<bedTrigger>().button = buttonObject;
             }
-            // the holder of the bed buttons covers the screen and is there from the first morning; each
-            // button shows beside its bed, at the right edge of the screen
-            parts.AllBedButtons.GetComponent<RectTransform>().Stretch();
-            parts.AllBedButtons.SetActive(true);
-            // the bed buttons are square icons
-            foreach (var b in bedButtons)
-                UIBuilder.Place(b.GetComponent<RectTransform>(), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f));
         }
 
         /// <summary>
@@ -265,7 +251,6 @@ public static class HidingWiring
         private Bedcam_Lookpad BedLookpad()
         {
             var beds = parts.AllBedButtons;
-            beds.GetComponent<RectTransform>().Stretch();
             var image = UIBuilder.CreateImage(beds.transform, "BedLookpad", Color.white);
             image.rectTransform.Stretch();
             var group = image.gameObject.AddComponent<CanvasGroup>();

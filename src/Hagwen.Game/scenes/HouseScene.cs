@@ -254,11 +254,14 @@ public static class HouseScene
             Panel("optionButton", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.15f), active: false);
             Label(ui["optionButton"], "II", 26);
             Panel("optionMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f), UIBuilder.PanelColor, active: false);
-            var beds = Ui("allBedButtons", active: false);
+            // the holder of the bed buttons covers the screen and is there from the first morning; each button is a
+            // square icon that shows beside its bed at the right edge of the screen, with its key on the desktop
+            var beds = Ui("allBedButtons");
+            beds.GetComponent<RectTransform>().Stretch();
             for (int i = 1; i <= 3; i++)
             {
-                Panel("bedButton" + i, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 70f), new Color(1f, 1f, 1f, 0.15f), beds, active: false);
-                Label(ui["bedButton" + i], "Hide", 22);
+                Panel("bedButton" + i, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.15f), beds, active: false);
+                Label(ui["bedButton" + i], world.IsTouchMode ? "" : "R", 18, TextAnchor.LowerRight);
             }
             var leave = UIBuilder.CreateText(canvas.transform, "haveToLeaveText", "I have to get out of this house.", 30, Bone);
             UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1000f, 50f));
@@ -344,9 +347,9 @@ public static class HouseScene
             return img.gameObject;
         }
 
-        private static void Label(GameObject on, string text, int size)
+        private static void Label(GameObject on, string text, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
         {
-            var label = UIBuilder.CreateText(on.transform, "Label", text, size, Bone);
+            var label = UIBuilder.CreateText(on.transform, "Label", text, size, Bone, alignment);
             label.rectTransform.Stretch();
             label.raycastTarget = false;
         }
