@@ -22,6 +22,9 @@ public sealed class GameHostOptions
 
     /// <summary>Where log lines go; by default they are kept in <see cref="GameHost.Log"/> and not printed.</summary>
     public ILogSink Log { get; set; }
+
+    /// <summary>The page of the main menu's options (1, 2 or 3) that the menu opens on, for pictures of it; null opens on the title.</summary>
+    public int? MenuPage { get; set; }
 }
 
 /// <summary>
@@ -46,7 +49,7 @@ public sealed class GameHost : IDisposable
         Log = new MemoryLogSink { Next = options.Log };
         ISettingsStore store = options.Settings
             ?? (options.SettingsPath != null ? new JsonFileSettingsStore(options.SettingsPath, Log) : new MemorySettingsStore());
-        World = new World(new WorldOptions { Seed = options.Seed, Settings = store, Log = Log }, GameScenes.CreateRegistry());
+        World = new World(new WorldOptions { Seed = options.Seed, Settings = store, Log = Log }, GameScenes.CreateRegistry(MenuPageIndex(options.MenuPage)));
         if (store is JsonFileSettingsStore)
         {
             Hagwen.Game.Flow.SettingsRangeCheck.Check(store, Log);
@@ -56,6 +59,8 @@ public sealed class GameHost : IDisposable
         World.IsTouchMode = options.Touch;
         FrameTime = options.FrameTime > 0f && float.IsFinite(options.FrameTime) ? options.FrameTime : 1f / 60f;
     }
+
+    private static int MenuPageIndex(int? page) => page is int p ? Math.Clamp(p, 1, MenuScene.PageTitles.Length) - 1 : -1;
 
     public string ActiveSceneName => World.ActiveSceneName;
 

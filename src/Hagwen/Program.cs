@@ -47,7 +47,6 @@ namespace Hagwen.App
             if (parsed.Action != null && parsed.GetResult(seed) == null && args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
                 return parsed.Invoke();
 
-            if (parsed.GetValue(menuPage) is int page) Hagwen.Game.Scenes.MenuScene.OpenOnPage = Math.Clamp(page, 1, Hagwen.Game.Scenes.MenuScene.PageTitles.Length) - 1;
             var opts = new LaunchOptions
             {
                 Seed = parsed.GetValue(seed),
@@ -65,6 +64,7 @@ namespace Hagwen.App
                 LookAt = parsed.GetValue(lookAt),
                 RecordPath = parsed.GetValue(record),
                 ReplayPath = parsed.GetValue(replay),
+                MenuPage = parsed.GetValue(menuPage),
             };
             if (opts.ReplayPath != null)
             {
@@ -98,6 +98,7 @@ namespace Hagwen.App
             public int Frames = 300;
             public string LookFrom, LookAt;
             public string RecordPath, ReplayPath;
+            public int? MenuPage;
         }
 
         public static int Run(LaunchOptions o)
@@ -127,6 +128,7 @@ namespace Hagwen.App
                 SettingsPath = o.SettingsPath ?? JsonFileSettingsStore.DefaultPath(),
                 Touch = o.Touch,
                 Log = ConsoleLogSink.Instance,
+                MenuPage = o.MenuPage,
             };
             using var host = new GameHost(hostOptions);
             if (!host.World.Scenes.Contains(o.Scene))

@@ -65,7 +65,7 @@ public class EnemyAIMirethula : MonoBehaviour
         if (body != null) body.freezeRotation = true;
         Teleportaway();
         if (isMireth) InvokeRepeating(nameof(TeleportEnemy), teleportStart, teleportRepeating * 1.3f);
-        if (Player == null) Player = GameObject.Find("Player");
+        if (Player == null) Player = SceneLookup.Find(SceneContract.Player);
     }
 
     public void InitializeShaders()
@@ -257,7 +257,7 @@ public class EnemyAIMirethula : MonoBehaviour
         hitPlayer = false;
         if (targetSeePoint == null) return false;
         if (!Physics.Linecast(from.position, targetSeePoint.position, out var hit, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return false;
-        hitPlayer = hit.collider != null && hit.collider.gameObject.name.Contains("Player");
+        hitPlayer = hit.collider != null && hit.collider.gameObject.name.Contains(SceneContract.Player);
         return true;
     }
 

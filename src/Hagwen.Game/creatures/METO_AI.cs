@@ -139,7 +139,7 @@ public class METO_AI : MonoBehaviour
         if (Vector3.Angle(EyeTransform.forward, dir) > SeeAngle * 0.5f) return false;
         if (!Physics.Raycast(from, dir, out var hit, float.PositiveInfinity, sightMask.value, QueryTriggerInteraction.Ignore)) return false;
         var go = hit.collider != null ? hit.collider.gameObject : null;
-        return go != null && (go.CompareTag("Player") || go == SeeLeft || go == SeeRight);
+        return go != null && (go.CompareTag(SceneContract.TagPlayer) || go == SeeLeft || go == SeeRight);
     }
 
     private void Doors(float dt)
@@ -154,20 +154,20 @@ public class METO_AI : MonoBehaviour
         var anim = door.GetComponent<Animation>() ?? door.GetComponentInParent<Animation>();
         switch (door.tag)
         {
-            case "innerdoorLocked" when !stopSeeLockedDoor:
+            case SceneContract.TagInnerdoorLocked when !stopSeeLockedDoor:
                 metoSeeLockedDoor = true;
                 facingDoor = anim;
                 seeClosedDoorTimer += dt;
                 if (seeClosedDoorTimer < 1.2f) { if (anim != null && !anim.IsPlaying("InnerdoorLocked")) anim.Play("InnerdoorLocked"); }
                 else if (seeClosedDoorTimer > 3f) Open(anim, "InnerdoorOpen");
                 break;
-            case "smalldoorClosed":
+            case SceneContract.TagSmalldoorClosed:
                 metoSeeDoor = true;
                 doorIsSmall = true;
                 seeClosedDoorTimer += dt;
                 if (seeClosedDoorTimer > 2f) Open(anim, "SmallDoorOpen");
                 break;
-            case "innerdoorClosed":
+            case SceneContract.TagInnerdoorClosed:
                 metoSeeDoor = true;
                 doorIsSmall = false;
                 seeClosedDoorTimer += dt;
@@ -240,7 +240,7 @@ public class METO_AI : MonoBehaviour
         var old = GameObject.Find(HEAR_NAV_OLD);
         if (old == null)
         {
-            var marker = GameObject.Find(HEAR_NAV) ?? GameObject.Find("TempNavObjectsMeto");
+            var marker = GameObject.Find(HEAR_NAV) ?? SceneLookup.Find(SceneContract.TempNavObjectsMeto);
             if (marker != null && Meto_Agent != null) Meto_Agent.SetDestination(marker.transform.position);
         }
         else

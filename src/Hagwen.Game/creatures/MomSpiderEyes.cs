@@ -40,7 +40,7 @@ public class MomSpiderEyes : MonoBehaviour
         if (aim.LengthSquared() < 1e-10f) return false;
         var dir = Vector3.Normalize(aim);
         if (!Physics.Raycast(from, dir, out var hit, seeRange, ~mask.value, QueryTriggerInteraction.Ignore)) return false;
-        if (hit.collider == null || !hit.collider.CompareTag("Player")) return false;
+        if (hit.collider == null || !hit.collider.CompareTag(SceneContract.TagPlayer)) return false;
         return Vector3.Angle(transform.forward, dir) <= SeeAngle;
     }
 }

@@ -317,7 +317,7 @@ public class MomSpiderHead : MonoBehaviour
         if (aim.LengthSquared() < 1e-10f) return false;
         var dir = Vector3.Normalize(aim);
         if (!Physics.Raycast(from, dir, out var hit, 25f, ~LayersToIgnore.value, QueryTriggerInteraction.Ignore)) return false;
-        if (hit.collider == null || !hit.collider.CompareTag("Player")) return false;
+        if (hit.collider == null || !hit.collider.CompareTag(SceneContract.TagPlayer)) return false;
         float angle = Vector3.Angle(spiderMomEye.forward, dir);
         return (angle <= 100f && !playerInHidingSpot) || playerClose;
     }
@@ -383,7 +383,7 @@ public class MomSpiderHead : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || playerCaught || playerInHidingSpot) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || playerCaught || playerInHidingSpot) return;
         if (seePlayer && !getShot && !PlayerIsAlreadyCaught())
         {
             StartCoroutine(momSpiderEatPlayer(EatAnimSpeed));
@@ -394,7 +394,7 @@ public class MomSpiderHead : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) playerClose = false;
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) playerClose = false;
     }
 
     // =====================================================================

@@ -27,7 +27,7 @@ public class TicketRobotEyes : MonoBehaviour
         bool any = Eye1 != null && Eye1.gameObject.activeInHierarchy && Physics.Raycast(Eye1.position, Eye1.forward, out hit, Range, mask.value, QueryTriggerInteraction.Ignore);
         if (!any && Eye2 != null && Eye2.gameObject.activeInHierarchy)
             any = Physics.Raycast(Eye2.position, Eye2.forward, out hit, Range, mask.value, QueryTriggerInteraction.Ignore);
-        if (any && hit.collider != null && hit.collider.CompareTag("Player"))
+        if (any && hit.collider != null && hit.collider.CompareTag(SceneContract.TagPlayer))
         {
             SeePlayer(true);
             startTime = true;

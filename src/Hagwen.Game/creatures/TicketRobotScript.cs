@@ -335,7 +335,7 @@ public class TicketRobotScript : MonoBehaviour
             var body = doorActivator.GetComponent<Rigidbody>() ?? doorActivator.AddComponent<Rigidbody>();
             body.isKinematic = false;
             body.useGravity = true;
-            doorActivator.tag = "dooractivator";
+            doorActivator.tag = SceneContract.TagDooractivator;
             var rim = doorActivator.GetComponent<HighlightOutline>() ?? doorActivator.AddComponent<HighlightOutline>();
             rim.enabled = true;
         }

@@ -7,7 +7,7 @@ public class deactivateMirethula : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         mirethula?.SetActive(false);
         Destroy(gameObject);
     }

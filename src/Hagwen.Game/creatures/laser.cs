@@ -46,7 +46,7 @@ public class laser : MonoBehaviour
         string tag = Tagged(other) ?? Tagged(body);
         if (!isPlayer && tag == null) return;
         Obstacle?.SetActive(false);
-        if (tag == "spiderMom") momSpider?.AnimateShot(false);
+        if (tag == SceneContract.TagSpiderMom) momSpider?.AnimateShot(false);
         OFF = true;
         trippedBy = isPlayer ? Player : body;
         Explosion?.SetActive(true);

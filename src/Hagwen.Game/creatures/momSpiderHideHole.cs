@@ -7,11 +7,11 @@ public class momSpiderHideHole : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (momSpider != null && other != null && other.CompareTag("Player")) momSpider.playerInHidingSpot = true;
+        if (momSpider != null && other != null && other.CompareTag(SceneContract.TagPlayer)) momSpider.playerInHidingSpot = true;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (momSpider != null && other != null && other.CompareTag("Player")) momSpider.playerInHidingSpot = false;
+        if (momSpider != null && other != null && other.CompareTag(SceneContract.TagPlayer)) momSpider.playerInHidingSpot = false;
     }
 }

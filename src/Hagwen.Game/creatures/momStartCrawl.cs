@@ -10,7 +10,7 @@ public class momStartCrawl : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         crawlingMom?.SetActive(true);
         hangingMom?.SetActive(false);
     }

@@ -7,7 +7,7 @@ public class playerLeaveSpider : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider != null && other != null && other.CompareTag("Player")) CallOff(spider);
+        if (spider != null && other != null && other.CompareTag(SceneContract.TagPlayer)) CallOff(spider);
     }
 
     /// <summary>The spider gives up the hunt and backs off to its point, when it is out of the nest and has not bitten.</summary>

@@ -7,7 +7,7 @@ public class spiderHitPlayer : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || other == null || !other.CompareTag("Player")) return;
+        if (spider == null || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         spider.huntPlayer = false;
         spider.playerDead();
     }

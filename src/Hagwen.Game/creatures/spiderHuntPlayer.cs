@@ -8,7 +8,7 @@ public class spiderHuntPlayer : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || spider.SpiderBitePlayer || other == null || !other.CompareTag("Player")) return;
+        if (spider == null || spider.SpiderBitePlayer || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         areaTrigger?.SetActive(true);
         spider.huntPlayer = true;
         gameObject.SetActive(false);

@@ -7,13 +7,13 @@ public class spiderTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (spider == null || spider.SpiderBitePlayer || spider.spiderDead || other == null || !other.CompareTag("Player")) return;
+        if (spider == null || spider.SpiderBitePlayer || spider.spiderDead || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         spider.huntPlayer = true;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (spider == null || other == null || !other.CompareTag("Player")) return;
+        if (spider == null || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         playerLeaveSpider.CallOff(spider);
     }
 }

@@ -15,19 +15,19 @@ public class startMomSpiderTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (scareSoundPlayed || other == null || !other.CompareTag("Player")) return;
+        if (scareSoundPlayed || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         scareSoundPlayed = true;
         if (cellarManager != null)
         {
             cellarManager.fadeDown = false;
             cellarManager.TimeForSpiderSound2 = true;
         }
-        var house = GameObject.Find("BackgroundNoise");
+        var house = SceneLookup.Find(SceneContract.BackgroundNoise);
         if (house != null && house.GetComponent<backgroundSound>() is { } noise) noise.fadeUp = false;
         if (momSpider != null)
         {
             if (momSpider.transform.childCount > 0) momSpider.transform.GetChild(0).gameObject.SetActive(true);
-            var start = GameObject.Find("SpiderMomStartPosition");
+            var start = SceneLookup.Find(SceneContract.SpiderMomStartPosition);
             if (start != null)
             {
                 var agent = momSpider.GetComponent<NavMeshAgent>();

@@ -16,7 +16,7 @@ public abstract class CheckPlayerFloor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         PlayerEntered();
     }
 

@@ -167,7 +167,7 @@ public class endDay : MonoBehaviour
             var bars = prisonGaller != null ? prisonGaller.GetComponent<Collider>() : null;
             if (bars != null) bars.enabled = true;
             prisonGallerColliders?.SetActive(false);
-            if (GameObject.Find("prisonDoor") != null && prisonDoor != null) prisonDoor.tag = "Untagged";
+            if (SceneLookup.Find(SceneContract.PrisonDoor) != null && prisonDoor != null) prisonDoor.tag = SceneContract.TagUntagged;
         }
 
         mittPrick?.SetActive(false);

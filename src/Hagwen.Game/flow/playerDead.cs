@@ -125,8 +125,8 @@ public class playerDead : MonoBehaviour
         cellarDoor?.SetActive(false);
         hagwen?.SetActive(false);
         carSensors?.SetActive(false);
-        if (GameObject.Find("CarBumper") != null) carBumper?.SetActive(false);
-        if (GameObject.Find("MotorhuvCar") != null) PlayClip(Motorhuv, "motorhuvClose");
+        if (SceneLookup.Find(SceneContract.CarBumper) != null) carBumper?.SetActive(false);
+        if (SceneLookup.Find(SceneContract.MotorhuvCar) != null) PlayClip(Motorhuv, "motorhuvClose");
         carEngineStart?.SetActive(true);
         carEngineSound?.SetActive(true);
         FadeBlackScreen(0f, 6f);
@@ -171,7 +171,7 @@ public class playerDead : MonoBehaviour
     private void BeginScene()
     {
         SaveBestKills();
-        var ragdoll = GameObject.Find("HagwenRagdoll(Clone)");
+        var ragdoll = SceneLookup.Optional(SceneContract.HagwenRagdollClone);
         if (ragdoll != null) Destroy(ragdoll);
         musicHolder?.SetActive(false);
         musicHolderNM?.SetActive(false);

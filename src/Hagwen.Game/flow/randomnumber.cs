@@ -41,7 +41,7 @@ public class randomnumber : MonoBehaviour
         int set = PlayerPrefs.GetInt(GameSettings.randomNR, 0);
         if (set < 1 || set > GameSettings.PlacementSets) set = 1;
         int index = 2 * (set - 1) + (escolha1 == 1 ? 0 : 1);
-        var coffinPlace = GameObject.Find("CoffinPlace_PL" + set);
+        var coffinPlace = SceneLookup.Find(SceneContract.CoffinPlace(set));
         if (coffinPlace == null || presets == null || index >= presets.Length || presets[index] == null) return;
         AppliedPresetPos = presets[index].position;
         coffinPlace.transform.position = AppliedPresetPos;

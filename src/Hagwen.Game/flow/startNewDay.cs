@@ -371,14 +371,14 @@ public class startNewDay : MonoBehaviour
 
         if (!mirethulaAppeard && Teddy != null && TeddyPos != null)
         {
-            var dropped = GameObject.Find("Teddy(Clone)");
+            var dropped = SceneLookup.Optional(SceneContract.TeddyClone);
             if (dropped != null)
             {
                 Destroy(dropped);
                 var copy = Instantiate(Teddy, TeddyPos.position, TeddyPos.rotation);
                 copy.SetActive(true);
                 yield return new WaitForSeconds(0.5f);
-                var back = GameObject.Find("Teddy(Clone)");
+                var back = SceneLookup.Optional(SceneContract.TeddyClone);
                 if (back != null) back.name = "Teddy";
             }
         }

@@ -20,7 +20,7 @@ public class tavelbitTrigger : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         PlacePiece();
     }
 

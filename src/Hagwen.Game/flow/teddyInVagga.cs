@@ -39,8 +39,8 @@ public class teddyInVagga : MonoBehaviour
 
     public void TeddyEntered(GameObject teddy)
     {
-        if (teddy == null || HagwenCapturing || !teddy.CompareTag("teddy")) return;
-        teddy.tag = "Untagged";
+        if (teddy == null || HagwenCapturing || !teddy.CompareTag(SceneContract.TagTeddy)) return;
+        teddy.tag = SceneContract.TagUntagged;
         placedTeddy = teddy;
         fadeDown = true;
         var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
@@ -58,7 +58,7 @@ public class teddyInVagga : MonoBehaviour
     {
         if (!fadeDown || HagwenCapturing) return;
         // The dropped teddy is a copy; the one that entered stands in when it carries another name.
-        teddyTexture = GameObject.Find("Teddy(Clone)");
+        teddyTexture = SceneLookup.Optional(SceneContract.TeddyClone);
         if (teddyTexture == null) teddyTexture = placedTeddy;
         if (teddyTexture == null) return;
         float alpha = FadeTeddy(teddyTexture, FadePerSecond * Time.deltaTime);

@@ -7,7 +7,7 @@ public class TriggerNightSoundHigh : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || nightSoundHolder == null) return;
+        if (!other.CompareTag(SceneContract.TagPlayer) || nightSoundHolder == null) return;
         nightSoundHolder.GetComponent<FadeNightSound>()?.fadeUp();
     }
 }

@@ -7,14 +7,14 @@ public class changeMusicSpidercellar : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
         managerAmbience ??= FindObjectOfType<CellarManagerAmbience>(true);
         if (managerAmbience != null)
         {
             managerAmbience.fadeUp = true;
             managerAmbience.fadeDown = false;
         }
-        var house = GameObject.Find("BackgroundNoise");
+        var house = SceneLookup.Find(SceneContract.BackgroundNoise);
         var bed = house != null ? house.GetComponent<backgroundSound>() : null;
         if (bed != null) bed.fadeUp = false;
     }

@@ -7,7 +7,7 @@ public class fadeBGsounds : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
         Swap(Sound1, Sound2);
     }
 

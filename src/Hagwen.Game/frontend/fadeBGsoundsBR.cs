@@ -8,7 +8,7 @@ public class fadeBGsoundsBR : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
         fadeBGsounds.Swap(Sound1, Sound2);
         landSoundTrigger?.SetActive(true);
     }

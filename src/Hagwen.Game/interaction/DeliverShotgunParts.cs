@@ -33,7 +33,7 @@ public class DeliverShotgunParts : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (miniGame || !other.CompareTag("Player") || inventory == null) return;
+        if (miniGame || !other.CompareTag(SceneContract.TagPlayer) || inventory == null) return;
         if (!inventory.havegunDel1 && !inventory.havegunDel2 && !inventory.havegunDel3) return;
         if (!part1AlreadyThere) shotgunPart1 = inventory.havegunDel1;
         if (!part2AlreadyThere) shotgunPart2 = inventory.havegunDel2;

@@ -77,7 +77,7 @@ public abstract class DoorState : MonoBehaviour
         PlaySound(OpenSound());
         isOpen = true;
         isMoving = true;
-        tag = "Untagged";
+        tag = SceneContract.TagUntagged;
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = false;
         SetCarving(open: true);
         StartCoroutine(OpenTimer());
@@ -100,7 +100,7 @@ public abstract class DoorState : MonoBehaviour
         PlaySound(CloseSound());
         isOpen = false;
         isMoving = true;
-        tag = "Untagged";
+        tag = SceneContract.TagUntagged;
         if (ColliderOffWhileMoving && doorCollider != null) doorCollider.enabled = false;
         StartCoroutine(CloseTimer());
     }
@@ -153,7 +153,7 @@ public abstract class DoorState : MonoBehaviour
         if (doorCollider == null || other == doorCollider) return;
         if (isMoving)
         {
-            if (other.CompareTag("Player")) Physics.IgnoreCollision(doorCollider, other, true);
+            if (other.CompareTag(SceneContract.TagPlayer)) Physics.IgnoreCollision(doorCollider, other, true);
         }
         else Physics.IgnoreCollision(doorCollider, other, false);
     }

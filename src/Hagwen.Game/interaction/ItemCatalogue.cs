@@ -67,15 +67,8 @@ public static class ItemCatalogue
         "specialkey", "book", "pepperspray", "remotecontrol", "birdseed", "freezetrap", "dooractivator",
     ];
 
-    /// <summary>The use rows' tags in the hub's order.</summary>
-    public static readonly string[] UseOrder =
-    [
-        "bluekabel", "bluekabelcellar", "bluekabelvind", "planka", "plankavind", "exitdoor", "hanglock", "hanglockgarage",
-        "phpadlock", "dpadlock", "batteryholder", "safedoor", "vapenskopdoor", "tavelbitar", "screw1", "screw2", "camera",
-        "giljocutarea", "stortkugg", "brunn", "screwout1", "screwout2", "screwout3", "screwout4", "topplocksskruv",
-        "topplockPlace", "carbatteryPlace", "fueltankPlace", "sparkplugPlace", "platevind", "vind2lock", "spak",
-        "lockmotor", "remoteLock", "birdseedplate", "sprint1", "prisondoorlocked", "sprint2",
-    ];
+    /// <summary>The use rows' tags in the hub's order (the rows themselves are in <see cref="UseRows"/>).</summary>
+    public static string[] UseOrder => [.. UseRows.All.Select(r => r.Tag)];
 
     private static readonly Dictionary<string, CatalogueItem> ByKey = Items.ToDictionary(i => i.Key, StringComparer.Ordinal);
     private static readonly Dictionary<string, CatalogueItem> ByModel = Items.ToDictionary(i => i.Model, StringComparer.Ordinal);

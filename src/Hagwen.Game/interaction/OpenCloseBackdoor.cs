@@ -23,7 +23,7 @@ public class OpenCloseBackdoor : DoorState
         if (isOpen && !isMoving) anim?.Play(CloseClip);
     }
 
-    protected override AudioClip OpenSound() => CompareTag("innerdoorLocked") ? DoorUnlockedClip : DoorOpenClip;
+    protected override AudioClip OpenSound() => CompareTag(SceneContract.TagInnerdoorLocked) ? DoorUnlockedClip : DoorOpenClip;
     protected override AudioClip CloseSound() => DoorCloseClip;
     protected override AudioClip LockedSound() => DoorLockedClip;
 }

@@ -16,7 +16,7 @@ public class OpenCloseBaklucka : DoorState
         Carving = Carve.None;
     }
 
-    protected override void StartClosed() => isLocked = CompareTag("bakluckaLocked");
+    protected override void StartClosed() => isLocked = CompareTag(SceneContract.TagBakluckaLocked);
 
     public override void Update()
     {

@@ -18,7 +18,7 @@ public class OpenCloseDoorV : MonoBehaviour
         {
             smashed = true;
             anim.Play("InnerDoorVSmash");
-            tag = "Untagged";
+            tag = SceneContract.TagUntagged;
             if (GetComponent<Collider>() is { } c) c.enabled = false;
             if (DoorStop != null) DoorStop.SetActive(false);
             if (DoorDeadClip != null) GetComponent<AudioSource>()?.PlayOneShot(DoorDeadClip);
@@ -33,9 +33,9 @@ public class OpenCloseDoorV : MonoBehaviour
 
     private void Watch(string clip, string newTag)
     {
-        if (anim.IsPlaying(clip) && !CompareTag("Untagged") && !CompareTag(newTag))
+        if (anim.IsPlaying(clip) && !CompareTag(SceneContract.TagUntagged) && !CompareTag(newTag))
         {
-            tag = "Untagged";
+            tag = SceneContract.TagUntagged;
             StartCoroutine(TagLater(newTag));
         }
     }

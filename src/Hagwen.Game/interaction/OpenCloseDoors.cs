@@ -16,7 +16,7 @@ public class OpenCloseDoors : DoorState
         ObstacleOffAtPractise = true;
     }
 
-    protected override AudioClip OpenSound() => CompareTag("innerdoorLocked") ? doorUnLockedLjud : doorOpen;
+    protected override AudioClip OpenSound() => CompareTag(SceneContract.TagInnerdoorLocked) ? doorUnLockedLjud : doorOpen;
     protected override AudioClip CloseSound() => doorClose;
     protected override AudioClip LockedSound() => doorLockedLjud;
 }

@@ -19,7 +19,7 @@ public class OpenCloseOldDoor : DoorState
     public override void Update()
     {
         base.Update();
-        if (DoorBlocked) tag = "doorLockedNoKey";
+        if (DoorBlocked) tag = SceneContract.TagDoorLockedNoKey;
     }
 
     protected override float CurrentCloseDelay() => DoorBlocked ? BlockedCloseDelay : CloseDelay;

@@ -78,7 +78,7 @@ public class PickUp : MonoBehaviour
     private GameObject aimed, highlighted;
     /// <summary>Every catalogue item's key: the pick-ups of the list and the five tried before it (the cellar's tools and keys).</summary>
     private static readonly HashSet<string> PickUpTags = new(ItemCatalogue.Items.Select(i => i.Key), StringComparer.Ordinal);
-    private static readonly HashSet<string> UseTags = new(ItemCatalogue.UseOrder, StringComparer.Ordinal);
+    private static readonly HashSet<string> UseTags = new(UseRows.All.Select(r => r.Tag), StringComparer.Ordinal);
 
     public override void Awake()
     {
@@ -231,7 +231,7 @@ public class PickUp : MonoBehaviour
                 return;
         }
         if (PickUpTags.Contains(key)) { TakeItem(ItemCatalogue.ForKey(key), target); return; }
-        if (UseTags.Contains(key)) { UseRow(key, target); return; }
+        if (UseRows.ForTag(key) is { } row) { Use(row, target); return; }
     }
 
     // ---- the special rows ----
@@ -636,374 +636,30 @@ public class PickUp : MonoBehaviour
 
     // ---- use rows ----
 
-    private checkTheCar Car => gameController != null ? gameController.GetComponent<checkTheCar>() : null;
-    private CheckExitDoor ExitDoor => gameController != null ? gameController.GetComponent<CheckExitDoor>() : FindObjectOfType<CheckExitDoor>();
+    internal checkTheCar Car => gameController != null ? gameController.GetComponent<checkTheCar>() : null;
+    internal CheckExitDoor ExitDoor => gameController != null ? gameController.GetComponent<CheckExitDoor>() : FindObjectOfType<CheckExitDoor>();
 
-    private void UseRow(string key, GameObject target)
+    /// <summary>A use row of the table: the button and label, the press, the items, the effect behind the one-use guard.</summary>
+    private void Use(UseRow row, GameObject target)
     {
-        switch (key)
+        if (row.Before != null && !row.Before(this, target)) return;
+        if (row.RingOnly) SetActive(mittenRing, true);
+        else ShowPrompt(row.Prompt);
+        if (!Press()) return;
+        row.OnPress?.Invoke(this, target);
+        bool has = row.Has != null ? row.Has(inventory) : row.Missing == null;
+        if (!has)
         {
-            case "bluekabel":
-            case "bluekabelcellar":
-            case "bluekabelvind":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!(inventory.haveAvbitare || inventory.havechainCutter)) { Need("I need a Cutting Pliers"); return; }
-                if (!Once()) return;
-                if (key == "bluekabelvind")
-                {
-                    fan?.GetComponent<Animation>()?.Stop("FanSpinn");
-                    SetActive(fanCollider, false);
-                    if (KabelVind != null) Destroy(KabelVind); else Destroy(target);
-                    SetActive(avklipptKabelVind, true);
-                }
-                else
-                {
-                    bool first = key == "bluekabel";
-                    var lamp = first ? LampaDoor1 : LampaDoor2;
-                    if (lamp != null && lamp.GetComponent<MeshRenderer>() is { } r && r.material != null) r.material.color = new Color(0f, 1f, 0f, 1f);
-                    if (ExitDoor is { } exit) { if (first) exit.lampa1ok = true; else exit.lampa2ok = true; }
-                    Destroy(target);
-                    SetActive(first ? avklipptKabel : avklipptKabelCellar, true);
-                }
-                PlayAudio(klippKabel);
-                break;
-            case "planka":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.haveHammare) { Need("I need a Hammer"); return; }
-                if (!Once()) return;
-                if (ExitDoor is { } door)
-                {
-                    if (!door.planka1Bort)
-                    {
-                        if (target.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-                        door.planka1Bort = true;
-                    }
-                    else
-                    {
-                        if (target.GetComponent<HingeJoint>() is { } joint) Destroy(joint);
-                        else if (target.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-                        door.planka2Bort = true;
-                        target.tag = "Untagged";
-                    }
-                }
-                PlayAudio(taBortPlanka);
-                break;
-            case "plankavind":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.haveHammare) { Need("I need a Hammer"); return; }
-                if (!Once()) return;
-                if (target.GetComponent<Rigidbody>() is { } loose) loose.isKinematic = false;
-                target.tag = "plankawalk";
-                PlayAudio(taBortPlanka);
-                break;
-            case "exitdoor":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.haveexitKey) { PlayAudio(doorLocked); Need("I need a Master key"); return; }
-                if (!Once()) return;
-                ExitDoor?.openExitdoor();
-                break;
-            case "hanglock":
-                UseFallingLock(target, inventory.havehanglockKey, "I need a Padlock Key", () =>
-                {
-                    if (Bom != null && Bom.GetComponent<Rigidbody>() is { } bar) bar.isKinematic = false;
-                    if (ExitDoor is { } exit) exit.hangLockBort = true;
-                });
-                break;
-            case "hanglockgarage":
-                UseFallingLock(target, inventory.havehanglockKey, "I need a Padlock Key", () =>
-                {
-                    var hub = doorRayHolder != null ? doorRayHolder.GetComponent<openDoors>() : FindObjectOfType<openDoors>();
-                    if (hub != null) hub.garageportLock = true;
-                });
-                break;
-            case "phpadlock":
-                UseFallingLock(target, inventory.haveplayhouseKey, "I need a Playhouse Key", () =>
-                {
-                    if (playhouseDoor != null) playhouseDoor.tag = "innerdoorClosed";
-                });
-                break;
-            case "dpadlock":
-                UseFallingLock(target, inventory.havepadlockCode, "I need a Padlock Code", () =>
-                {
-                    DdoorLock?.GetComponent<Animation>()?.Play("DlockAnim");
-                    if (ExitDoor is { } exit) exit.DpadlockBort = true;
-                });
-                break;
-            case "batteryholder":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havebattery)
-                {
-                    Need("I need a Battery");
-                    batterySpak?.GetComponent<Animation>()?.Play("BattSpakNotOK");
-                    return;
-                }
-                if (!Once()) return;
-                target.GetComponent<Animation>()?.Play("BatteryLockOpen");
-                if (ExitDoor is { } battery) battery.batteryLockOk = true;
-                batterySpak?.GetComponent<Animation>()?.Play("BattSpakOK");
-                Consume(() => inventory.havebattery = false, inventory.battery);
-                SetActive(batteryOnPlace, true);
-                target.tag = "Untagged";
-                PlayAudio(placeBattery);
-                break;
-            case "safedoor":
-            case "vapenskopdoor":
-            {
-                bool safe = key == "safedoor";
-                ShowPrompt(safe ? "Safe Door" : null);
-                if (!Press()) return;
-                if (safe) SetInteractText("");
-                if (!(safe ? inventory.havesafeKey : inventory.haveweaponKey))
-                {
-                    PlayAudio(safeDoordoorLocked);
-                    Need(safe ? "I need a Safe Key" : "I need a Weapon Key");
-                    return;
-                }
-                if (!Once()) return;
-                target.GetComponent<Animation>()?.Play(safe ? "safeDoorOpen" : "VapenDoorOpen");
-                target.tag = "Untagged";
-                PlayAudio(safe ? safeDoorOpen : vapenDoorOpen);
-                break;
-            }
-            case "tavelbitar":
-                if (startNewDay != null && startNewDay.allaTavelbitarOnPlace) { Show(false); return; }
-                ShowPrompt(null);
-                if (!Press()) return;
-                SetActive(inventory.missinTavelbitarText, true);
-                textTimer = 0f;
-                textTimerOnOff = true;
-                break;
-            case "screw1":
-            case "screw2":
-            {
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havescrewdriver) { Need("I need a Screwdriver"); return; }
-                if (!Once()) return;
-                bool one = key == "screw1";
-                target.GetComponent<Animation>()?.Play(one ? "Screw1Open" : "Screw2Open");
-                target.tag = "Untagged";
-                if (skruvPlatta != null && skruvPlatta.GetComponent<skruvplatta>() is { } plate)
-                {
-                    if (one) { plate.skruv1 = true; plate.StartCoroutine("Screw1Bort"); }
-                    else { plate.skruv2 = true; plate.StartCoroutine("Screw2Bort"); }
-                }
-                break;
-            }
-            case "camera":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.haveHammare) { Need("I need a Hammer"); return; }
-                if (!Once()) return;
-                SetActive(kamera, false);
-                SetActive(kameraBroken, true);
-                target.tag = "Untagged";
-                PlayAudio(hitCam);
-                break;
-            case "giljocutarea":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havemelon) { Need("This is a dangerous cutting tool"); return; }
-                if (!Once()) return;
-                SetActive(giljoCutArea, false);
-                SetActive(melonInPlace, true);
-                if (giljotin != null && giljotin.GetComponent<giljotinTrigger>() is { } blade) blade.meloninPlace = true;
-                Consume(() => inventory.havemelon = false, inventory.melon);
-                dropObject = false;
-                SetActive(mittenRing, false);
-                PlayAudio(placeMelon);
-                break;
-            case "stortkugg":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!(inventory.havekugg1 || inventory.havekugg2)) { Need("Something is missing here"); return; }
-                if (!Once()) return;
-                bool otherPlaced;
-                if (inventory.havekugg1)
-                {
-                    SetActive(kugg1inPlace, true);
-                    kugg1OK = true;
-                    Consume(() => inventory.havekugg1 = false, inventory.kugg1);
-                    otherPlaced = kugg2OK;
-                }
-                else
-                {
-                    SetActive(kugg2inPlace, true);
-                    kugg2OK = true;
-                    Consume(() => inventory.havekugg2 = false, inventory.kugg2);
-                    otherPlaced = kugg1OK;
-                }
-                dropObject = false;
-                SetActive(mittenRing, false);
-                if (otherPlaced)
-                {
-                    playHouseLucka?.GetComponent<Animation>()?.Play("openToyLock");
-                    target.tag = "Untagged";
-                }
-                PlayAudio(placebrunnsvev);
-                break;
-            case "brunn":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havebrunnsvev) { Need("I need a Winch Handle"); return; }
-                if (!Once()) return;
-                SetActive(brunnsvevInPlace, true);
-                SetActive(pickUpButton, false);
-                if (brunnsvevsHolder != null && brunnsvevsHolder.GetComponent<playerVevar>() is { } winch) winch.vevInPlace = true;
-                if (target.GetComponent<Collider>() is { } well) well.enabled = false;
-                Consume(() => inventory.havebrunnsvev = false, inventory.brunnsvev);
-                dropObject = false;
-                SetActive(mittenRing, false);
-                PlayAudio(placebrunnsvev);
-                break;
-            case "screwout1":
-            case "screwout2":
-            case "screwout3":
-            case "screwout4":
-            {
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havescrewdriver) { Need("I need a Screwdriver"); return; }
-                if (!Once()) return;
-                target.GetComponent<Animation>()?.Play("ELscrew");
-                target.tag = "Untagged";
-                int n = key[^1] - '0';
-                if (skruvPlattaOutside != null && skruvPlattaOutside.GetComponent<skruvplattaOutside>() is { } plate)
-                {
-                    switch (n)
-                    {
-                        case 1: plate.skruv1 = true; break;
-                        case 2: plate.skruv2 = true; break;
-                        case 3: plate.skruv3 = true; break;
-                        default: plate.skruv4 = true; break;
-                    }
-                    plate.StartCoroutine($"Screw{n}Bort");
-                }
-                break;
-            }
-            case "topplocksskruv":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havewrench) { Need("I need a Wrench"); return; }
-                if (!Once()) return;
-                if (Car is { } bolts) bolts.topplocksskruvar++;
-                Destroy(target);
-                PlayAudio(skruva);
-                break;
-            case "topplockPlace":
-                CarPart(target, inventory.havetopplock, "I need an Engine Part", () => { if (Car is { } c) c.topplockOK = true; SetActive(topplockInPlace, true); }, () => inventory.havetopplock = false, inventory.topplock, true);
-                break;
-            case "carbatteryPlace":
-                CarPart(target, inventory.havecarbattery, "I need a Car Battery", () => { if (Car is { } c) c.batteryOK = true; SetActive(carbatteryInPlace, true); }, () => inventory.havecarbattery = false, inventory.carbattery, true);
-                break;
-            case "sparkplugPlace":
-                CarPart(target, inventory.havesparkplug, "I need a Sparkplug", () => { if (Car is { } c) c.sparkplugOK = true; SetActive(sparkPlugInPlace, true); SetActive(sparkPlugCable, false); }, () => inventory.havesparkplug = false, inventory.sparkplug, false);
-                break;
-            case "fueltankPlace":
-                SetActive(mittenRing, true);
-                if (!Press()) return;
-                if (!inventory.havegascan) Need("I need a Gasoline");
-                break;
-            case "platevind":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havemeat) { Need("An empty plate"); return; }
-                if (!Once()) return;
-                if (spider != null && spider.activeInHierarchy && spider.GetComponent<spiderControll>() is { } s) FieldLink.Set(s, "foodTime", true);
-                SetActive(meatOnPlate, true);
-                SetActive(spiderTrigger, false);
-                Consume(() => inventory.havemeat = false, inventory.meat);
-                Destroy(target);
-                PlayAudio(meatPlate);
-                break;
-            case "vind2lock":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havespecialkey) { Need("I need a Special key"); return; }
-                if (!Once()) return;
-                specialkeyLock?.GetComponent<Animation>()?.Play("vind2LockOpen");
-                specialkeyDoor?.GetComponent<Animation>()?.Play("vind2DoorOpen");
-                PlayOn(specialkeyLock, vind2Lockopen);
-                PlayOn(specialkeyDoor, vind2Dooropen);
-                SetActive(specialkeyInPlace, true);
-                Consume(() => inventory.havespecialkey = false, inventory.specialkey);
-                target.tag = "Untagged";
-                break;
-            case "spak":
-                ShowPrompt(null);
-                if (!Press() || !Once()) return;
-                target.GetComponent<Animation>()?.Play("Spak");
-                target.tag = "Untagged";
-                if (ExitDoor is { } lever) lever.extremeLockOk = true;
-                SetActive(extremeLockOn, false);
-                SetActive(extremeLockOff, true);
-                PlayAudio(drarIspak);
-                break;
-            case "lockmotor":
-                ShowPrompt(null);
-                if (!Press()) return;
-                Need("I need to find a switch");
-                break;
-            case "remoteLock":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.haveremote) Need("I need a Remote Control");
-                break;
-            case "birdseedplate":
-                ShowPrompt(null);
-                if (!Press()) return;
-                if (!inventory.havebirdSeed) { Need("An empty bowl"); return; }
-                if (!Once()) return;
-                target.tag = "Untagged";
-                if (crow != null && crow.GetComponent<CrowControl>() is { } bird) bird.CrowStartEat = true;
-                PlayAudio(fillSeed);
-                break;
-            case "sprint1":
-            case "sprint2":
-                ShowPrompt(null);
-                if (!Press() || !Once()) return;
-                target.GetComponent<Animation>()?.Play("sprintAnim");
-                target.tag = "Untagged";
-                if (prisonDoor != null && prisonDoor.GetComponent<prisonDoorOpenClose>() is { } cell)
-                {
-                    if (key == "sprint1") cell.sprint1Bort = true; else cell.sprint2Bort = true;
-                }
-                break;
-            case "prisondoorlocked":
-                SetActive(mittenRing, false);
-                pickUp = false;
-                return;
+            row.OnMissing?.Invoke(this, target);
+            Need(row.Missing);
+            if (row.Guarded) return;
+        }
+        else
+        {
+            if (row.Guarded && !Once()) return;
+            row.Effect?.Invoke(this, target);
         }
         audio();
-    }
-
-    private void UseFallingLock(GameObject target, bool have, string missing, Action effect)
-    {
-        ShowPrompt(null);
-        if (!Press()) return;
-        if (!have) { Need(missing); return; }
-        if (!Once()) return;
-        if (target.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-        effect();
-        target.tag = "Untagged";
-        PlayAudio(klippKabel);
-    }
-
-    private void CarPart(GameObject target, bool have, string missing, Action effect, Action clear, GameObject model, bool destroyMarker)
-    {
-        ShowPrompt(null);
-        if (!Press()) return;
-        if (!have) { Need(missing); return; }
-        if (!Once()) return;
-        effect();
-        Consume(clear, model);
-        if (destroyMarker) Destroy(target);
-        PlayAudio(drarIspak);
     }
 
     // =====================================================================
@@ -1026,7 +682,7 @@ public class PickUp : MonoBehaviour
         return true;
     }
 
-    private void Consume(Action clear, GameObject model)
+    internal void Consume(Action clear, GameObject model)
     {
         clear();
         SetActive(model, false);
@@ -1039,7 +695,7 @@ public class PickUp : MonoBehaviour
         if (label != null) SetInteractText(label);
     }
 
-    private void Show(bool on)
+    internal void Show(bool on)
     {
         SetActive(pickUpButton, on);
         SetActive(mittenRing, on);
@@ -1079,7 +735,7 @@ public class PickUp : MonoBehaviour
         source?.PlayOneShot(clip);
     }
 
-    private static void PlayOn(GameObject holder, AudioClip clip)
+    internal static void PlayOn(GameObject holder, AudioClip clip)
     {
         if (holder != null && clip != null && holder.GetComponent<AudioSource>() is { } s) s.PlayOneShot(clip);
     }

@@ -9,7 +9,7 @@ public class SeeDooropener : MonoBehaviour
     {
         var eye = (yellowRay1 != null ? yellowRay1 : gameObject).transform;
         if (Physics.Raycast(eye.position, eye.forward, out var hit, 4f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-            && hit.collider.CompareTag("dooropener"))
+            && hit.collider.CompareTag(SceneContract.TagDooropener))
             InventoryController.SetActive(hitDoorButton, true);
         else
             InventoryController.SetActive(hitDoorButton, false);

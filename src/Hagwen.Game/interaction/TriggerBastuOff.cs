@@ -7,6 +7,6 @@ public class TriggerBastuOff : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) InventoryController.SetActive(bastuSteam, false);
+        if (other.CompareTag(SceneContract.TagPlayer)) InventoryController.SetActive(bastuSteam, false);
     }
 }

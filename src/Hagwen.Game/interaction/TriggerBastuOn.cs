@@ -7,6 +7,6 @@ public class TriggerBastuOn : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) InventoryController.SetActive(bastuSteam, true);
+        if (other.CompareTag(SceneContract.TagPlayer)) InventoryController.SetActive(bastuSteam, true);
     }
 }

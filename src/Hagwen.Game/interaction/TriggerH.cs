@@ -11,11 +11,11 @@ public class TriggerH : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (plattaH != null && other != null && other.CompareTag("platta")) plattaH.H = true;
+        if (plattaH != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaH.H = true;
     }
 
     private void Blocked(Collider other)
     {
-        if (plattaH != null && other != null && other.CompareTag("platta")) plattaH.H = false;
+        if (plattaH != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaH.H = false;
     }
 }

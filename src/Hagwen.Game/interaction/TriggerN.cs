@@ -11,11 +11,11 @@ public class TriggerN : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (plattaN != null && other != null && other.CompareTag("platta")) plattaN.Ner = true;
+        if (plattaN != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaN.Ner = true;
     }
 
     private void Blocked(Collider other)
     {
-        if (plattaN != null && other != null && other.CompareTag("platta")) plattaN.Ner = false;
+        if (plattaN != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaN.Ner = false;
     }
 }

@@ -11,11 +11,11 @@ public class TriggerU : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (plattaU != null && other != null && other.CompareTag("platta")) plattaU.Upp = true;
+        if (plattaU != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaU.Upp = true;
     }
 
     private void Blocked(Collider other)
     {
-        if (plattaU != null && other != null && other.CompareTag("platta")) plattaU.Upp = false;
+        if (plattaU != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaU.Upp = false;
     }
 }

@@ -11,11 +11,11 @@ public class TriggerV : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (plattaV != null && other != null && other.CompareTag("platta")) plattaV.V = true;
+        if (plattaV != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaV.V = true;
     }
 
     private void Blocked(Collider other)
     {
-        if (plattaV != null && other != null && other.CompareTag("platta")) plattaV.V = false;
+        if (plattaV != null && other != null && other.CompareTag(SceneContract.TagPlatta)) plattaV.V = false;
     }
 }

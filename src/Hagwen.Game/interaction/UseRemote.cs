@@ -66,7 +66,7 @@ public class UseRemote : MonoBehaviour
     private void Unlock()
     {
         doorUnlocked = true;
-        if (door != null) door.tag = "smalldoorClosed";
+        if (door != null) door.tag = SceneContract.TagSmalldoorClosed;
         doorLockOpen?.SetActive(true);
         doorLockClosed?.SetActive(false);
         doorLockCollider?.SetActive(false);

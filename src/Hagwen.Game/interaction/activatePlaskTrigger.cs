@@ -7,6 +7,6 @@ public class activatePlaskTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) plaskTrigger?.SetActive(true);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) plaskTrigger?.SetActive(true);
     }
 }

@@ -7,6 +7,6 @@ public class boxFall : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Terrain")) SceneryTriggers.PlayOnce(this, boxLjud);
+        if (other != null && other.CompareTag(SceneContract.TagTerrain)) SceneryTriggers.PlayOnce(this, boxLjud);
     }
 }

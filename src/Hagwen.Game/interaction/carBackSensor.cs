@@ -15,7 +15,7 @@ public class carBackSensor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("car")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagCar)) return;
         var car = gameController != null ? gameController.GetComponent<checkTheCar>() : FindObjectOfType<checkTheCar>();
         if (car == null || !car.carMoving) return;
         car.reverseOK = false;
@@ -34,7 +34,7 @@ public class carBackSensor : MonoBehaviour
         bakluckaLoss = true;
         baklucka.transform.SetParent(null, true);
         if (baklucka.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-        baklucka.tag = "Untagged";
+        baklucka.tag = SceneContract.TagUntagged;
         Destroy(baklucka, LidSeconds);
     }
 

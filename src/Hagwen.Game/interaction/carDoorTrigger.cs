@@ -7,12 +7,12 @@ public class carDoorTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) carButton?.SetActive(true);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) carButton?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || carButton == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || carButton == null) return;
         // getting in switches the player's body off, which counts as leaving; the button stays to get out
         if (carButton.GetComponent<insideCarButton>() is { PlayerHiding: true }) return;
         carButton.SetActive(false);

@@ -42,7 +42,7 @@ public class carFrontSensor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("car")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagCar)) return;
         var car = gameController != null ? gameController.GetComponent<checkTheCar>() : FindObjectOfType<checkTheCar>();
         if (car == null || !car.carMoving) return;
         car.reverseOK = true;
@@ -117,7 +117,7 @@ public class carFrontSensor : MonoBehaviour
         (practise ? escapeCamNoHagwen : escapeCam)?.SetActive(true);
         RenderSettings.fog = false;
         optionButton?.SetActive(false);
-        if (GameObject.Find("HagwenRagdoll(Clone)") is { } ragdoll) Destroy(ragdoll);
+        if (SceneLookup.Optional(SceneContract.HagwenRagdollClone) is { } ragdoll) Destroy(ragdoll);
         crashSound?.SetActive(true);
         CarHitTriggers?.SetActive(false);
     }

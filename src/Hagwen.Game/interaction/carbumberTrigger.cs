@@ -10,7 +10,7 @@ public class carbumberTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (knocked || other == null || !other.CompareTag("Player")) return;
+        if (knocked || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         knocked = true;
         var body = GetComponent<Rigidbody>();
         if (body != null) body.isKinematic = false;

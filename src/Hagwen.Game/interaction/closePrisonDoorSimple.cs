@@ -13,8 +13,8 @@ public class closePrisonDoorSimple : MonoBehaviour
 
     private void Set(Collider other, bool value)
     {
-        if (!other.CompareTag("Player")) return;
-        var h = hagwen != null ? hagwen : GameObject.Find("HagwenParent");
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
+        var h = hagwen != null ? hagwen : SceneLookup.Find(SceneContract.HagwenParent);
         if (h != null && h.GetComponent<EnemyAIHagwen>() is { } ai) ai.playerHiding = value;
     }
 }

@@ -7,12 +7,12 @@ public class coffinTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) button?.SetActive(true);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) button?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || button == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || button == null) return;
         // the body is switched off in the coffin: the button must stay to bring the player out again
         if (button.GetComponent<coffinButton>() is { PlayerHiding: true }) return;
         button.SetActive(false);

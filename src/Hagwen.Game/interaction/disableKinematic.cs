@@ -8,7 +8,7 @@ public class disableKinematic : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (done || other == null || !other.CompareTag("Player")) return;
+        if (done || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         done = true;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
         SceneryTriggers.PlayOnce(this, sound);

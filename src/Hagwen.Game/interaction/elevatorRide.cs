@@ -10,7 +10,7 @@ public class elevatorRide : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) rider = other.transform;
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) rider = other.transform;
     }
 
     public override void OnTriggerExit(Collider other)

@@ -42,12 +42,12 @@ public class fillingFuel : MonoBehaviour
             return;
         }
         var tag = hit.collider.gameObject.tag;
-        if (tag is "golv" or "Untagged")
+        if (tag is SceneContract.TagGolv or SceneContract.TagUntagged)
         {
             Idle();
             return;
         }
-        if (tag != "fueltankPlace") return;
+        if (tag != SceneContract.TagFueltankPlace) return;
         if (inventoryController == null || !inventoryController.havegascan)
         {
             pickUpButton?.SetActive(true);

@@ -29,14 +29,14 @@ public class giljotinTrigger : MonoBehaviour
         if (startNewDay == null) startNewDay = startNewDay.instance;
         GrandpaHere = startNewDay != null && startNewDay.GrandpaHere;
         if (hagwen == null) hagwen = NoiseMarkers.FindHagwen();
-        if (Granpa == null) Granpa = GameObject.FindIncludingInactive("GranpaParent");
+        if (Granpa == null) Granpa = SceneLookup.FindIncludingInactive(SceneContract.GranpaParent);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("giljotinklinga")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagGiljotinklinga)) return;
         touchGround = true;
-        if (spak != null) spak.tag = "Untagged";
+        if (spak != null) spak.tag = SceneContract.TagUntagged;
         if (meloninPlace)
         {
             melon?.SetActive(false);
@@ -59,6 +59,6 @@ public class giljotinTrigger : MonoBehaviour
     {
         yield return new WaitForSeconds(LeverBackSeconds);
         touchGround = false;
-        if (spak != null) spak.tag = "giljotinspak";
+        if (spak != null) spak.tag = SceneContract.TagGiljotinspak;
     }
 }

@@ -19,7 +19,7 @@ public class klockaTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         if (NoiseMarkers.HagwenAI(Hagwen) is { } ai)
         {
             ai.hagwenHearObject = true;

@@ -16,7 +16,7 @@ public class lockerdoorscript : MonoBehaviour
     public override void Update()
     {
         if (anim == null) return;
-        if (anim.IsPlaying("LockerDoorOpen")) { doorOpen = true; tag = "Untagged"; }
+        if (anim.IsPlaying("LockerDoorOpen")) { doorOpen = true; tag = SceneContract.TagUntagged; }
         else if (anim.IsPlaying("LockerDoorClose")) { doorOpen = false; tag = closedTag; }
     }
 }

@@ -20,15 +20,15 @@ public class manikinMove : MonoBehaviour
 
     public override void Start()
     {
-        if (player == null) player = GameObject.Find("Player");
-        if (soundHolder == null) soundHolder = GameObject.Find("SoundEffects");
-        if (gameController == null) gameController = GameObject.Find("GameController");
+        if (player == null) player = SceneLookup.Find(SceneContract.Player);
+        if (soundHolder == null) soundHolder = SceneLookup.Find(SceneContract.SoundEffects);
+        if (gameController == null) gameController = SceneLookup.Find(SceneContract.GameController);
         if (manikin == null) manikin = gameObject;
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         if (player == null) player = other.gameObject;
         startStopMoving = true;
         if (!soundPlayed)

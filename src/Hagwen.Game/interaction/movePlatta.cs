@@ -20,7 +20,7 @@ public class movePlatta : MonoBehaviour
             var ray = camera.ScreenPointToRay(new Vector2(touch.Position.X, Screen.height - touch.Position.Y));
             if (!Physics.Raycast(ray.origin, ray.direction, out var hit, RayLength)) continue;
             var go = hit.collider.gameObject;
-            if (go.CompareTag("platta") && go.GetComponent<plattaflyttas>() is { } plate) plate.MovePlatta();
+            if (go.CompareTag(SceneContract.TagPlatta) && go.GetComponent<plattaflyttas>() is { } plate) plate.MovePlatta();
         }
     }
 }

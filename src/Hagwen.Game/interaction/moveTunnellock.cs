@@ -12,7 +12,7 @@ public class moveTunnellock : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (LockMoved || other == null || !other.CompareTag("Player")) return;
+        if (LockMoved || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         LockMoved = true;
         var bar = tunnelLock != null ? tunnelLock : gameObject;
         bar.GetComponent<Animation>()?.Play("TunnelLock");

@@ -7,6 +7,6 @@ public class onlySound : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("golv")) SceneryTriggers.PlayOnce(this, ObjectLjud);
+        if (other != null && other.CompareTag(SceneContract.TagGolv)) SceneryTriggers.PlayOnce(this, ObjectLjud);
     }
 }

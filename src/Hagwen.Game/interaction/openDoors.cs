@@ -232,186 +232,47 @@ public class openDoors : MonoBehaviour
         Special(tag, target);
     }
 
+    /// <summary>A special row of the table: the button, the press taken once, the effect, then the button and press as the row says.</summary>
     private void Special(string tag, GameObject target)
     {
-        switch (tag)
-        {
-            case "fanhurt":
-                if (playerFanHurt) return;
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(footstepScriptHolder, "playerHurt");
-                if (bloodScreenHolder != null) bloodScreenHolder.SendMessage("playerStuck");
-                playerFanHurt = true;
-                Button(false);
-                PlayAudio(fingerFan);
-                return;
-            case "window":
-            {
-                // a crouching player cannot climb through the window
-                var crawl = checkPcrouch != null ? checkPcrouch.GetComponent<Hagwen.Game.Player.playerCrawl>() : null;
-                if (crawl == null || !crawl.PlayerHukarSig) return;
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                if (canJumpOut) { winController?.SendMessage("jumpOut"); canJumpOut = false; }
-                else if (canJumpIn) { winController?.SendMessage("jumpIn"); canJumpIn = false; }
-                Button(false);
-                return;
-            }
-            case "giljotinspak":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(giljotin, "giljotinOn");
-                PlayAudio(giljotinLjud);
-                Button(false);
-                target.tag = "Untagged";
-                return;
-            case "secretdoorbutton":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(secretDoor, "SecretDoorOpenLittle");
-                PlayAudio(secretDoorButton);
-                InventoryController.SetActive(secretDoorTrigger, true);
-                Button(false);
-                target.tag = "Untagged";
-                return;
-            case "bastuspakOff":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(bastuSpak, "BastuSpakOn");
-                PlayAudio(switchOnOff);
-                target.tag = "bastuspakOn";
-                if (ImpossibleModeON)
-                {
-                    pick?.Need("Nothing happens.");
-                    return;
-                }
-                if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = true; }
-                SetEnemy("bastuswitchOn", true);
-                return;
-            case "bastuspakOn":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(bastuSpak, "BastuSpakOff");
-                PlayAudio(switchOnOff);
-                target.tag = "bastuspakOff";
-                if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = false; }
-                SetEnemy("bastuswitchOn", false);
-                SetEnemy("bastuTimer", 20f);
-                return;
-            case "bastubomUppe":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                if (bastuDoor == null || !bastuDoor.CompareTag("innerdoorClosed")) return;
-                Play(bastuBom, "BastuBomNer");
-                PlayAudio(bastuBomNer);
-                target.tag = "Untagged";
-                bastuDoor.tag = "bastudoorLocked";
-                var her = Hagwen;
-                if (her != null && her.hagwenInBastu) BlockSauna();
-                if (GrandpaHere && aIGrandpa != null)
-                {
-                    FieldLink.Set(aIGrandpa, "bastuBomNere", true);
-                    if (aIGrandpa.hagwenInBastu) BlockSauna();
-                }
-                StartCoroutine(BarDown(target));
-                SetHagwen("bastuBomNere", true);
-                Button(false);
-                openTheDoor = false;
-                return;
-            case "bastubomNere":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(bastuBom, "BastuBomUpp");
-                target.tag = "Untagged";
-                if (bastuDoorCarv != null) bastuDoorCarv.carving = !enabled;
-                StartCoroutine(BarUp(target));
-                SetHagwen("bastuBomNere", false);
-                SetHagwen("bastuSafeTimer", 0f);
-                Button(false);
-                openTheDoor = false;
-                return;
-            case "brokencardoor":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                PlayAudio(brokenCarDoor);
-                if (target.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-                target.tag = "Untagged";
-                Button(false);
-                openTheDoor = false;
-                if (target.GetComponent<MonoBehaviour>() is { } d) FieldLink.Set(d, "destroyBrokenCardorr", true);
-                return;
-            case "handskfack":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(target, "handskfackOpen");
-                PlayAudio(secretDoorButton);
-                target.tag = "Untagged";
-                Button(false);
-                openTheDoor = false;
-                return;
-            case "playersteal":
-                if (playerTrySteal) return;
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                if (Crow != null && Crow.GetComponent<CrowControl>() is { } crow) crow.playerSteal = true;
-                Play(footstepScriptHolder, "playerHurt");
-                if (bloodScreenHolder != null) bloodScreenHolder.SendMessage("playerStuck");
-                playerTrySteal = true;
-                Button(false);
-                PlayAudio(crowAttack);
-                Invoke(nameof(StealAgain), 2f);
-                return;
-            case "tavelspak":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(tavelspak, "Tavelspak");
-                Play(bokhylla, "BookShelfMove");
-                PlayAudio(bokhyllaLjud);
-                return;
-            case "burdoor":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(target, "BurDoorOpen");
-                if (Crow != null && Crow.GetComponent<CrowControl>() is { } cage) cage.burdoorIsOpen = true;
-                PlayAudio(burDoor);
-                return;
-            case "gallerhole":
-                Button(true);
-                if (!openTheDoor || !Guard()) return;
-                Play(target, "GallerHole");
-                PlayAudio(moveGaller);
-                return;
-        }
+        var row = DoorRows.ForTag(tag);
+        if (row == null) return;
+        if (row.Shown != null && !row.Shown(this)) return;
+        Button(true);
+        if (!openTheDoor || !Guard()) return;
+        if (row.Ready != null && !row.Ready(this, target)) return;
+        row.Effect(this, target);
+        if (row.HidesButton) Button(false);
+        if (row.ClearsPress) openTheDoor = false;
     }
 
-    private EnemyAIHagwen Hagwen => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
+    internal EnemyAIHagwen Hagwen => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
 
-    private void SetEnemy<T>(string field, T value)
+    internal void SetEnemy<T>(string field, T value)
     {
         SetHagwen(field, value);
         if (GrandpaHere && aIGrandpa != null) FieldLink.Set(aIGrandpa, field, value);
     }
 
-    private void SetHagwen<T>(string field, T value)
+    internal void SetHagwen<T>(string field, T value)
     {
         if (Hagwen is { } ai) FieldLink.Set(ai, field, value);
     }
 
-    private void BlockSauna()
+    internal void BlockSauna()
     {
         if (bastuDoorCarv != null) bastuDoorCarv.carving = enabled;
         InventoryController.SetActive(noiceObjectBastu, true);
     }
 
-    private IEnumerator BarDown(GameObject bar)
+    internal IEnumerator BarDown(GameObject bar)
     {
         yield return new WaitForSeconds(1f);
         if (bar != null) bar.tag = "bastubomNere";
         InventoryController.SetActive(noiceObjectBastu, false);
     }
 
-    private IEnumerator BarUp(GameObject bar)
+    internal IEnumerator BarUp(GameObject bar)
     {
         yield return new WaitForSeconds(1f);
         if (bar != null) bar.tag = "bastubomUppe";
@@ -436,12 +297,12 @@ public class openDoors : MonoBehaviour
 
     private void Button(bool on) => InventoryController.SetActive(openDoorButton, on);
 
-    private static void Play(GameObject target, string clip)
+    internal static void Play(GameObject target, string clip)
     {
         if (target != null && target.GetComponent<Animation>() is { } anim) anim.Play(clip);
     }
 
-    private void PlayAudio(AudioClip clip)
+    internal void PlayAudio(AudioClip clip)
     {
         if (clip == null) return;
         if (source == null) source = GetComponent<AudioSource>();

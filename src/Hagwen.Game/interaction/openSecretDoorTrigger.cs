@@ -7,7 +7,7 @@ public class openSecretDoorTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
         door?.GetComponent<Animation>()?.Play("SecretDoorOpen");
         InventoryController.SetActive(doorljud, true);
         if (doorTrigger != null) Destroy(doorTrigger);

@@ -14,9 +14,9 @@ public class placePlanka : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || inventoryController == null) return;
+        if (!other.CompareTag(SceneContract.TagPlayer) || inventoryController == null) return;
         Inside();
-        if (!inventoryController.haveplanka && GameObject.FindWithTag("plankawalk") != null && holeOpen && !startText)
+        if (!inventoryController.haveplanka && SceneLookup.FindWithTag(SceneContract.TagPlankawalk) != null && holeOpen && !startText)
         {
             startText = true;
             inventoryController.PlanktextTimer();
@@ -25,12 +25,12 @@ public class placePlanka : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag("Player") && inventoryController != null) Inside();
+        if (other.CompareTag(SceneContract.TagPlayer) && inventoryController != null) Inside();
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player") || inventoryController == null) return;
+        if (!other.CompareTag(SceneContract.TagPlayer) || inventoryController == null) return;
         InventoryController.SetActive(highlightPlanka, false);
         inventoryController.plankaHighlighted = false;
         InventoryController.SetActive(PlaceButton, false);

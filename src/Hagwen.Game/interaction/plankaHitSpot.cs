@@ -6,7 +6,7 @@ public class plankaHitSpot : MonoBehaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null) return;
-        bool player = other.CompareTag("Player");
+        bool player = other.CompareTag(SceneContract.TagPlayer);
         foreach (var own in GetComponents<Collider>())
             if (!own.isTrigger) Physics.IgnoreCollision(other, own, player);
     }

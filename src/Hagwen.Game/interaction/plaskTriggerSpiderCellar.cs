@@ -10,7 +10,7 @@ public class plaskTriggerSpiderCellar : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (ljudSpelats || other == null || !other.CompareTag("Player")) return;
+        if (ljudSpelats || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         ljudSpelats = true;
         if (plaskljud != null) AudioSource.PlayClipAtPoint(plaskljud, transform.position);
         StartCoroutine(Quiet());

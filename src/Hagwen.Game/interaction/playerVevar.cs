@@ -38,7 +38,7 @@ public class playerVevar : MonoBehaviour
         if (!playerTaken && Physics.Raycast(eye.position, eye.forward, out var hit, RayLength, layerMask, QueryTriggerInteraction.Ignore))
             tag = hit.collider.gameObject.tag;
 
-        if (tag == "brunnsvev")
+        if (tag == SceneContract.TagBrunnsvev)
         {
             InventoryController.SetActive(brunnsVevButton, true);
             if (!playerHoldButton) return;
@@ -52,7 +52,7 @@ public class playerVevar : MonoBehaviour
             }
             if (Sound is { } sound) sound.PlayerVevar = true;
         }
-        else if (tag == null || tag == "grus" || tag == "Untagged")
+        else if (tag == null || tag == SceneContract.TagGrus || tag == SceneContract.TagUntagged)
         {
             InventoryController.SetActive(brunnsVevButton, false);
             playerHoldButton = false;

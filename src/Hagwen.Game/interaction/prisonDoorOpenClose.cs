@@ -39,7 +39,7 @@ public class prisonDoorOpenClose : MonoBehaviour
                 Play(doorOpen);
                 DoorOpen = true;
                 DoorMoving = true;
-                tag = "Untagged";
+                tag = SceneContract.TagUntagged;
                 StartCoroutine(OpenTimer());
             }
             else if (DoorOpen && !DoorMoving && anim.IsPlaying("prisondoorClose"))
@@ -47,7 +47,7 @@ public class prisonDoorOpenClose : MonoBehaviour
                 Play(doorClose);
                 DoorOpen = false;
                 DoorMoving = true;
-                tag = "Untagged";
+                tag = SceneContract.TagUntagged;
                 StartCoroutine(CloseTimer());
             }
             else if (!DoorOpen && !doorLocked && anim.IsPlaying("prisondoorLocked"))
@@ -75,13 +75,13 @@ public class prisonDoorOpenClose : MonoBehaviour
     private IEnumerator CloseTimer()
     {
         yield return new WaitForSeconds(1f);
-        tag = "prisondoorlocked";
+        tag = SceneContract.TagPrisondoorlocked;
         SetTag("Sprint1", "sprint1");
         SetTag("Sprint2", "sprint2");
         doorLocked = false;
         DoorMoving = false;
         yield return new WaitForSeconds(30f);
-        if (CompareTag("prisondoorlocked"))
+        if (CompareTag(SceneContract.TagPrisondoorlocked))
         {
             if (sprint1 != null) sprint1.SetActive(true);
             if (sprint2 != null) sprint2.SetActive(true);
@@ -96,8 +96,8 @@ public class prisonDoorOpenClose : MonoBehaviour
         yield return new WaitForSeconds(2f);
         if (hagwen != null && hagwen.GetComponent<EnemyAIHagwen>() is { } ai) ai.playerInPrison = false;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-        tag = "Untagged";
-        var lamp = GameObject.Find("Kameralampa");
+        tag = SceneContract.TagUntagged;
+        var lamp = SceneLookup.Find(SceneContract.Kameralampa);
         if (lamp != null) lamp.SendMessage("Blink");
         yield return new WaitForSeconds(15f);
         Destroy(gameObject);
@@ -105,7 +105,7 @@ public class prisonDoorOpenClose : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("hagwen"))
+        if (other.CompareTag(SceneContract.TagHagwen))
         {
             var ai = other.gameObject.GetComponentInParent<EnemyAIHagwen>();
             bool coming = ai != null && (ai.seePlayer || ai.hagwenIsFollow || ai.hagwenHearObject);
@@ -119,7 +119,7 @@ public class prisonDoorOpenClose : MonoBehaviour
             return;
         }
         if (doorCollider == null) return;
-        if (DoorMoving) { if (other.CompareTag("Player")) Physics.IgnoreCollision(doorCollider, other, true); }
+        if (DoorMoving) { if (other.CompareTag(SceneContract.TagPlayer)) Physics.IgnoreCollision(doorCollider, other, true); }
         else Physics.IgnoreCollision(doorCollider, other, false);
     }
 

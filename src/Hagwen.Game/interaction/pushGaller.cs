@@ -11,7 +11,7 @@ public class pushGaller : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (havePushed || other == null || !other.CompareTag("Player")) return;
+        if (havePushed || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         havePushed = true;
         if (rb != null)
         {

@@ -7,11 +7,11 @@ public class remoteLocktrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) playerNearDoorLock = true;
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) playerNearDoorLock = true;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) playerNearDoorLock = false;
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) playerNearDoorLock = false;
     }
 }

@@ -7,7 +7,7 @@ public class showOnEnter : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (target == null || target.activeSelf || other == null || !other.CompareTag("Player")) return;
+        if (target == null || target.activeSelf || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         target.SetActive(true);
     }
 }

@@ -8,7 +8,7 @@ public class skullTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (skullFallen || other == null || !other.CompareTag("Player")) return;
+        if (skullFallen || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         skullFallen = true;
         if (skull != null && skull.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
     }

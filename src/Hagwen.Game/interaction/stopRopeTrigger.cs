@@ -11,13 +11,13 @@ public class stopRopeTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("stoprope")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagStoprope)) return;
         if (vevaHolder != null && vevaHolder.GetComponent<playerVevar>() is { } winch)
         {
             winch.noMoreVev = true;
             winch.playerHoldButton = false;
         }
-        if (vev != null) vev.tag = "Untagged";
+        if (vev != null) vev.tag = SceneContract.TagUntagged;
         InventoryController.SetActive(vevButton, false);
         if (brunnsLjud != null && brunnsLjud.GetComponent<vevarBrunnLjud>() is { } sound) sound.PlayerVevar = false;
     }

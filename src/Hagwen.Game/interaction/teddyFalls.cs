@@ -8,16 +8,16 @@ public class teddyFalls : MonoBehaviour
 
     public override void Start()
     {
-        if (objectResetPos == null) objectResetPos = GameObject.Find("ObjectResetPoint")?.transform;
-        if (player == null) player = GameObject.Find("Player");
+        if (objectResetPos == null) objectResetPos = SceneLookup.Find(SceneContract.ObjectResetPoint)?.transform;
+        if (player == null) player = SceneLookup.Find(SceneContract.Player);
         if (ParentObject == null) ParentObject = gameObject;
         Ignore(player);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player")) Ignore(other.gameObject);
-        else if (other.CompareTag("resetfloor") && objectResetPos != null) ParentObject.transform.position = objectResetPos.position;
+        if (other.CompareTag(SceneContract.TagPlayer)) Ignore(other.gameObject);
+        else if (other.CompareTag(SceneContract.TagResetFloor) && objectResetPos != null) ParentObject.transform.position = objectResetPos.position;
     }
 
     private void Ignore(GameObject other)

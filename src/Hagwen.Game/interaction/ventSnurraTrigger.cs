@@ -8,7 +8,7 @@ public class ventSnurraTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (NoMore || other == null || !other.CompareTag("Player")) return;
+        if (NoMore || other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         NoMore = true;
         ventSnurra?.GetComponent<Animation>()?.Play("VentSnurra");
         ventSnurraSound?.SetActive(true);

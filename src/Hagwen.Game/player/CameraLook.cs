@@ -41,7 +41,7 @@ public class CameraLook : MonoBehaviour
 
     public override void Awake()
     {
-        if (headBob?.MainCamera != null) headBob.MainCamera.gameObject.tag = "MainCamera";
+        if (headBob?.MainCamera != null) headBob.MainCamera.gameObject.tag = SceneContract.TagMainCamera;
     }
 
     public override void Start()

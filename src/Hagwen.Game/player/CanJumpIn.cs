@@ -14,7 +14,7 @@ public class CanJumpIn : MonoBehaviour
 
     private void Set(Collider other, bool value)
     {
-        if (!other.CompareTag("Player") || player == null) return;
+        if (!other.CompareTag(SceneContract.TagPlayer) || player == null) return;
         var hub = player.GetComponent<openDoors>() ?? player.GetComponentInChildren<openDoors>(true);
         if (hub != null) hub.canJumpIn = value;
     }

@@ -8,7 +8,7 @@ public class CantCrouch : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || playerCrawl == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || playerCrawl == null) return;
         if (playerCrawl.PlayerHukarSig) return;
         playerCrawl.CantCrouch = true;
         Crouch?.SetActive(false);
@@ -16,7 +16,7 @@ public class CantCrouch : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || playerCrawl == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || playerCrawl == null) return;
         playerCrawl.CantCrouch = false;
         Crouch?.SetActive(true);
     }

@@ -61,9 +61,9 @@ public class Footsteps : MonoBehaviour
         if (GroundCheck != null && Physics.Raycast(GroundCheck.position, -Vector3.UnitY, out var hit, 5f))
         {
             var floor = hit.collider.gameObject;
-            walkWater = floor.CompareTag("water");
-            walkGrus = floor.CompareTag("grus");
-            walkGolv = floor.CompareTag("golv");
+            walkWater = floor.CompareTag(SceneContract.TagWater);
+            walkGrus = floor.CompareTag(SceneContract.TagGrus);
+            walkGolv = floor.CompareTag(SceneContract.TagGolv);
         }
     }
 

@@ -11,7 +11,7 @@ public class MustDieTriggerFall : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         var movement = Player != null ? Player : other.GetComponent<Movement>();
         if (movement == null) return;
         if (!Kill) movement.MustDieWhenLand = true;

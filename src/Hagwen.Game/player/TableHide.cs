@@ -16,7 +16,7 @@ public class TableHide : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || hagwen == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || hagwen == null) return;
         if (!hagwen.seePlayer) return;
         hagwen.HidingUnderTable = true;
         hagwen.GetHidingTable(this);
@@ -24,7 +24,7 @@ public class TableHide : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) ResetHiding();
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) ResetHiding();
     }
 
     public void ResetHiding()

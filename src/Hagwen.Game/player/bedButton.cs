@@ -196,7 +196,7 @@ public class bedButton : MonoBehaviour
         {
             var driver = Driver;
             if (driver == null || !driver.GrandpaHere) return null;
-            var go = GameObject.Find("GranpaParent");
+            var go = SceneLookup.Find(SceneContract.GranpaParent);
             return go != null ? go.GetComponent<EnemyAIGrandpa>() : null;
         }
     }

@@ -7,12 +7,12 @@ public class bedTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) button?.SetActive(true);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) button?.SetActive(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other == null || !other.CompareTag("Player") || button == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer) || button == null) return;
         // the body is switched off under the bed: the button must stay to bring the player out again
         var bed = button.GetComponent<bedButton>();
         if (bed != null && bed.PlayerHiding) return;

@@ -11,12 +11,12 @@ public class hideTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) SetHidingTo(true);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) SetHidingTo(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) SetHidingTo(false);
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) SetHidingTo(false);
     }
 
     public void SetHidingTo(bool value)

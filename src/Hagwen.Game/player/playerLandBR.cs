@@ -9,7 +9,7 @@ public class playerLandBR : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         var sounds = soundHolder != null ? soundHolder.GetComponent<soundEffects>() : null;
         sounds?.playerLandBRSound();
         gameObject.SetActive(false);

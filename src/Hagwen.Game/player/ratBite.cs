@@ -18,7 +18,7 @@ public class ratBite : MonoBehaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null) return;
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(SceneContract.TagPlayer))
         {
             bites++;
             var anim = playerAnim != null ? playerAnim.GetComponent<Animation>() : null;
@@ -33,7 +33,7 @@ public class ratBite : MonoBehaviour
             }
             Scare(ratNoise);
         }
-        else if (other.CompareTag("arrow") || other.CompareTag("hagwen")) Scare(ratNoise2);
+        else if (other.CompareTag(SceneContract.TagArrow) || other.CompareTag(SceneContract.TagHagwen)) Scare(ratNoise2);
     }
 
     private void Scare(AudioClip noise)

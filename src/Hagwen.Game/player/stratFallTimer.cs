@@ -10,7 +10,7 @@ public class stratFallTimer : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         var body = player != null ? player : other.gameObject;
         var movement = body.GetComponent<Movement>();
         if (movement != null)

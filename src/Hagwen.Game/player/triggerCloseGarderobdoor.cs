@@ -31,7 +31,7 @@ public class triggerCloseGarderobdoor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         playerInLocker = true;
         doorButton?.SetActive(true);
         Play(doorV, CloseLeftClip);
@@ -46,7 +46,7 @@ public class triggerCloseGarderobdoor : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         playerInLocker = false;
         doorButton?.SetActive(false);
         // taken out of the wardrobe (the day ended): it must not stay shut for ever

@@ -14,7 +14,7 @@ public class triggerFallFloor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("Player")) Collapse();
+        if (other != null && other.CompareTag(SceneContract.TagPlayer)) Collapse();
     }
 
     /// <summary>A shot hit the boards.</summary>

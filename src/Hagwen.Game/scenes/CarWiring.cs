@@ -5,6 +5,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -38,12 +40,12 @@ public static class CarWiring
     /// <summary>Seconds of the drives.</summary>
     public const float ReverseSeconds = 3f, EscapeSeconds = 4.5f;
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        using (world.Enter()) new Wiring(world).Build();
+        using (world.Enter()) new Wiring(world, parts).Build();
     }
 
-    private sealed class Wiring(World world)
+    private sealed class Wiring(World world, HouseParts parts)
     {
         private GameObject controller, player, eye, hagwen, car, canvas, optionButton, carButton;
         private checkTheCar check;
@@ -57,17 +59,17 @@ public static class CarWiring
 
         public void Build()
         {
-            controller = Find(SceneContract.GameController);
-            player = Find(SceneContract.Player);
-            eye = Find(SceneContract.MainCamera);
-            hagwen = Find(SceneContract.HagwenParent);
+            controller = parts.Controller;
+            player = parts.Player;
+            eye = parts.Eye;
+            hagwen = parts.Hagwen;
             ai = hagwen.GetComponent<EnemyAIHagwen>();
             car = Find("Car");
-            canvas = Find("Canvas");
-            optionButton = Find("optionButton");
+            canvas = parts.Canvas;
+            optionButton = parts.OptionButton;
             carButton = Find("CarButton");
             carHead = Find("carHead");
-            check = controller.GetComponent<checkTheCar>() ?? controller.AddComponent<checkTheCar>();
+            check = controller.GetComponent<checkTheCar>();
             carAnimation = car.GetComponent<Animation>() ?? car.AddComponent<Animation>();
 
             BuildSounds();
@@ -82,20 +84,6 @@ public static class CarWiring
             BuildLooseParts();
             WireCar();
             WireOthers();
-        }
-
-        private GameObject Find(string name) => world.FindIncludingInactive(name);
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
-        private static readonly Color Bone = new(0.9f, 0.87f, 0.8f);
-
-        private static GameObject Child(GameObject parent, string name, bool active = true)
-        {
-            var go = new GameObject(name);
-            if (parent != null) go.transform.SetParent(parent.transform, false);
-            go.SetActive(active);
-            return go;
         }
 
         /// <summary>An object under the car at a world position of the car at rest.</summary>
@@ -118,21 +106,6 @@ public static class CarWiring
             source.volume = volume;
             source.playOnAwake = true;
             return go;
-        }
-
-        private static BoxCollider Trigger(GameObject holder, Vector3 size)
-        {
-            var box = holder.AddComponent<BoxCollider>();
-            box.size = size;
-            box.isTrigger = true;
-            return box;
-        }
-
-        private static BoxCollider Solid(GameObject holder, Vector3 size)
-        {
-            var box = holder.AddComponent<BoxCollider>();
-            box.size = size;
-            return box;
         }
 
         // =====================================================================
@@ -331,14 +304,6 @@ public static class CarWiring
             fuel.fillingGasSoundHolder = pour;
         }
 
-        private static Animation Clips(GameObject holder, params AnimationClip[] clips)
-        {
-            var anim = holder.GetComponent<Animation>() ?? holder.AddComponent<Animation>();
-            anim.playAutomatically = false;
-            foreach (var c in clips) anim.AddClip(c);
-            return anim;
-        }
-
         // =====================================================================
         // the garage door: it swings up under the ceiling once its padlock is off
         // =====================================================================
@@ -423,8 +388,8 @@ public static class CarWiring
 
         private void BuildSensors()
         {
-            var frontObject = Volume("CarFrontSensor");
-            var backObject = Volume("CarBackSensor");
+            var frontObject = Volume("CarFrontSensor") ?? Find("CarFrontSensor");
+            var backObject = Volume("CarBackSensor") ?? Find("CarBackSensor");
             // the car carries no body; the sensors do, so that they feel it pass
             frontObject.AddComponent<Rigidbody>().isKinematic = true;
             backObject.AddComponent<Rigidbody>().isKinematic = true;
@@ -485,14 +450,6 @@ public static class CarWiring
                 body.isKinematic = true;
                 back.baklucka = lid;
             }
-        }
-
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return Find(name);
         }
 
         /// <summary>Brick with cracks running through it: a few at <paramref name="damage"/> 0, many towards 1.</summary>
@@ -562,7 +519,7 @@ public static class CarWiring
             end.theEndText = theEndText;
             end.time = 4f;
             end.time2 = 5f;
-            end.HagwenHuntMusicHolder = Find("HuntMusic");
+            end.HagwenHuntMusicHolder = parts.HuntMusic;
             return go;
         }
 
@@ -607,24 +564,24 @@ public static class CarWiring
             check.needCarKeyText = needKeyText;
 
             var mobile = player.GetComponent<MobileInput>();
-            var inside = carButton.GetComponent<insideCarButton>() ?? carButton.AddComponent<insideCarButton>();
+            var inside = carButton.GetComponent<insideCarButton>();
             inside.player = player;
             inside.hagwen = hagwen;
             inside.inCoffin = carHead;
             inside.underBedCam = carHead;
             inside.playerPosition = OnCar("CarLeavePos", new Vector3(13.9f, HouseDesign.Ground, 2.6f));
             inside.playerPosition.transform.rotation = Quaternion.Identity;
-            inside.joystick = Find("joystick");
-            inside.crouchButton = Find("crouchButton");
-            inside.dropButtonHolder = Find("dropButtonHolder");
-            inside.shootButtonHolder = Find("shootButtonHolder");
-            inside.sprayButtonHolder = Find("sprayButton");
-            inside.sprayButton = Find("sprayButton");
-            inside.spraySoundholder = Find("spraySoundHolder");
+            inside.joystick = parts.Joystick;
+            inside.crouchButton = parts.CrouchButton;
+            inside.dropButtonHolder = parts.DropButtonHolder;
+            inside.shootButtonHolder = parts.ShootButtonHolder;
+            inside.sprayButtonHolder = parts.SprayButton;
+            inside.sprayButton = parts.SprayButton;
+            inside.spraySoundholder = parts.SpraySoundHolder;
             inside.pickupButton = Find("pickUpButton");
             inside.openDoorButton = Find("openDoorButton");
             inside.mittenRing = Find("mittenRing");
-            inside.soundHolder = Find("PlayerSounds");
+            inside.soundHolder = parts.PlayerSounds;
             inside.hideTexture = PlayerClips.CrouchIcon();
             inside.UnhideTexture = PlayerClips.StandIcon();
             inside.button = carButton.GetComponent<Image>();

@@ -7,6 +7,8 @@ using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -30,12 +32,12 @@ public static class CreaturesWiring
     /// <summary>The key the cradle ghost leaves.</summary>
     public const string CradleKey = "specialkey";
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        using (world.Enter()) new Wiring(world, house).Build();
+        using (world.Enter()) new Wiring(world, house, parts).Build();
     }
 
-    private sealed class Wiring(World world, HouseLayout house)
+    private sealed class Wiring(World world, HouseLayout house, HouseParts parts)
     {
         private GameObject player;
         private Transform playerHead, playerCamera;
@@ -45,7 +47,7 @@ public static class CreaturesWiring
 
         public void Build()
         {
-            player = Find("Player");
+            player = parts.Player;
             playerHead = player.transform.FindDeep("PlayerHead");
             playerCamera = player.transform.FindDeep("Main Camera");
             movement = player.GetComponent<Movement>();
@@ -54,12 +56,12 @@ public static class CreaturesWiring
             hide.transform.position = house.PlayerStartPos.position + new Vector3(0f, -60f, 0f);
             hidePos = hide.transform;
 
-            controller = Find(SceneContract.GameController);
+            controller = parts.Controller;
             driver = controller.GetComponent<startNewDay>();
             inventory = controller.GetComponent<InventoryController>();
-            hagwenObject = Find(SceneContract.HagwenParent);
+            hagwenObject = parts.Hagwen;
             hagwen = hagwenObject.GetComponent<EnemyAIHagwen>();
-            granpaObject = Find(SceneContract.GranpaParent);
+            granpaObject = parts.Granpa;
             granpa = granpaObject?.GetComponent<EnemyAIGrandpa>();
 
             WireGhost();
@@ -79,23 +81,6 @@ public static class CreaturesWiring
         private InventoryController inventory;
         private EnemyAIHagwen hagwen;
         private EnemyAIGrandpa granpa;
-
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return null;
-        }
-
-        private static GameObject Child(GameObject parent, string name, bool active = true, Vector3? at = null)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            if (at.HasValue) go.transform.localPosition = at.Value;
-            go.SetActive(active);
-            return go;
-        }
 
         /// <summary>A sound on its own object that plays whenever the object is switched on.</summary>
         private static GameObject Voice(GameObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f, bool active = false, float reach = 25f)
@@ -122,18 +107,6 @@ public static class CreaturesWiring
             return box;
         }
 
-        private GameObject Find(string name) => world.FindIncludingInactive(name);
-
-        private static Transform Point(Transform parent, string name, Vector3 local)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
-            go.transform.localPosition = local;
-            return go.transform;
-        }
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.GetVariants(name) is { Length: > 0 } clips ? clips[0] : null;
-
         private void Common(EnemyAIMirethula ai)
         {
             var t = ai.transform;
@@ -151,7 +124,7 @@ public static class CreaturesWiring
 
         private void WireGhost()
         {
-            var ghost = Find("Mirethula");
+            var ghost = parts.Mirethula;
             var ai = ghost?.GetComponent<EnemyAIMirethula>();
             if (ai == null) return;
             Common(ai);
@@ -180,7 +153,7 @@ public static class CreaturesWiring
         {
             var ghost = Find("MirethulaCradle");
             if (ghost == null) return;
-            var ai = ghost.GetComponent<EnemyAIMirethula>() ?? ghost.AddComponent<EnemyAIMirethula>();
+            var ai = ghost.AddComponent<EnemyAIMirethula>();
             ai.NotInGame = true;
             ai.isMireth = false;
             // the object is only switched on once the teddy lies in the cradle
@@ -247,7 +220,7 @@ public static class CreaturesWiring
             appear.mirethulaTexture = body;
             appear.mirethulaHairTexture = hair;
             appear.particleSys = mist;
-            appear.aIMirethula = Find("Mirethula")?.GetComponent<EnemyAIMirethula>();
+            appear.aIMirethula = parts.Mirethula.GetComponent<EnemyAIMirethula>();
 
             // walking up to her puts her away: the volume is hers, so it goes when she does
             var away = new GameObject("DeactivateMirethula") { layer = 2 };
@@ -285,8 +258,8 @@ public static class CreaturesWiring
 
         private void WireSpiderMother()
         {
-            var mom = Find(SceneContract.MomSpiderHeadParent);
-            var head = mom.GetComponent<MomSpiderHead>() ?? mom.AddComponent<MomSpiderHead>();
+            var mom = parts.MomSpider;
+            var head = mom.GetComponent<MomSpiderHead>();
             head.enabled = false;
             mom.layer = MomLayer;
             var agent = mom.GetComponent<NavMeshAgent>() ?? mom.AddComponent<NavMeshAgent>();
@@ -384,8 +357,8 @@ public static class CreaturesWiring
             head.breathSound = Voice(body, "MomBreath", CreatureSounds.SpiderBreath, loop: true, volume: 0.7f, reach: 15f);
             head.redEyes = redEyes;
             head.TeddyHand = inventory.teddy;
-            head.fadeUpDownTeddy = Find("TeddyMusic")?.GetComponent<fadeUpDownTeddyMusic>();
-            head.BedButtons = Find("allBedButtons");
+            head.fadeUpDownTeddy = parts.TeddyMusic.GetComponent<fadeUpDownTeddyMusic>();
+            head.BedButtons = parts.AllBedButtons;
             head.startNewDay = controller;
             head.startNewDayScript = driver;
             head.inventoryController = inventory;
@@ -480,8 +453,8 @@ public static class CreaturesWiring
 
         private void WireNestSpider()
         {
-            var spider = Find("Spider");
-            var ai = spider.GetComponent<spiderControll>() ?? spider.AddComponent<spiderControll>();
+            var spider = parts.Spider;
+            var ai = spider.GetComponent<spiderControll>();
             var nest = house.Find("SpiderNest");
             var start = house.Find("SpiderStart");
             var plate = Find("SpiderPlate");
@@ -594,7 +567,7 @@ public static class CreaturesWiring
             ai.playerCollider = bite;
             ai.soundEffectHolder = sounds;
             ai.playerHukaKnapp = movement != null && movement.playerCrawl != null ? movement.playerCrawl.gameObject : null;
-            ai.playerHukaKnappParent = Find("crouchButtonParent");
+            ai.playerHukaKnappParent = parts.CrouchButtonParent;
             ai.inactivateSpider = triggers;
             ai.inactivateSpiderTrigger = first;
             ai.spiderTrigger2 = area;
@@ -620,7 +593,7 @@ public static class CreaturesWiring
 
         private void WireSpiderHatch()
         {
-            var spider = Find("Spider");
+            var spider = parts.Spider;
             var ai = spider?.GetComponent<spiderControll>();
             if (ai == null) return;
             float y = HouseDesign.Cellar;
@@ -761,7 +734,7 @@ public static class CreaturesWiring
             robotObject = robot;
             // what a shot hits: the firearms know the robot by this tag
             robot.tag = "robot";
-            var ai = robot.GetComponent<TicketRobotScript>() ?? robot.AddComponent<TicketRobotScript>();
+            var ai = robot.GetComponent<TicketRobotScript>();
             var post = house.Find("TicketRobotPost");
             var agent = robot.GetComponent<NavMeshAgent>() ?? robot.AddComponent<NavMeshAgent>();
             agent.agentTypeID = 0;
@@ -840,7 +813,7 @@ public static class CreaturesWiring
             var smokes = new GameObject[3];
             for (int i = 0; i < 3; i++) smokes[i] = Smoke(t.Find($"Smoke{i + 1}"), 4f + i * 8f);
 
-            var explosion = Blast("RobotExplosion", Find("Templates")?.transform);
+            var explosion = Blast("RobotExplosion", parts.Templates.transform);
 
             ai.navComponent = agent;
             ai.player = player.transform;
@@ -870,8 +843,8 @@ public static class CreaturesWiring
             ai.doorActivatorTrain = activatorTrain;
             ai.doorActivatorNoice = Voice(activator, "DoorActivatorNoise", SoundBank.Shared.Get("objectFallMetal"), reach: 25f);
             ai.doorActivatorNoice.transform.SetParent(robot.transform, true);
-            ai.hagwenHearSound = Find("TempNavObjects");
-            ai.grandpaHearSound = Find("TempNavObjectsGranpa");
+            ai.hagwenHearSound = parts.HagwenMarker;
+            ai.grandpaHearSound = parts.GranpaMarker;
             ai.RobotBody = body;
             ai.Explosion = explosion;
         }
@@ -918,7 +891,7 @@ public static class CreaturesWiring
             ai.doorRay = eye;
             ai.playerHead = playerHead;
             ai.sightMask = Physics.DefaultRaycastLayers & ~(1 << MachineLayer);
-            ai.huntManager = Find("HuntMusic")?.GetComponent<fadeUpDownHagwenHunt>();
+            ai.huntManager = parts.HuntMusic.GetComponent<fadeUpDownHagwenHunt>();
             var steps = Child(robot, "MetoFootsteps");
             var stepSource = steps.AddComponent<AudioSource>();
             stepSource.clip = CreatureSounds.RobotServo;
@@ -979,7 +952,7 @@ public static class CreaturesWiring
                     .Rotation("", 0f, Quaternion.Identity).Rotation("", 0.06f, Quaternion.Euler(-9f, 4f, 6f))
                     .Rotation("", 0.2f, Quaternion.Euler(5f, -3f, -4f)).Rotation("", 0.4f, Quaternion.Euler(-2f, 1f, 1f)).Rotation("", 0.6f, Quaternion.Identity).Build());
             trip.PlayerHead = shake;
-            trip.momSpider = Find(SceneContract.MomSpiderHeadParent)?.GetComponent<MomSpiderHead>();
+            trip.momSpider = parts.MomSpider.GetComponent<MomSpiderHead>();
             trip.Obstacle = obstacle;
             trip.Explosion = blast;
             trip.movement = movement;

@@ -1,5 +1,7 @@
 using Hagwen.Game.Flow;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -9,8 +11,6 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class EndScene
 {
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
-
     /// <summary>The fog of the escape: it closes in from here once Hagwen has watched the player go.</summary>
     public const float FogStart = 1.5f;
     public const float FogEnd = 45f;

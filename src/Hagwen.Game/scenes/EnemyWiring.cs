@@ -4,6 +4,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -20,23 +22,22 @@ public static class EnemyWiring
     /// <summary>Radius of the volume in which she notices a player she is already close to.</summary>
     public const float NoticeRadius = 1.6f;
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        var hagwen = world.FindIncludingInactive(SceneContract.HagwenParent);
-        if (hagwen == null) return;
-        var ai = hagwen.GetComponent<EnemyAIHagwen>();
-        if (ai == null) return;
+        var hagwen = parts.Hagwen;
+        var ai = parts.HagwenAI;
 
         var markers = Markers(world);
-        WireHagwen(world, house, hagwen, ai);
-        WireEye(world, hagwen, ai);
+        (parts.HagwenMarker, parts.GranpaMarker) = markers;
+        WireHagwen(world, house, parts);
+        WireEye(world, hagwen, ai, parts.Player);
         WireCar(world, house, hagwen);
         WireCageCamera(world, house, hagwen, markers);
-        NoiseProps(world, house, markers);
-        CreakingFloors(world, house, markers.hagwen);
+        NoiseProps(world, house, markers, hagwen);
+        CreakingFloors(world, house, markers.hagwen, hagwen);
 
         // on the hardest levels the player's view ends in darkness a few metres away
-        var playerCamera = world.FindIncludingInactive(SceneContract.MainCamera);
+        var playerCamera = parts.Eye;
         if (playerCamera != null && playerCamera.GetComponent<Camera>() != null && playerCamera.GetComponent<cameraSeeDistance>() == null)
             playerCamera.AddComponent<cameraSeeDistance>();
     }
@@ -45,8 +46,10 @@ public static class EnemyWiring
     // the grandmother
     // =====================================================================
 
-    private static void WireHagwen(World world, HouseLayout house, GameObject hagwen, EnemyAIHagwen ai)
+    private static void WireHagwen(World world, HouseLayout house, HouseParts parts)
     {
+        var hagwen = parts.Hagwen;
+        var ai = parts.HagwenAI;
         ai.walkSpeed = 1.5f;
         ai.walkAnimSpeed = 1f;
         ai.speed = 4f;
@@ -99,11 +102,11 @@ public static class EnemyWiring
             ArtMaterials.Wood(1), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.42f));
 
         ai.hagwenLock = hagwen.transform.Find("HagwenEyeLock")?.gameObject;
-        ai.HagwenHuntMusicHolder = world.FindIncludingInactive("HuntMusic");
-        ai.teddyMusicHolder = world.FindIncludingInactive("TeddyMusic");
-        ai.grandpa = world.FindIncludingInactive(SceneContract.GranpaParent)?.GetComponent<EnemyAIGrandpa>();
+        ai.HagwenHuntMusicHolder = parts.HuntMusic;
+        ai.teddyMusicHolder = parts.TeddyMusic;
+        ai.grandpa = parts.GrandpaAI;
         ai.carCheck = EngineObject.FindObjectOfType<checkTheCar>(true);
-        ai.PlayerCam = world.FindIncludingInactive(SceneContract.MainCamera);
+        ai.PlayerCam = parts.Eye;
 
         var voice = new GameObject("HagwenVoice");
         voice.transform.SetParent(head, false);
@@ -112,12 +115,10 @@ public static class EnemyWiring
         source.maxDistance = 25f;
         ai.hagwenSounds = voice.AddComponent<HagwenSounds>();
         ai.hagwenSounds.Glaugh = SoundBank.Shared.GetVariants("grandmaLaugh");
-        ai.hagwenSounds.skratt = Clip("grandmaLaugh");
+        ai.hagwenSounds.skratt = FirstVariant("grandmaLaugh");
         ai.hagwenSounds.SeePlayerSound = SoundBank.Shared.GetVariants("grandmaSeePlayer");
 
-        // the trap she drops after a search (it does nothing yet) and where it lands
-        ai.bearTrap = TrapTemplate(world, "BearTrap", ArtMaterials.Rust);
-        ai.bearTrapOrganic = TrapTemplate(world, "BearTrapOrganic", ArtMaterials.Plain(new Color(0.4f, 0.12f, 0.1f)));
+        // where the trap she drops after a search lands (the traps themselves are made with the weapons)
         var drop = new GameObject("BearTrapSP");
         drop.transform.SetParent(hagwen.transform, false);
         drop.transform.localPosition = new Vector3(0f, 0.02f, 0.6f);
@@ -132,25 +133,11 @@ public static class EnemyWiring
         ai.cartargetTemp = house.Find("HagwenStandCarTrigger");
     }
 
-    private static GameObject TrapTemplate(World world, string name, Material material)
-    {
-        var trap = world.FindIncludingInactive(name);
-        if (trap != null) return trap;
-        trap = new GameObject(name);
-        trap.SetActive(false);
-        trap.tag = "BearTrap";
-        ArtKit.Primitive("Jaws", trap.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.02f, 0.42f), material);
-        ArtKit.Box("TrapPlate", trap.transform, new Vector3(0f, 0.035f, 0f), new Vector3(0.12f, 0.01f, 0.12f), ArtMaterials.Metal);
-        foreach (var side in new[] { -1f, 1f })
-            ArtKit.Box("Jaw", trap.transform, new Vector3(0f, 0.05f, side * 0.19f), new Vector3(0.4f, 0.06f, 0.015f), material);
-        return trap;
-    }
-
     // =====================================================================
     // her eye
     // =====================================================================
 
-    private static void WireEye(World world, GameObject hagwen, EnemyAIHagwen ai)
+    private static void WireEye(World world, GameObject hagwen, EnemyAIHagwen ai, GameObject player)
     {
         var eyePoint = hagwen.transform.FindDeep("EyePoint") ?? hagwen.transform;
         var eye = new GameObject("HagwenEye") { layer = HagwenLayer };
@@ -169,7 +156,6 @@ public static class EnemyWiring
         sight.layerMask = (1 << HagwenLayer) | (1 << LayerMask.IgnoreRaycastLayer);
         ai.hagwenEye = eye.transform;
 
-        var player = world.FindIncludingInactive(SceneContract.Player);
         if (player != null)
         {
             var playerHead = player.transform.FindDeep("PlayerHead");
@@ -222,7 +208,7 @@ public static class EnemyWiring
             blink.lamp = ArtKit.Lamp("AlarmLight", lampObject.transform, new Vector3(0f, -0.2f, 0f), LightType.Point, new Color(1f, 0.08f, 0.05f), 2.2f, 7f);
             blink.lamp.enabled = false;
             var wail = lampObject.AddComponent<AudioSource>();
-            wail.clip = Clip("heartbeatFast");
+            wail.clip = FirstVariant("heartbeatFast");
             wail.loop = true;
             wail.playOnAwake = false;
             wail.spatialBlend = 1f;
@@ -276,12 +262,11 @@ public static class EnemyWiring
     }
 
     /// <summary>Things on shelves, the mantelpiece and tables that make a noise when they hit the floor.</summary>
-    private static void NoiseProps(World world, HouseLayout house, (GameObject hagwen, GameObject granpa) markers)
+    private static void NoiseProps(World world, HouseLayout house, (GameObject hagwen, GameObject granpa) markers, GameObject hagwen)
     {
         var root = new GameObject("NoiseProps");
         var living = house.Find(SceneContract.Nav(2));
         var hall = house.Find(SceneContract.Nav(1));
-        var hagwen = world.FindIncludingInactive(SceneContract.HagwenParent);
 
         // the mantelpiece in the living room: a vase, a candlestick and a flower pot
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-6.9f, -5.6f), 1.6f) is Vector3 vaseAt)
@@ -358,7 +343,7 @@ public static class EnemyWiring
         {
             var picture = FallingProp("TavlaLiten", root.transform, pictureAt, new Vector3(0.35f, 0.28f, 0.03f), ArtMaterials.Painting, out _);
             var src = Sensor<objectsFallFloorTavla>(picture, new Vector3(0.37f, 0.32f, 0.06f), new Vector3(0f, 0.13f, 0f), null, markers.hagwen);
-            src.ObjectLjud = [Clip("objectFallWood"), Clip("glassSmash")];
+            src.ObjectLjud = [FirstVariant("objectFallWood"), FirstVariant("glassSmash")];
         }
     }
 
@@ -414,13 +399,13 @@ public static class EnemyWiring
         var script = holder.AddComponent<T>();
         switch (script)
         {
-            case objectFallFloor s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
-            case ObjectFallFloorDestroys s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
+            case objectFallFloor s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
+            case ObjectFallFloorDestroys s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
             case objectsFallFloorTavla s: s.spawnObject = marker; s.ParentObject = prop; break;
-            case ljusstakeFallFloar s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
-            case KartongMakeSound s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
-            case PlanksMakesSound s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
-            case objectSoundAndDestroys s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = Clip(sound); break;
+            case ljusstakeFallFloar s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
+            case KartongMakeSound s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
+            case PlanksMakesSound s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
+            case objectSoundAndDestroys s: s.spawnObject = marker; s.ParentObject = prop; s.ObjectLjud = FirstVariant(sound); break;
         }
         return script;
     }
@@ -428,7 +413,7 @@ public static class EnemyWiring
     private static void Sound(GameObject prop, string clip)
     {
         var source = prop.AddComponent<AudioSource>();
-        source.clip = Clip(clip);
+        source.clip = FirstVariant(clip);
         source.spatialBlend = 1f;
         source.playOnAwake = false;
     }
@@ -444,9 +429,8 @@ public static class EnemyWiring
     }
 
     /// <summary>Floorboards that creak under the player; which set lies depends on the difficulty.</summary>
-    private static void CreakingFloors(World world, HouseLayout house, GameObject marker)
+    private static void CreakingFloors(World world, HouseLayout house, GameObject marker, GameObject hagwen)
     {
-        var hagwen = world.FindIncludingInactive(SceneContract.HagwenParent);
         var sets = new (string parent, int[] navs)[]
         {
             ("KnarrandeGolv", [7, 9]),
@@ -470,7 +454,7 @@ public static class EnemyWiring
                 var creak = zone.AddComponent<HagwenHear>();
                 creak.Hagwen = hagwen;
                 creak.spawnObject = marker;
-                creak.PlayerLjud = Clip("doorCreak");
+                creak.PlayerLjud = FirstVariant("doorCreak");
                 var source = zone.AddComponent<AudioSource>();
                 source.spatialBlend = 1f;
                 source.playOnAwake = false;
@@ -478,8 +462,6 @@ public static class EnemyWiring
         }
     }
 
-    /// <summary>A sound by name; of a sound with variants, the first.</summary>
-    private static AudioClip Clip(string name) => SoundBank.Shared.GetVariants(name) is { Length: > 0 } clips ? clips[0] : null;
 }
 
 /// <summary>The grandmother's clips, made on her procedural body (the pose keys add to her resting pose).</summary>

@@ -2,6 +2,8 @@ using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -12,24 +14,23 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class FrontendWiring
 {
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
     private static readonly Color Ash = new(0.55f, 0.52f, 0.5f);
     private static readonly Color Blood = new(0.56f, 0.03f, 0.03f);
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        BuildPauseMenu(world);
-        BuildSound(world, house);
-        var controller = world.FindIncludingInactive("GameController");
+        BuildPauseMenu(world, parts);
+        BuildSound(world, parts, house);
+        var controller = parts.Controller;
         controller?.AddComponent<setGameQuality>();
-        BuildKillCounter(world, controller);
+        BuildKillCounter(world, parts, controller);
     }
 
     /// <summary>The mini-game's kill counter in the upper right corner.</summary>
-    private static void BuildKillCounter(World world, GameObject controller)
+    private static void BuildKillCounter(World world, HouseParts parts, GameObject controller)
     {
         var minigame = controller != null ? controller.GetComponent<MIniGameManager>() : null;
-        var canvas = world.FindIncludingInactive("Canvas");
+        var canvas = parts.Canvas;
         if (minigame == null || canvas == null) return;
         var kills = UIBuilder.CreateText(canvas.transform, "Text_Kills", "", 30, Bone, TextAnchor.MiddleRight);
         UIBuilder.Place(kills.rectTransform, new Vector2(1f, 1f), new Vector2(-230f, -40f), new Vector2(300f, 44f));
@@ -39,20 +40,18 @@ public static class FrontendWiring
         minigame.newDay = controller.GetComponent<startNewDay>();
     }
 
-    private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
     // =====================================================================
     // the pause menu
     // =====================================================================
 
-    private static void BuildPauseMenu(World world)
+    private static void BuildPauseMenu(World world, HouseParts parts)
     {
-        var optionButton = world.FindIncludingInactive("optionButton");
+        var optionButton = parts.OptionButton;
         var optionMenu = world.FindIncludingInactive("optionMenu");
-        var canvas = world.FindIncludingInactive("Canvas");
+        var canvas = parts.Canvas;
         if (optionButton == null || optionMenu == null || canvas == null) return;
-        var player = world.FindIncludingInactive("Player");
-        var controller = world.FindIncludingInactive("GameController");
+        var player = parts.Player;
+        var controller = parts.Controller;
 
         // the button in the corner
         var open = optionButton.GetComponent<Button>() ?? optionButton.AddComponent<Button>();
@@ -60,9 +59,9 @@ public static class FrontendWiring
         var opener = optionButton.AddComponent<clickOptionButtonIG>();
         opener.optionMenu = optionMenu;
         opener.optionButton = optionButton;
-        opener.joystick = world.FindIncludingInactive("joystick");
-        opener.crouchButton = world.FindIncludingInactive("crouchButton");
-        opener.bedButtons = world.FindIncludingInactive("allBedButtons");
+        opener.joystick = parts.Joystick;
+        opener.crouchButton = parts.CrouchButton;
+        opener.bedButtons = parts.AllBedButtons;
         opener.carControls = world.FindIncludingInactive("carControls");
         opener.diffButtons = world.FindIncludingInactive("diffButtons");
 
@@ -182,9 +181,9 @@ public static class FrontendWiring
         return source;
     }
 
-    private static void BuildSound(World world, HouseLayout house)
+    private static void BuildSound(World world, HouseParts parts, HouseLayout house)
     {
-        var sounds = world.FindIncludingInactive("Sounds") ?? new GameObject("Sounds");
+        var sounds = world.FindIncludingInactive("Sounds");
 
         // the level music, in nightmare mode its other track, silent with the music switched off
         if (world.FindIncludingInactive("MusicHolder") is { } music)
@@ -205,17 +204,17 @@ public static class FrontendWiring
             hunt.musicHolder = music;
         }
 
-        if (world.FindIncludingInactive("HuntMusic") is { } chase)
+        if (parts.HuntMusic is { } chase)
         {
             SourceOn(chase, "chaseMusic", loop: true, volume: 0f, play: false);
             var fader = chase.GetComponent<fadeUpDownHagwenHunt>() ?? chase.AddComponent<fadeUpDownHagwenHunt>();
             fader.NightmareSound = Clip("chaseMusicNightmare");
         }
-        if (world.FindIncludingInactive("TeddyMusic") is { } teddy)
+        if (parts.TeddyMusic is { } teddy)
             SourceOn(teddy, "teddyMusic", loop: true, volume: 0f, play: false);
 
         // the ambience beds
-        if (world.FindIncludingInactive("BackgroundNoise") is { } houseNoise)
+        if (parts.BackgroundNoise is { } houseNoise)
         {
             var bed = houseNoise.GetComponent<backgroundSound>();
             if (bed != null)
@@ -226,16 +225,16 @@ public static class FrontendWiring
                 bed.fadeSpeed = 0.4f;
             }
         }
-        Bed(world, "Sound1", "nightAmbience", 0f);
+        Bed(world, parts, "Sound1", "nightAmbience", 0f);
         // a house bed of its own, not a second copy of the one on "BackgroundNoise" playing in step with it
-        Bed(world, "Sound2", "upstairsAmbience", 0.1f);
-        Bed(world, "Sound3", "cellarAmbience", 0f);
+        Bed(world, parts, "Sound2", "upstairsAmbience", 0.1f);
+        Bed(world, parts, "Sound3", "cellarAmbience", 0f);
 
         CellarManagerAmbience cellar = null;
-        if (world.FindIncludingInactive("CellarAmbience") is { } cellarHolder)
+        if (parts.CellarAmbience is { } cellarHolder)
         {
             var source = SourceOn(cellarHolder, "cellarAmbience", loop: true, volume: 0f, play: true);
-            cellar = cellarHolder.GetComponent<CellarManagerAmbience>() ?? cellarHolder.AddComponent<CellarManagerAmbience>();
+            cellar = cellarHolder.GetComponent<CellarManagerAmbience>();
             cellar.audio = source;
             cellar.SpiderNoice = source.clip;
             cellar.SpiderNoice2 = Clip("spiderNestAmbience");
@@ -287,10 +286,10 @@ public static class FrontendWiring
         Trigger(up, new Vector3(hatch.Center.X, HouseDesign.Ground + 0.9f, hatch.Center.Y), new Vector3(hatch.Width + 1.6f, 1.2f, hatch.Depth + 1.6f));
         var leave = up.AddComponent<changeMusicFromSpidercellar>();
         leave.managerAmbience = cellar;
-        leave.momSpider = world.FindIncludingInactive("MomSpiderHeadParent");
+        leave.momSpider = parts.MomSpider;
 
         // the one-shot banks
-        if (world.FindIncludingInactive("PlayerSounds") is { } playerSounds && playerSounds.GetComponent<soundEffects>() is { } bank)
+        if (parts.PlayerSounds is { } playerSounds && playerSounds.GetComponent<soundEffects>() is { } bank)
             FillBank(bank);
         // the capture sound under each of the three beds, for the enemies' look under a bed
         for (int i = 1; i <= 3; i++)
@@ -355,20 +354,13 @@ public static class FrontendWiring
         b.remoteSound = Clip("buttonClick");
     }
 
-    private static void Bed(World world, string name, string clip, float volume)
+    private static void Bed(World world, HouseParts parts, string name, string clip, float volume)
     {
         var holder = world.FindIncludingInactive(name);
         if (holder == null) return;
         var source = SourceOn(holder, clip, loop: true, volume: volume, play: true);
         var bed = holder.GetComponent<backgroundSound>() ?? holder.AddComponent<backgroundSound>();
         bed.HouseNoice = source.clip;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        return go;
     }
 
     private static void Trigger(GameObject holder, Vector3 center, Vector3 size)

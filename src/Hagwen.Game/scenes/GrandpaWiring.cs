@@ -5,6 +5,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -20,28 +22,28 @@ public static class GrandpaWiring
     /// <summary>How far his eye looks down, in degrees.</summary>
     public const float EyePitch = 20f;
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        var granpa = world.FindIncludingInactive(SceneContract.GranpaParent);
+        var granpa = parts.Granpa;
         var ai = granpa != null ? granpa.GetComponent<EnemyAIGrandpa>() : null;
-        var hagwenObject = world.FindIncludingInactive(SceneContract.HagwenParent);
+        var hagwenObject = parts.Hagwen;
         var hagwen = hagwenObject != null ? hagwenObject.GetComponent<EnemyAIHagwen>() : null;
-        var player = world.FindIncludingInactive(SceneContract.Player);
-        var camera = world.FindIncludingInactive(SceneContract.MainCamera);
-        var controller = world.FindIncludingInactive(SceneContract.GameController);
+        var player = parts.Player;
+        var camera = parts.Eye;
+        var controller = parts.Controller;
         if (ai == null || hagwen == null || player == null || camera == null || controller == null) return;
 
         var model = granpa.transform.Find("Radezid")?.gameObject ?? granpa.transform.GetChild(0).gameObject;
         WireBody(granpa, ai, model);
-        WireCore(world, ai, hagwen, player, camera, model);
+        WireCore(world, parts, ai, hagwen, player, camera, model);
         var eye = WireEye(world, granpa, ai, player, model);
-        var gun = WireShotgun(world, granpa, ai, model, player, eye);
+        var gun = WireShotgun(world, parts, granpa, ai, model, player, eye);
         WireCaptures(ai, hagwen, controller);
         WireRagdolls(ai, model);
-        WireNotices(world, ai);
+        WireNotices(world, parts, ai);
         WireRestart(world, controller, granpa, model);
         WireSofa(world, house, granpa, ai, gun, controller);
-        WireWindowClimb(world, house, hagwenObject, ai, player, camera, controller);
+        WireWindowClimb(world, parts, house, hagwenObject, ai, player, camera, controller);
         WireMinigameAmmo(controller);
     }
 
@@ -112,15 +114,15 @@ public static class GrandpaWiring
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f));
     }
 
-    private static void WireCore(World world, EnemyAIGrandpa ai, EnemyAIHagwen hagwen, GameObject player, GameObject camera, GameObject model)
+    private static void WireCore(World world, HouseParts parts, EnemyAIGrandpa ai, EnemyAIHagwen hagwen, GameObject player, GameObject camera, GameObject model)
     {
         ai.hagwen = hagwen;
         ai.Player = player;
         ai.player = player.transform;
         ai.playerPos = camera.transform;
         ai.PlayerCam = camera;
-        ai.HagwenHuntMusicHolder = world.FindIncludingInactive("HuntMusic");
-        ai.teddyMusicHolder = world.FindIncludingInactive("TeddyMusic");
+        ai.HagwenHuntMusicHolder = parts.HuntMusic;
+        ai.teddyMusicHolder = parts.TeddyMusic;
         ai.carCheck = EngineObject.FindObjectOfType<checkTheCar>(true);
         ai.hagwenLock = Child(ai.gameObject, "GranpaEyeLock", false);
         ai.hagwenCloseTrigger = Child(ai.gameObject, "GranpaBlindSensor", false);
@@ -172,7 +174,7 @@ public static class GrandpaWiring
     // the shotgun
     // =====================================================================
 
-    private static GrandpaShootBehaviour WireShotgun(World world, GameObject granpa, EnemyAIGrandpa ai, GameObject model, GameObject player, EnemyEyeGranpa eye)
+    private static GrandpaShootBehaviour WireShotgun(World world, HouseParts parts, GameObject granpa, EnemyAIGrandpa ai, GameObject model, GameObject player, EnemyEyeGranpa eye)
     {
         var holder = ai.Bat.transform;
         var cane = ArtKit.Primitive("käpp", holder, PrimitiveType.Cylinder, new Vector3(0f, -0.35f, 0.05f), new Vector3(0.03f, 0.45f, 0.03f), ArtMaterials.Wood(1));
@@ -186,7 +188,7 @@ public static class GrandpaWiring
         gun.enemyEye = eye;
         gun.Player = player.transform;
         gun.movement = player.GetComponent<Movement>();
-        gun.cellarManager = world.FindIncludingInactive("CellarAmbience")?.GetComponent<CellarManagerAmbience>();
+        gun.cellarManager = parts.CellarAmbience.GetComponent<CellarManagerAmbience>();
         gun.käpp = cane;
         gun.hagelgevär = shotgun;
         gun.FirePoint = firePoint.transform;
@@ -291,8 +293,6 @@ public static class GrandpaWiring
         return root;
     }
 
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
-
     /// <summary>His notices by object, plain knock-downs first; the times are what each level gives.</summary>
     private static readonly (string name, string text)[] Notices =
     [
@@ -307,9 +307,9 @@ public static class GrandpaWiring
     ];
 
     /// <summary>The line that tells the player he is gone for a while.</summary>
-    private static void WireNotices(World world, EnemyAIGrandpa ai)
+    private static void WireNotices(World world, HouseParts parts, EnemyAIGrandpa ai)
     {
-        var canvas = world.FindIncludingInactive("Canvas");
+        var canvas = parts.Canvas;
         if (canvas == null) return;
         var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var (name, words) in Notices)
@@ -336,7 +336,7 @@ public static class GrandpaWiring
 
     private static void WireRestart(World world, GameObject controller, GameObject granpa, GameObject model)
     {
-        var restart = controller.GetComponent<granpaRestart>() ?? controller.AddComponent<granpaRestart>();
+        var restart = controller.GetComponent<granpaRestart>();
         restart.Granpa = granpa;
         restart.GranpaBody = model;
         restart.GranpaEyeLock = granpa.transform.Find("GranpaEyeLock")?.gameObject;
@@ -384,7 +384,7 @@ public static class GrandpaWiring
     // =====================================================================
 
     /// <summary>The climb through the guest-room window: both enemies lose sight of a climbing player.</summary>
-    private static void WireWindowClimb(World world, HouseLayout house, GameObject hagwen, EnemyAIGrandpa ai, GameObject player, GameObject camera, GameObject controller)
+    private static void WireWindowClimb(World world, HouseParts parts, HouseLayout house, GameObject hagwen, EnemyAIGrandpa ai, GameObject player, GameObject camera, GameObject controller)
     {
         var outVolume = house.Find("CanJumpOut")?.gameObject ?? world.FindIncludingInactive("CanJumpOut");
         var inVolume = house.Find("CanJumpIn")?.gameObject ?? world.FindIncludingInactive("CanJumpIn");
@@ -404,9 +404,9 @@ public static class GrandpaWiring
         climb.PlayerInPos = inPos;
         climb.window = world.FindIncludingInactive("ClimbWindow");
         climb.holeCollider = world.FindIncludingInactive("WindowHoleCollider");
-        climb.crouchButton = world.FindIncludingInactive("crouchButton");
+        climb.crouchButton = parts.CrouchButton;
         climb.Lookpad = world.FindIncludingInactive("Lookpad");
-        climb.ShootButton = world.FindIncludingInactive("shootButtonHolder");
+        climb.ShootButton = parts.ShootButtonHolder;
         climb.DropButton = world.FindIncludingInactive("dropButton");
         climb.ArrowButton = world.FindIncludingInactive("arrowButton");
         climb.Shoot2hButton = world.FindIncludingInactive("shoot2hButton");

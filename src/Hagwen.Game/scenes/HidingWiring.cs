@@ -6,6 +6,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -19,12 +21,12 @@ public static class HidingWiring
     /// <summary>Far below the house: a fall through here is the end, and loose items are put back.</summary>
     public const float DeepFallTop = -10f, DeepKillTop = -26f, ReturnTop = -28.5f;
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        using (world.Enter()) new Wiring(world, house).Build();
+        using (world.Enter()) new Wiring(world, house, parts).Build();
     }
 
-    private sealed class Wiring(World world, HouseLayout house)
+    private sealed class Wiring(World world, HouseLayout house, HouseParts parts)
     {
         private GameObject controller, player, playerCamera, hagwenObject, granpaObject, sounds;
         private EnemyAIHagwen hagwen;
@@ -35,15 +37,15 @@ public static class HidingWiring
 
         public void Build()
         {
-            controller = Find("GameController");
+            controller = parts.Controller;
             driver = controller.GetComponent<startNewDay>();
-            player = Find("Player");
+            player = parts.Player;
             playerCamera = player.transform.FindDeep("Main Camera").gameObject;
-            hagwenObject = Find("HagwenParent");
+            hagwenObject = parts.Hagwen;
             hagwen = hagwenObject.GetComponent<EnemyAIHagwen>();
-            granpaObject = Find("GranpaParent");
+            granpaObject = parts.Granpa;
             granpa = granpaObject.GetComponent<EnemyAIGrandpa>();
-            sounds = Find("PlayerSounds");
+            sounds = parts.PlayerSounds;
 
             BuildSounds();
             BuildOverlays();
@@ -64,33 +66,6 @@ public static class HidingWiring
         // helpers
         // =====================================================================
 
-        private GameObject Find(string name) => world.FindIncludingInactive(name);
-
-        /// <summary>The trigger volume of that name the house made.</summary>
-        private GameObject Volume(string name)
-        {
-            foreach (var go in world.FindAllIncludingInactive(name))
-                if (go.GetComponent<Collider>() is { isTrigger: true }) return go;
-            return null;
-        }
-
-        private static GameObject Child(GameObject parent, string name, bool active = true)
-        {
-            var go = new GameObject(name);
-            if (parent != null) go.transform.SetParent(parent.transform, false);
-            go.SetActive(active);
-            return go;
-        }
-
-        private static BoxCollider Trigger(GameObject holder, Vector3 center, Vector3 size)
-        {
-            var box = holder.AddComponent<BoxCollider>();
-            box.center = center;
-            box.size = size;
-            box.isTrigger = true;
-            return box;
-        }
-
         private static Camera View(GameObject holder, float fieldOfView = 60f, float depth = 0f)
         {
             var camera = holder.AddComponent<Camera>();
@@ -102,10 +77,6 @@ public static class HidingWiring
             camera.depth = depth;
             return camera;
         }
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
-        private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
 
         // =====================================================================
         // sounds
@@ -253,13 +224,13 @@ public static class HidingWiring
                 bed.underBed = holder;
                 bed.underBedCam = camera;
                 bed.playerPosition = house.Find($"Bed{n}Leave").gameObject;
-                bed.joystick = Find("joystick");
-                bed.crouchButton = Find("crouchButton");
-                bed.dropButtonHolder = Find("dropButtonHolder");
-                bed.shootButtonHolder = Find("shootButtonHolder");
-                bed.sprayButtonHolder = Find("sprayButton");
-                bed.sprayButton = Find("sprayButton");
-                bed.spraySoundholder = Find("spraySoundHolder");
+                bed.joystick = parts.Joystick;
+                bed.crouchButton = parts.CrouchButton;
+                bed.dropButtonHolder = parts.DropButtonHolder;
+                bed.shootButtonHolder = parts.ShootButtonHolder;
+                bed.sprayButtonHolder = parts.SprayButton;
+                bed.sprayButton = parts.SprayButton;
+                bed.spraySoundholder = parts.SpraySoundHolder;
                 bed.mittenRing = Find("mittPrick");
                 bed.soundHolder = sounds;
                 bed.hideTexture = hideIcon;
@@ -267,24 +238,10 @@ public static class HidingWiring
                 bed.button = image;
                 bed.btn1 = click;
                 bed.startNew = driver;
-                var label = buttonObject.transform.Find("Label")?.GetComponent<Text>();
-                if (label != null)
-                {
-                    label.text = touch ? "" : "R";
-                    label.alignment = TextAnchor.LowerRight;
-                    label.fontSize = 18;
-                }
                 bedButtons[n - 1] = buttonObject;
 
                 Volume($"Bed{n}Trigger").AddComponent<bedTrigger>().button = buttonObject;
             }
-            // the holder of the bed buttons covers the screen and is there from the first morning; each
-            // button shows beside its bed, at the right edge of the screen
-            Find("allBedButtons").GetComponent<RectTransform>().Stretch();
-            Find("allBedButtons").SetActive(true);
-            // the bed buttons are square icons
-            foreach (var b in bedButtons)
-                UIBuilder.Place(b.GetComponent<RectTransform>(), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f));
         }
 
         /// <summary>
@@ -293,8 +250,7 @@ public static class HidingWiring
         /// </summary>
         private Bedcam_Lookpad BedLookpad()
         {
-            var beds = Find("allBedButtons");
-            beds.GetComponent<RectTransform>().Stretch();
+            var beds = parts.AllBedButtons;
             var image = UIBuilder.CreateImage(beds.transform, "BedLookpad", Color.white);
             image.rectTransform.Stretch();
             var group = image.gameObject.AddComponent<CanvasGroup>();
@@ -345,7 +301,7 @@ public static class HidingWiring
             DoorClips(right, triggerCloseGarderobdoor.CloseRightClip, triggerCloseGarderobdoor.OpenRightClip);
 
             // pushing the doors open from inside
-            var canvas = Find("Canvas");
+            var canvas = parts.Canvas;
             var button = UIBuilder.CreateImage(canvas.transform, "garderobDoorButton", Color.white);
             UIBuilder.Place(button.rectTransform, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f));
             button.sprite = PlayerClips.StandIcon();
@@ -422,7 +378,7 @@ public static class HidingWiring
 
         private void BuildRagdoll()
         {
-            var templates = Find("Templates") ?? new GameObject("Templates");
+            var templates = parts.Templates;
             ragdoll = new GameObject("PlayerRagdoll");
             ragdoll.transform.SetParent(templates.transform, false);
             ragdoll.SetActive(false);
@@ -493,11 +449,11 @@ public static class HidingWiring
             h.player ??= player.transform;
             h.c = playerCamera.GetComponent<CaughtFov>();
             h.playerHukaKnapp = player.GetComponent<Movement>().playerCrawl.gameObject;
-            h.playerHukaKnappParent = Find("crouchButtonParent");
-            h.allBedButtons = Find("allBedButtons");
-            h.optionButton = Find("optionButton");
+            h.playerHukaKnappParent = parts.CrouchButtonParent;
+            h.allBedButtons = parts.AllBedButtons;
+            h.optionButton = parts.OptionButton;
             h.playerSounds = sounds.GetComponent<soundEffects>();
-            h.Spider = Find("Spider");
+            h.Spider = parts.Spider;
             h.PlayerCoffinPos = house.Find("PlayerCoffinPos");
             h.PlayerCoffinBYPos = house.Find("PlayerCoffinBYPos");
             h.PlayerCarPos = house.Find("PlayerCarPos");
@@ -515,8 +471,8 @@ public static class HidingWiring
             h.ObjectHolder = Find("ObjectHolder");
             (h.soundHolder1, h.soundHolder2, h.soundHolder3) = (bedSounds[0], bedSounds[1], bedSounds[2]);
             (h.bedCam1, h.bedCam2, h.bedCam3) = (bedCameras[0], bedCameras[1], bedCameras[2]);
-            h.HagwenHuntMusicHolder ??= Find("HuntMusic");
-            h.teddyMusicHolder ??= Find("TeddyMusic");
+            h.HagwenHuntMusicHolder ??= parts.HuntMusic;
+            h.teddyMusicHolder ??= parts.TeddyMusic;
             h.hagwenEye ??= hagwenObject.transform.FindDeep(SceneContract.HagwenEyes);
 
             var caught = player.GetComponent<playerCaught>();
@@ -524,7 +480,7 @@ public static class HidingWiring
             caught.gameController = controller;
             caught.dooropener = playerCamera;
             caught.soundHolder = sounds;
-            caught.trapBar = Find("trapBar");
+            caught.trapBar = parts.TrapBar;
             (caught.bedButton1, caught.bedButton2, caught.bedButton3) = (bedButtons[0], bedButtons[1], bedButtons[2]);
             caught.CoffinButton1 = Find("CoffinButton1");
             caught.CoffinButton2 = Find("CoffinButton2");
@@ -536,11 +492,11 @@ public static class HidingWiring
         {
             var u = controller.AddComponent<playerCaughtUnderBed>();
             u.mittPrick = Find("mittPrick");
-            u.teddyMusicHolder = Find("TeddyMusic");
-            u.hagwenHuntMusicHolder = Find("HuntMusic");
+            u.teddyMusicHolder = parts.TeddyMusic;
+            u.hagwenHuntMusicHolder = parts.HuntMusic;
             u.blackScreenTexture = Find("BlackScreen").GetComponent<Image>();
-            u.soundHolder2 = Find("BackgroundNoise");
-            u.allBedButtons = Find("allBedButtons");
+            u.soundHolder2 = parts.BackgroundNoise;
+            u.allBedButtons = parts.AllBedButtons;
             (u.bedCam1Holder, u.bedCam2Holder, u.bedCam3Holder) = (bedHolders[0], bedHolders[1], bedHolders[2]);
             (u.bedCam1, u.bedCam2, u.bedCam3) = (bedCameras[0], bedCameras[1], bedCameras[2]);
             (u.bedButton1, u.bedButton2, u.bedButton3) = (bedButtons[0], bedButtons[1], bedButtons[2]);
@@ -548,8 +504,8 @@ public static class HidingWiring
             u.DoorHolder = playerCamera;
             u.PickUpHolder = playerCamera;
             u.playerCam = playerCamera;
-            u.dropButtonHolder = Find("dropButtonHolder");
-            u.shootButtonHolder = Find("shootButtonHolder");
+            u.dropButtonHolder = parts.DropButtonHolder;
+            u.shootButtonHolder = parts.ShootButtonHolder;
             u.dropButton = Find("dropButton");
             var end = controller.GetComponent<endDay>();
             u.playerInBedCam = end.playerInBedCam;
@@ -557,10 +513,10 @@ public static class HidingWiring
             u.hagwen = hagwenObject;
             u.granpa = granpaObject;
             u.HagwenStartPos = house.HagwenStartPos.Length > 0 ? house.HagwenStartPos[0] : Find("HagwenStartPos1").transform;
-            u.joystick = Find("joystick");
-            u.crouchButton = Find("crouchButton");
-            u.optionButton = Find("optionButton");
-            u.spraySoundholder = Find("spraySoundHolder");
+            u.joystick = parts.Joystick;
+            u.crouchButton = parts.CrouchButton;
+            u.optionButton = parts.OptionButton;
+            u.spraySoundholder = parts.SpraySoundHolder;
             u.remoteAndSprayButtonParent = Find("remoteAndSprayButtonParent");
             u.bastuSteamHolder = Find("bastuSteamHolder");
             u.playerBedAnim = end.playerBedAnim;
@@ -582,7 +538,7 @@ public static class HidingWiring
             health.playerHeadParent = head;
             health.Player = player;
             health.aIHagwen = hagwen;
-            var ghost = Find("Mirethula");
+            var ghost = parts.Mirethula;
             if (ghost != null)
             {
                 health.aIMirethula = ghost.GetComponent<EnemyAIMirethula>();
@@ -627,7 +583,7 @@ public static class HidingWiring
                 control.ratNoise = Clip("playerHurt");
                 var biter = rat.AddComponent<ratBite>();
                 biter.playerAnim = hurt;
-                biter.noiseobject = Find("TempNavObjects");
+                biter.noiseobject = parts.HagwenMarker;
                 biter.noiseDropPoint = rat.transform;
                 biter.gameController = controller;
                 biter.ratController = rat;
@@ -672,7 +628,7 @@ public static class HidingWiring
             Trigger(start, Vector3.Zero, new Vector3(160f, 1f, 160f));
             var timer = start.AddComponent<stratFallTimer>();
             timer.player = player;
-            timer.Sound1 = Find("BackgroundNoise");
+            timer.Sound1 = parts.BackgroundNoise;
             timer.Sound2 = Find("Sound2");
             var back = Child(hazards, "ItemReturn");
             back.transform.position = new Vector3(0f, ReturnTop - 0.75f, 0f);

@@ -7,6 +7,8 @@ using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -25,17 +27,17 @@ public static class HouseScene
     public static void Build(World world)
     {
         var house = HouseBuilder.Build(world);
-        new HouseWiring(world, house).Build();
-        EnemyWiring.Build(world, house);
-        HidingWiring.Build(world, house);
-        FrontendWiring.Build(world, house);
-        InteractionWiring.Build(world, house);
-        CarWiring.Build(world, house);
-        GrandpaWiring.Build(world, house);
-        PuzzleWiring.Build(world, house);
-        WeaponsWiring.Build(world, house);
-        CreaturesWiring.Build(world, house);
-        RowsWiring.Build(world, house);
+        var parts = new HouseWiring(world, house).Build();
+        EnemyWiring.Build(world, house, parts);
+        HidingWiring.Build(world, house, parts);
+        FrontendWiring.Build(world, house, parts);
+        InteractionWiring.Build(world, house, parts);
+        CarWiring.Build(world, house, parts);
+        GrandpaWiring.Build(world, house, parts);
+        PuzzleWiring.Build(world, house, parts);
+        WeaponsWiring.Build(world, house, parts);
+        CreaturesWiring.Build(world, house, parts);
+        RowsWiring.Build(world, house, parts);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>
@@ -50,7 +52,7 @@ public static class HouseScene
         private GameObject canvas;
         private readonly Dictionary<string, GameObject> ui = new(StringComparer.Ordinal);
 
-        public void Build()
+        public HouseParts Build()
         {
             BuildControllerObject();
             BuildPlayer();
@@ -66,6 +68,38 @@ public static class HouseScene
             WireDriver();
             WireEndOfDay();
             WireDoors();
+            return new HouseParts
+            {
+                Controller = controllerObject,
+                Driver = driver,
+                Player = player,
+                Eye = playerCamera,
+                Hagwen = hagwen,
+                HagwenAI = hagwen.GetComponent<EnemyAIHagwen>(),
+                Granpa = granpa,
+                GrandpaAI = granpa.GetComponent<EnemyAIGrandpa>(),
+                MomSpider = momSpider,
+                Spider = spider,
+                Mirethula = mirethula,
+                Templates = templates,
+                Canvas = canvas,
+                Joystick = ui["joystick"],
+                CrouchButtonParent = ui["crouchButtonParent"],
+                CrouchButton = ui["crouchButton"],
+                OptionButton = ui["optionButton"],
+                AllBedButtons = ui["allBedButtons"],
+                DropButtonHolder = ui["dropButtonHolder"],
+                ShootButtonHolder = ui["shootButtonHolder"],
+                SprayButton = ui["sprayButton"],
+                TrapBar = ui["trapBar"],
+                SoundHolder = soundHolder,
+                PlayerSounds = playerSounds,
+                HuntMusic = huntMusic,
+                TeddyMusic = teddyMusic,
+                CellarAmbience = cellarAmbience,
+                BackgroundNoise = houseAmbience,
+                SpraySoundHolder = spraySoundHolder,
+            };
         }
 
         // =====================================================================
@@ -78,14 +112,6 @@ public static class HouseScene
             var go = world.FindIncludingInactive(name) ?? new GameObject(name);
             if (parent != null && go.transform.parent == null) go.transform.SetParent(parent.transform, false);
             if (at.HasValue) go.transform.position = at.Value;
-            go.SetActive(active);
-            return go;
-        }
-
-        private static GameObject Child(GameObject parent, string name, bool active = true)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
             go.SetActive(active);
             return go;
         }
@@ -109,8 +135,6 @@ public static class HouseScene
             return camera;
         }
 
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
         /// <summary>A sound source that plays when its object is switched on (without a clip: when told).</summary>
         private static AudioSource Source(GameObject holder, AudioClip clip, bool loop = false, float volume = 1f)
         {
@@ -120,14 +144,6 @@ public static class HouseScene
             source.volume = volume;
             source.playOnAwake = clip != null;
             return source;
-        }
-
-        private static Animation Clips(GameObject holder, params AnimationClip[] clips)
-        {
-            var anim = holder.AddComponent<Animation>();
-            anim.playAutomatically = false;
-            foreach (var c in clips) anim.AddClip(c);
-            return anim;
         }
 
         private GameObject Ui(string name, GameObject parent = null, bool active = true)
@@ -214,7 +230,6 @@ public static class HouseScene
 
         }
 
-        private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
         private static readonly Color Blood = new(0.56f, 0.03f, 0.03f);
 
         private Image blackScreen;
@@ -239,11 +254,14 @@ public static class HouseScene
             Panel("optionButton", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(64f, 64f), new Color(1f, 1f, 1f, 0.15f), active: false);
             Label(ui["optionButton"], "II", 26);
             Panel("optionMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 360f), UIBuilder.PanelColor, active: false);
-            var beds = Ui("allBedButtons", active: false);
+            // the holder of the bed buttons covers the screen and is there from the first morning; each button is a
+            // square icon that shows beside its bed at the right edge of the screen, with its key on the desktop
+            var beds = Ui("allBedButtons");
+            beds.GetComponent<RectTransform>().Stretch();
             for (int i = 1; i <= 3; i++)
             {
-                Panel("bedButton" + i, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(150f, 70f), new Color(1f, 1f, 1f, 0.15f), beds, active: false);
-                Label(ui["bedButton" + i], "Hide", 22);
+                Panel("bedButton" + i, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.15f), beds, active: false);
+                Label(ui["bedButton" + i], world.IsTouchMode ? "" : "R", 18, TextAnchor.LowerRight);
             }
             var leave = UIBuilder.CreateText(canvas.transform, "haveToLeaveText", "I have to get out of this house.", 30, Bone);
             UIBuilder.Place(leave.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1000f, 50f));
@@ -329,14 +347,14 @@ public static class HouseScene
             return img.gameObject;
         }
 
-        private static void Label(GameObject on, string text, int size)
+        private static void Label(GameObject on, string text, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
         {
-            var label = UIBuilder.CreateText(on.transform, "Label", text, size, Bone);
+            var label = UIBuilder.CreateText(on.transform, "Label", text, size, Bone, alignment);
             label.rectTransform.Stretch();
             label.raycastTarget = false;
         }
 
-        private GameObject soundHolder, houseAmbience, sound1, sound2, sound3, musicHolder, musicHolderNM, huntMusic, teddyMusic, kliverUrBedLjud, playerSounds;
+        private GameObject soundHolder, cellarAmbience, houseAmbience, sound1, sound2, sound3, musicHolder, musicHolderNM, huntMusic, teddyMusic, kliverUrBedLjud, playerSounds;
 
         private void BuildSound()
         {
@@ -360,7 +378,8 @@ public static class HouseScene
             huntMusic.AddComponent<fadeUpDownHagwenHunt>();
             teddyMusic = Child(sounds, "TeddyMusic");
             teddyMusic.AddComponent<fadeUpDownTeddyMusic>();
-            Child(sounds, "CellarAmbience").AddComponent<CellarManagerAmbience>();
+            cellarAmbience = Child(sounds, "CellarAmbience");
+            cellarAmbience.AddComponent<CellarManagerAmbience>();
             kliverUrBedLjud = Child(sounds, "kliverUrBedLjud", active: false);
             Source(kliverUrBedLjud, Clip("clothRustleLong"), volume: 0.6f);
             playerSounds = Child(sounds, "PlayerSounds");
@@ -422,12 +441,12 @@ public static class HouseScene
                     Named(i == 1 ? $"OP{set}" : $"OP{set}_{i}", sets, active: false);
         }
 
-        private GameObject teddyTemplate;
+        private GameObject teddyTemplate, templates;
         private Transform teddyPos;
 
         private void BuildTeddyAndCradle()
         {
-            var templates = Named("Templates", active: true);
+            templates = Named("Templates", active: true);
             teddyTemplate = Characters.Teddy(templates.transform, Vector3.zero);
             teddyTemplate.tag = "teddy";
             teddyTemplate.SetActive(false);
@@ -449,29 +468,20 @@ public static class HouseScene
             inCradle.mirethula = ghost;
         }
 
-        /// <summary>A trigger volume on <paramref name="holder"/>.</summary>
-        private static BoxCollider Trigger(GameObject holder, Vector3 center, Vector3 size)
-        {
-            var box = holder.AddComponent<BoxCollider>();
-            box.center = center;
-            box.size = size;
-            box.isTrigger = true;
-            return box;
-        }
-
-        private GameObject spider, prisonDoor, prisonGaller, prisonGallerColliders, cameraSee;
+        private GameObject spider, momSpider, mirethula, spraySoundHolder, prisonDoor, prisonGaller, prisonGallerColliders, cameraSee;
 
         private void BuildCreaturesAndMechanisms()
         {
-            var ghost = Characters.GhostWoman(null, house.RoomCentres.TryGetValue("Landing", out var landing) ? landing : house.PlayerStartPos.position, 0f);
-            ghost.AddComponent<EnemyAIMirethula>();
-            ghost.SetActive(false);
+            mirethula = Characters.GhostWoman(null, house.RoomCentres.TryGetValue("Landing", out var landing) ? landing : house.PlayerStartPos.position, 0f);
+            mirethula.AddComponent<EnemyAIMirethula>();
+            mirethula.SetActive(false);
             var post = world.FindIncludingInactive("TicketRobotPost").transform;
             var robot = Characters.TicketRobot(null, post.position, post.eulerAngles.Y);
             robot.name = "TicketRobot";
             robot.AddComponent<TicketRobotScript>();
             robot.SetActive(false);
-            Named("MomSpiderHeadParent").AddComponent<MomSpiderHead>();
+            momSpider = Named("MomSpiderHeadParent");
+            momSpider.AddComponent<MomSpiderHead>();
             Named("MomTriggers", active: false);
             Named("MomRoar", active: false);
             spider = Named("Spider");
@@ -488,7 +498,7 @@ public static class HouseScene
             }
             prisonGallerColliders = Named("prisonGallerColliders", active: false);
             Named("bastuSteamHolder", active: false);
-            Named("spraySoundHolder", active: false);
+            spraySoundHolder = Named("spraySoundHolder", active: false);
         }
 
         private void BuildGameOverProps()
@@ -722,14 +732,14 @@ public static class HouseScene
             d.HagwenStartPos3 = world.FindIncludingInactive("HagwenStartPos3").transform;
             d.HagwenStartPos4 = world.FindIncludingInactive("HagwenStartPos4").transform;
             d.grandpa = granpa.GetComponent<EnemyAIGrandpa>();
-            d.momSpider = world.FindIncludingInactive("MomSpiderHeadParent").GetComponent<MomSpiderHead>();
-            d.Mirethula = world.FindIncludingInactive("Mirethula").GetComponent<EnemyAIMirethula>();
+            d.momSpider = momSpider.GetComponent<MomSpiderHead>();
+            d.Mirethula = mirethula.GetComponent<EnemyAIMirethula>();
             d.ticketRobot = world.FindIncludingInactive("TicketRobot").GetComponent<TicketRobotScript>();
 
             d.soundHolder = soundHolder;
             d.soundHolder2 = houseAmbience;
             d.musicHolder = musicHolder;
-            d.managerAmbience = world.FindIncludingInactive("CellarAmbience").GetComponent<CellarManagerAmbience>();
+            d.managerAmbience = cellarAmbience.GetComponent<CellarManagerAmbience>();
             d.FadeUpDownHagwenHunt = huntMusic.GetComponent<fadeUpDownHagwenHunt>();
             d.fadeUpDownHagwenHunt = d.FadeUpDownHagwenHunt;
 

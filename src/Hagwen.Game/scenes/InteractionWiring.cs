@@ -4,6 +4,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -13,7 +15,7 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class InteractionWiring
 {
-    public static void Build(World world, HouseLayout house) => new Wiring(world, house).Build();
+    internal static void Build(World world, HouseLayout house, HouseParts parts) => new Wiring(world, house, parts).Build();
 
     /// <summary>What lies on each spot of each placement set (by catalogue key); the first four of every set are
     /// what the front door needs, on spots inside the house that the player can walk to.</summary>
@@ -54,7 +56,7 @@ public static class InteractionWiring
     /// <summary>The escape ending's music; its length sets how long the last shot lasts.</summary>
     public const string SewerEscapeMusic = "teddyMusic";
 
-    private sealed class Wiring(World world, HouseLayout house)
+    private sealed class Wiring(World world, HouseLayout house, HouseParts parts)
     {
         private GameObject controller, player, eye, hagwen, canvas, templates;
         private InventoryController inventory;
@@ -67,17 +69,17 @@ public static class InteractionWiring
 
         public void Build()
         {
-            controller = world.FindIncludingInactive(SceneContract.GameController);
-            player = world.FindIncludingInactive(SceneContract.Player);
-            eye = world.FindIncludingInactive(EyeName);
-            hagwen = world.FindIncludingInactive(SceneContract.HagwenParent);
+            controller = parts.Controller;
+            player = parts.Player;
+            eye = parts.Eye;
+            hagwen = parts.Hagwen;
             mobile = player.GetComponent<MobileInput>();
             movement = player.GetComponent<Movement>();
-            inventory = controller.GetComponent<InventoryController>() ?? controller.AddComponent<InventoryController>();
-            exit = controller.GetComponent<CheckExitDoor>() ?? controller.AddComponent<CheckExitDoor>();
-            if (controller.GetComponent<checkTheCar>() == null) controller.AddComponent<checkTheCar>();
-            pick = eye.GetComponent<PickUp>() ?? eye.AddComponent<PickUp>();
-            doors = eye.GetComponent<openDoors>() ?? eye.AddComponent<openDoors>();
+            inventory = controller.GetComponent<InventoryController>();
+            exit = controller.AddComponent<CheckExitDoor>();
+            controller.AddComponent<checkTheCar>();
+            pick = eye.GetComponent<PickUp>();
+            doors = eye.GetComponent<openDoors>();
             if (eye.GetComponent<AudioSource>() == null) eye.AddComponent<AudioSource>().playOnAwake = false;
 
             templates = new GameObject("ItemTemplates");
@@ -111,24 +113,16 @@ public static class InteractionWiring
 
         private GameObject hagwenMarker, granpaMarker;
 
+        /// <summary>The enemies' noise markers, made by the enemies' step.</summary>
         private void BuildNoiseMarkers()
         {
-            hagwenMarker = world.FindIncludingInactive("TempNavObjects") ?? Marker("TempNavObjects", "noiseobject");
-            granpaMarker = world.FindIncludingInactive("TempNavObjectsGranpa") ?? Marker("TempNavObjectsGranpa", "noiseobjectgranpa");
-        }
-
-        private GameObject Marker(string name, string tag)
-        {
-            var go = new GameObject(name) { tag = tag };
-            go.transform.SetParent(templates.transform, false);
-            return go;
+            hagwenMarker = parts.HagwenMarker;
+            granpaMarker = parts.GranpaMarker;
         }
 
         // =====================================================================
         // interface: the aim ring, the label, the message line, the buttons
         // =====================================================================
-
-        private static readonly Color Bone = new(0.9f, 0.87f, 0.8f);
         private Text interactText, needText, pickKey, doorKey, dropText;
         private GameObject ring, pickUpButton, openDoorButton, dropButton, placeButton;
         private readonly Dictionary<string, GameObject> messages = new(StringComparer.Ordinal);
@@ -463,7 +457,7 @@ public static class InteractionWiring
             inventory.Hagwen = hagwen;
             inventory.gameController = controller;
             inventory.startNewDay = controller.GetComponent<startNewDay>();
-            inventory.grandpa = world.FindIncludingInactive(SceneContract.GranpaParent)?.GetComponent<EnemyAIGrandpa>();
+            inventory.grandpa = parts.Granpa.GetComponent<EnemyAIGrandpa>();
             foreach (var (name, go) in messages)
                 typeof(InventoryController).GetField(name)?.SetValue(inventory, go);
 
@@ -485,7 +479,7 @@ public static class InteractionWiring
             pick.grandpa = inventory.grandpa;
             pick.Hagwen = hagwen;
             pick.HagwenStartPos = world.FindIncludingInactive(SceneContract.HagwenStartPos(1))?.transform;
-            pick.soundHolder = world.FindIncludingInactive("SoundHolder");
+            pick.soundHolder = parts.SoundHolder;
             pick.player = player;
             pick.pickUpButton = pickUpButton;
             pick.mittenRing = ring;
@@ -717,14 +711,6 @@ public static class InteractionWiring
             if (f != null && f.FieldType.IsInstanceOfType(value)) f.SetValue(target, value);
         }
 
-        private static Animation Clips(GameObject go, params AnimationClip[] clips)
-        {
-            var anim = go.GetComponent<Animation>() ?? go.AddComponent<Animation>();
-            anim.playAutomatically = false;
-            foreach (var c in clips) anim.AddClip(c);
-            return anim;
-        }
-
         private AnimationClip OpenClip(GameObject go, Movable m, string name, float seconds) => Move(go, m, name, seconds, opening: true);
 
         private AnimationClip CloseClip(GameObject go, Movable m, string name, float seconds) => Move(go, m, name, seconds, opening: false);
@@ -914,7 +900,7 @@ public static class InteractionWiring
             exit.joystick = world.FindIncludingInactive("JoystickHolder");
             exit.crouchButton = world.FindIncludingInactive("CrouchHolder");
             exit.trapButton = world.FindIncludingInactive("trapButton");
-            exit.trapBar = world.FindIncludingInactive("trapBar");
+            exit.trapBar = parts.TrapBar;
             exit.dooropener = eye;
             exit.seeHolder = eye;
             exit.soundHolder = pick.soundHolder;
@@ -1308,7 +1294,7 @@ public static class InteractionWiring
                 doors.bastuBom = bar;
             }
 
-            var granpaObject = world.FindIncludingInactive(SceneContract.GranpaParent);
+            var granpaObject = parts.Granpa;
             if (world.FindIncludingInactive(SceneContract.SaunaTrigger) is { } room)
             {
                 var sauna = room.AddComponent<BastuTrigger>();
@@ -1399,14 +1385,14 @@ public static class InteractionWiring
             escape.blackScreenTexture = world.FindIncludingInactive("BlackScreen")?.GetComponent<Image>();
             escape.Hagwen = hagwen;
             escape.player = player;
-            escape.spiderHead = world.FindIncludingInactive(SceneContract.MomSpiderHeadParent)?.GetComponent<Creatures.MomSpiderHead>();
+            escape.spiderHead = parts.MomSpider.GetComponent<Creatures.MomSpiderHead>();
             escape.StartNewDay = controller.GetComponent<startNewDay>();
             escape.inventoryController = inventory;
             escape.pickupButton = pickUpButton;
             escape.dropButton = dropButton;
-            escape.optionButton = world.FindIncludingInactive("optionButton");
-            escape.joystick = world.FindIncludingInactive("joystick");
-            escape.crouchButton = world.FindIncludingInactive("crouchButton");
+            escape.optionButton = parts.OptionButton;
+            escape.joystick = parts.Joystick;
+            escape.crouchButton = parts.CrouchButton;
 
             var music = new GameObject("EscapeSewerMusic");
             var tune = music.AddComponent<AudioSource>();
@@ -1548,7 +1534,5 @@ public static class InteractionWiring
                 }
             return null;
         }
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
     }
 }

@@ -1,6 +1,8 @@
 using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -12,12 +14,8 @@ public static class MenuScene
 {
     private static readonly Color Blood = new(0.56f, 0.03f, 0.03f);
     private static readonly Color DarkBlood = new(0.22f, 0.01f, 0.01f);
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
     private static readonly Color Ash = new(0.50f, 0.48f, 0.45f);
     private static readonly Color Warning = new(0.85f, 0.55f, 0.25f);
-
-    /// <summary>Page of the options to open straight away (pictures of the options screen); −1 opens on the title.</summary>
-    public static int OpenOnPage = -1;
 
     public static readonly string[] PageTitles = ["The house", "Extras", "Controls and display"];
 
@@ -26,7 +24,9 @@ public static class MenuScene
     private const float ControlX = 300f;
     private const float ControlWidth = 290f;
 
-    public static void Build(World world)
+    /// <summary>Builds the menu; <paramref name="openOnPage"/> is the page of the options to open straight away
+    /// (0 the first; pictures of the options screen), −1 opens on the title.</summary>
+    public static void Build(World world, int openOnPage = -1)
     {
         var stage = BuildRoom();
 
@@ -256,7 +256,7 @@ public static class MenuScene
         menu.pageNumber = pageNumber;
         menu.pageTitles = PageTitles;
         menu.optionScreen = options;
-        menu.openOnPage = OpenOnPage;
+        menu.openOnPage = openOnPage;
         previous.onClick.AddListener(() => menu.TurnPage(1));
         next.onClick.AddListener(() => menu.TurnPage(0));
     }

@@ -1,5 +1,7 @@
 using Hagwen.Game.Player;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -23,8 +25,6 @@ public static class PlayerRig
 {
     public const int PlayerLayer = 8;
     public const float CapsuleRadius = 0.35f, CapsuleHeight = 1.8f, StepOffset = 0.4f;
-
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
 
     /// <summary>Builds the player at the given place (feet) and heading and returns the "Player" object.</summary>
     public static GameObject Build(World world, Vector3 position, Quaternion rotation, bool active = true)

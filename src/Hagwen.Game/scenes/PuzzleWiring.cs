@@ -6,6 +6,8 @@ using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -27,12 +29,12 @@ public static class PuzzleWiring
     public const string CoffinItem = "remotecontrol", MelonItem = "birdseed", WellItem = "pepperspray",
         PlateItem = "gun", OutsidePlateItem = "freezetrap", RemoteDoorItem = "shotgun";
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        using (world.Enter()) new Wiring(world).Build();
+        using (world.Enter()) new Wiring(parts).Build();
     }
 
-    private sealed class Wiring(World world)
+    private sealed class Wiring(HouseParts parts)
     {
         private GameObject controller, player, eye, hagwen, granpa, playerSounds, hagwenMarker, granpaMarker, root;
         private PickUp pick;
@@ -43,14 +45,14 @@ public static class PuzzleWiring
 
         public void Build()
         {
-            controller = Find(SceneContract.GameController);
-            player = Find(SceneContract.Player);
-            eye = Find(SceneContract.MainCamera);
-            hagwen = Find(SceneContract.HagwenParent);
-            granpa = Find(SceneContract.GranpaParent);
-            playerSounds = Find("PlayerSounds");
-            hagwenMarker = Find("TempNavObjects");
-            granpaMarker = Find("TempNavObjectsGranpa");
+            controller = parts.Controller;
+            player = parts.Player;
+            eye = parts.Eye;
+            hagwen = parts.Hagwen;
+            granpa = parts.Granpa;
+            playerSounds = parts.PlayerSounds;
+            hagwenMarker = parts.HagwenMarker;
+            granpaMarker = parts.GranpaMarker;
             pick = eye.GetComponent<PickUp>();
             doors = eye.GetComponent<openDoors>();
             inventory = controller.GetComponent<InventoryController>();
@@ -75,36 +77,6 @@ public static class PuzzleWiring
         // =====================================================================
         // helpers
         // =====================================================================
-
-        private GameObject Find(string name) => world.FindIncludingInactive(name);
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
-        private static Animation Clips(GameObject go, params AnimationClip[] clips)
-        {
-            var anim = go.GetComponent<Animation>() ?? go.AddComponent<Animation>();
-            anim.playAutomatically = false;
-            foreach (var c in clips) anim.AddClip(c);
-            return anim;
-        }
-
-        private static AudioSource Source(GameObject go, AudioClip clip = null, bool playOnAwake = false)
-        {
-            var s = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
-            s.clip = clip;
-            s.playOnAwake = playOnAwake;
-            s.spatialBlend = 1f;
-            return s;
-        }
-
-        /// <summary>A solid box: drawn, with a collider of its size.</summary>
-        private static GameObject Solid(string name, Transform parent, Vector3 center, Vector3 size, Material material, string tag = null)
-        {
-            var go = ArtKit.Box(name, parent, center, size, material);
-            go.AddComponent<BoxCollider>().size = size;
-            if (tag != null) go.tag = tag;
-            return go;
-        }
 
         private static BoxCollider Volume(GameObject go, Vector3 size)
         {
@@ -193,14 +165,14 @@ public static class PuzzleWiring
             b.underBedCam = b.inCoffin;
             b.coffinLock = lid;
             b.playerPosition = Find(leave);
-            b.joystick = Find("joystick");
-            b.crouchButton = Find("crouchButton");
+            b.joystick = parts.Joystick;
+            b.crouchButton = parts.CrouchButton;
             b.soundHolder = playerSounds;
-            b.dropButtonHolder = Find("dropButtonHolder");
-            b.shootButtonHolder = Find("shootButtonHolder");
+            b.dropButtonHolder = parts.DropButtonHolder;
+            b.shootButtonHolder = parts.ShootButtonHolder;
             b.sprayButtonHolder = Find("remoteAndSprayButtonParent");
-            b.spraySoundholder = Find("spraySoundHolder");
-            b.sprayButton = Find("sprayButton");
+            b.spraySoundholder = parts.SpraySoundHolder;
+            b.sprayButton = parts.SprayButton;
             b.pickupButton = pick.pickUpButton;
             b.openDoorButton = doors.openDoorButton;
             b.mittenRing = pick.mittenRing;
@@ -322,7 +294,7 @@ public static class PuzzleWiring
 
         private void BuildLift()
         {
-            var lift = Find("Elevator") ?? new GameObject("Elevator");
+            var lift = Find("Elevator");
             lift.transform.SetParent(root.transform, true);
             var p = LiftPlan;
             float cx = (p.X0 + p.X1) * 0.5f, cz = (p.Z0 + p.Z1) * 0.5f, w = p.X1 - p.X0, d = p.Z1 - p.Z0;
@@ -346,7 +318,7 @@ public static class PuzzleWiring
             ArtKit.Lamp("LiftLamp", car.transform, new Vector3(0f, 2.0f, 0f), LightType.Point, ArtKit.WarmLight, 0.5f, 3.5f);
             var start = car.transform.localPosition;
             var top = start + new Vector3(0f, LiftRise, 0f);
-            var controllerScript = lift.GetComponent<elevatorController>() ?? lift.AddComponent<elevatorController>();
+            var controllerScript = lift.GetComponent<elevatorController>();
             Clips(lift,
                 new AnimationClipBuilder(controllerScript.UppAnimName, elevatorController.RunSeconds - 1f).ClampForever().Smooth().Position("LiftCar", (0f, start), (elevatorController.RunSeconds - 1f, top)).Build(),
                 new AnimationClipBuilder(controllerScript.NerAnimName, elevatorController.RunSeconds - 1f).ClampForever().Smooth().Position("LiftCar", (0f, top), (elevatorController.RunSeconds - 1f, start)).Build());

@@ -3,6 +3,8 @@ using Hagwen.Game.Interaction;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -29,12 +31,12 @@ public static class RowsWiring
     /// <summary>What each hiding place holds, by catalogue key.</summary>
     public const string NestItem = "kugg2", ToyLockItem = "message", SecretCupboardItem = "Vas3", BookshelfItem = "vas2", GrateItem = "vas";
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        using (world.Enter()) new Wiring(world, house).Build();
+        using (world.Enter()) new Wiring(house, parts).Build();
     }
 
-    private sealed class Wiring(World world, HouseLayout house)
+    private sealed class Wiring(HouseLayout house, HouseParts parts)
     {
         private GameObject root, eye;
         private PickUp pick;
@@ -43,10 +45,10 @@ public static class RowsWiring
 
         public void Build()
         {
-            eye = Find(SceneContract.MainCamera);
+            eye = parts.Eye;
             pick = eye.GetComponent<PickUp>();
             doors = eye.GetComponent<openDoors>();
-            inventory = Find(SceneContract.GameController).GetComponent<InventoryController>();
+            inventory = parts.Controller.GetComponent<InventoryController>();
             root = new GameObject("UseRows");
 
             BuildPainting();
@@ -64,35 +66,6 @@ public static class RowsWiring
         // =====================================================================
         // helpers
         // =====================================================================
-
-        private GameObject Find(string name) => world.FindIncludingInactive(name);
-
-        private static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
-
-        private static Animation Clips(GameObject go, params AnimationClip[] clips)
-        {
-            var anim = go.GetComponent<Animation>() ?? go.AddComponent<Animation>();
-            anim.playAutomatically = false;
-            foreach (var c in clips) anim.AddClip(c);
-            return anim;
-        }
-
-        private static void Source(GameObject go, AudioClip clip = null, bool playOnAwake = false)
-        {
-            var s = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
-            s.clip = clip;
-            s.playOnAwake = playOnAwake;
-            s.spatialBlend = 1f;
-        }
-
-        /// <summary>A solid box: drawn, with a collider of its size.</summary>
-        private static GameObject Solid(string name, Transform parent, Vector3 center, Vector3 size, Material material, string tag = null)
-        {
-            var go = ArtKit.Box(name, parent, center, size, material);
-            go.AddComponent<BoxCollider>().size = size;
-            if (tag != null) go.tag = tag;
-            return go;
-        }
 
         /// <summary>A catalogue item lying in its place: a quiet copy of its world template (only a dropped item lands loudly).</summary>
         private GameObject Item(string key, Transform parent, Vector3 localPosition, float yaw = 0f)

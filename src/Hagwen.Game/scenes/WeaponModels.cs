@@ -112,14 +112,6 @@ public static class WeaponModels
         .Rotate("", (0f, Vector3.Zero), (0.03f, new Vector3(-3.5f, 0.6f, 0f)), (0.3f, Vector3.Zero))
         .Build();
 
-    public static Animation Clips(GameObject on, params AnimationClip[] clips)
-    {
-        var anim = on.GetComponent<Animation>() ?? on.AddComponent<Animation>();
-        anim.playAutomatically = false;
-        foreach (var c in clips) anim.AddClip(c);
-        return anim;
-    }
-
     // =====================================================================
     // smoke and flash
     // =====================================================================

@@ -7,6 +7,8 @@ using Hagwen.Game.Player;
 using Hagwen.Game.Scenes.House;
 using Hagwen.Game.Weapons;
 
+using static Hagwen.Game.Scenes.WiringKit;
+
 namespace Hagwen.Game.Scenes;
 
 /// <summary>
@@ -17,8 +19,6 @@ namespace Hagwen.Game.Scenes;
 /// </summary>
 public static class WeaponsWiring
 {
-    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
-
     /// <summary>Notice texts by object, arrow notices first. The times are what each level gives.</summary>
     private static readonly (string name, string text)[] Notices =
     [
@@ -33,30 +33,30 @@ public static class WeaponsWiring
         ("hagwenGoneImpossibleShotText", "Hagwen is knocked out. She will be back any moment."),
     ];
 
-    public static void Build(World world, HouseLayout house)
+    internal static void Build(World world, HouseLayout house, HouseParts parts)
     {
-        var hagwen = world.FindIncludingInactive(SceneContract.HagwenParent);
+        var hagwen = parts.Hagwen;
         var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
-        var controller = world.FindIncludingInactive(SceneContract.GameController);
+        var controller = parts.Controller;
         if (ai == null || controller == null) return;
 
-        var templates = world.FindIncludingInactive("Templates") ?? new GameObject("Templates");
+        var templates = parts.Templates;
         ai.hagwenDisaper = ai.animationHolder;
         ai.hagwenRagdoll = Ragdoll(templates.transform, "HagwenRagdoll", shot: false);
         ai.hagwenForceRagdoll = Ragdoll(templates.transform, "HagwenForceRagdoll", shot: true);
         ai.hagwenFreezedoll = Statue(templates.transform);
-        WireNotices(world, ai);
-        WireRestart(world, controller, hagwen, ai);
+        WireNotices(world, parts, ai);
+        WireRestart(world, parts, controller, hagwen, ai);
         WireCloseSensor(hagwen, ai);
 
-        WireSauna(world, hagwen, ai);
+        WireSauna(world, parts, hagwen, ai);
         // driving into her
         if (world.FindIncludingInactive("CarHitTriggers") is { } front && front.GetComponent<carHitHagwen>() == null) front.AddComponent<carHitHagwen>();
-        new Arms(world, house, controller, hagwen, templates).Build();
+        new Arms(world, house, parts, controller, hagwen, templates).Build();
     }
 
     /// <summary>The sauna: its door and bar for the door hub, and the room volume that knows who is inside.</summary>
-    private static void WireSauna(World world, GameObject hagwen, EnemyAIHagwen ai)
+    private static void WireSauna(World world, HouseParts parts, GameObject hagwen, EnemyAIHagwen ai)
     {
         var doors = EngineObject.FindObjectOfType<openDoors>(true);
         var door = world.FindIncludingInactive("SaunaDoor");
@@ -72,7 +72,7 @@ public static class WeaponsWiring
         {
             var inside = room.AddComponent<BastuTrigger>();
             inside.hagwen = hagwen;
-            inside.grandpa = world.FindIncludingInactive(SceneContract.GranpaParent);
+            inside.grandpa = parts.Granpa;
         }
     }
 
@@ -189,9 +189,9 @@ public static class WeaponsWiring
     // notices, the restart and the close sensor
     // =====================================================================
 
-    private static void WireNotices(World world, EnemyAIHagwen ai)
+    private static void WireNotices(World world, HouseParts parts, EnemyAIHagwen ai)
     {
-        var canvas = world.FindIncludingInactive("Canvas");
+        var canvas = parts.Canvas;
         if (canvas == null) return;
         var made = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var (name, words) in Notices)
@@ -217,9 +217,9 @@ public static class WeaponsWiring
         ai.hagwenGoneImpossibleShotText = made["hagwenGoneImpossibleShotText"];
     }
 
-    private static void WireRestart(World world, GameObject controller, GameObject hagwen, EnemyAIHagwen ai)
+    private static void WireRestart(World world, HouseParts parts, GameObject controller, GameObject hagwen, EnemyAIHagwen ai)
     {
-        var restart = controller.GetComponent<hagwenRestart>() ?? controller.AddComponent<hagwenRestart>();
+        var restart = controller.GetComponent<hagwenRestart>();
         restart.Hagwen = hagwen;
         restart.HagwenBody = ai.hagwenDisaper;
         restart.HagwenEyeLock = ai.hagwenLock;
@@ -248,7 +248,7 @@ public static class WeaponsWiring
     // the weapons in the player's hand and what they hit
     // =====================================================================
 
-    private sealed class Arms(World world, HouseLayout house, GameObject controller, GameObject hagwen, GameObject templates)
+    private sealed class Arms(World world, HouseLayout house, HouseParts parts, GameObject controller, GameObject hagwen, GameObject templates)
     {
         private GameObject eye, canvas, buttons, sounds, muzzle, impact;
         private PickUp pick;
@@ -259,25 +259,25 @@ public static class WeaponsWiring
 
         public void Build()
         {
-            eye = world.FindIncludingInactive(InteractionWiring.EyeName);
+            eye = parts.Eye;
             pick = eye != null ? eye.GetComponent<PickUp>() : null;
             inventory = controller.GetComponent<InventoryController>();
             if (pick == null || inventory == null) return;
-            canvas = world.FindIncludingInactive("Canvas");
-            buttons = world.FindIncludingInactive("shootButtonHolder") ?? canvas;
+            canvas = parts.Canvas;
+            buttons = parts.ShootButtonHolder;
             // a holder over the whole screen, so the fire buttons sit in the corner
             buttons.GetComponent<RectTransform>()?.Stretch();
             // the one-shot bank (the shots, loading, the empty click) lives with the player's sounds
-            sounds = world.FindIncludingInactive("SoundHolder") is { } holder && holder.GetComponent<soundEffects>() != null
-                ? holder : world.FindIncludingInactive("PlayerSounds");
+            sounds = parts.SoundHolder is { } holder && holder.GetComponent<soundEffects>() != null
+                ? holder : parts.PlayerSounds;
             if (pick.soundHolder == null || pick.soundHolder.GetComponent<soundEffects>() == null) pick.soundHolder = sounds;
-            hagwenMarker = world.FindIncludingInactive("TempNavObjects")?.transform;
-            granpaMarker = world.FindIncludingInactive("TempNavObjectsGranpa")?.transform;
-            grandpa = world.FindIncludingInactive(SceneContract.GranpaParent)?.GetComponent<EnemyAIGrandpa>();
+            hagwenMarker = parts.HagwenMarker.transform;
+            granpaMarker = parts.GranpaMarker.transform;
+            grandpa = parts.Granpa.GetComponent<EnemyAIGrandpa>();
             muzzle = WeaponModels.MuzzleSmoke(templates.transform, "MuzzleSmoke");
             impact = WeaponModels.ImpactSmoke(templates.transform, "ImpactSmoke");
             var shake = eye.transform.parent != null ? eye.transform.parent.gameObject : eye;
-            viewKick = WeaponModels.Clips(shake, WeaponModels.ViewKick());
+            viewKick = Clips(shake, WeaponModels.ViewKick());
 
             BuildOldShotgun();
             BuildDoubleShotgun();
@@ -308,12 +308,10 @@ public static class WeaponsWiring
 
         private void BuildBearTraps()
         {
-            var ai = hagwen.GetComponent<EnemyAIHagwen>();
-            var plain = ai.bearTrap ?? world.FindIncludingInactive("BearTrap");
-            var organic = ai.bearTrapOrganic ?? world.FindIncludingInactive("BearTrapOrganic");
-            DressTrap(plain, living: false);
-            DressTrap(organic, living: true);
-            if (plain == null) return;
+            // the traps the grandmother drops after a search; the plain one is also laid by the waypoints
+            var ai = parts.HagwenAI;
+            var plain = ai.bearTrap = TrapTemplate("BearTrap", ArtMaterials.Rust, living: false);
+            ai.bearTrapOrganic = TrapTemplate("BearTrapOrganic", ArtMaterials.Plain(new Color(0.4f, 0.12f, 0.1f)), living: true);
             foreach (var (groupName, navs) in TrapGroups)
             {
                 var group = world.FindIncludingInactive(groupName);
@@ -333,21 +331,17 @@ public static class WeaponsWiring
             }
         }
 
-        /// <summary>The trap the grandmother drops: open jaws that snap up, a plate that gives, and its sounds.</summary>
-        private void DressTrap(GameObject trap, bool living)
+        /// <summary>The trap the grandmother drops (a template, switched off): open jaws that snap up, a plate that gives, and its sounds.</summary>
+        private GameObject TrapTemplate(string name, Material material, bool living)
         {
-            if (trap == null || trap.GetComponent<BearTrap>() != null) return;
+            var trap = new GameObject(name);
+            trap.SetActive(false);
             trap.tag = BearTrap.OpenTag;
-            int j = 0;
-            for (int i = 0; i < trap.transform.childCount; i++)
-            {
-                var child = trap.transform.GetChild(i);
-                if (child.name != "Jaw") continue;
-                j++;
-                child.name = "Jaw" + j;
-                child.localPosition = OpenJaw(j);
-                child.localRotation = Quaternion.Euler(j == 1 ? 80f : -80f, 0f, 0f);
-            }
+            ArtKit.Primitive("Jaws", trap.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.02f, 0.42f), material);
+            ArtKit.Box("TrapPlate", trap.transform, new Vector3(0f, 0.035f, 0f), new Vector3(0.12f, 0.01f, 0.12f), ArtMaterials.Metal);
+            for (int j = 1; j <= 2; j++)
+                ArtKit.Box("Jaw" + j, trap.transform, OpenJaw(j), new Vector3(0.4f, 0.06f, 0.015f), material,
+                    rotation: Quaternion.Euler(j == 1 ? 80f : -80f, 0f, 0f));
             var solid = trap.AddComponent<BoxCollider>();
             solid.center = new Vector3(0f, 0.04f, 0f);
             solid.size = new Vector3(0.44f, 0.08f, 0.44f);
@@ -376,13 +370,14 @@ public static class WeaponsWiring
                     .Rotate("Jaw1", (0f, new Vector3(80f, 0f, 0f)), (0.7f, new Vector3(62f, 0f, 0f)), (1.4f, new Vector3(80f, 0f, 0f)))
                     .Rotate("Jaw2", (0f, new Vector3(-80f, 0f, 0f)), (0.7f, new Vector3(-62f, 0f, 0f)), (1.4f, new Vector3(-80f, 0f, 0f)))
                     .Build());
-            WeaponModels.Clips(trap, [.. clips]);
+            Clips(trap, [.. clips]);
             var bear = trap.AddComponent<BearTrap>();
             bear.spawnObject = hagwenMarker;
             bear.ObjectLjud = SoundBank.Shared.Get("bearTrapSnap");
             bear.BeartrapOnFloor = SoundBank.Shared.Get("objectFallMetal");
             bear.timer = 90f;
             if (living) trap.AddComponent<organicBeartrap>();
+            return trap;
         }
 
         private static Vector3 OpenJaw(int j) => new(0f, 0.03f, j == 1 ? 0.19f : -0.19f);
@@ -391,7 +386,7 @@ public static class WeaponsWiring
         private void BuildFreeing()
         {
             var buttonObject = world.FindIncludingInactive("trapButtonUI");
-            var barHolder = world.FindIncludingInactive("trapBar");
+            var barHolder = parts.TrapBar;
             if (buttonObject == null || barHolder == null || eye.GetComponent<seeBearTrap>() != null) return;
             // the bar's holder stays up all day, so its back is see-through: only the filling shows, while a trap is worked
             var back = UIBuilder.CreateImage(barHolder.transform, "removeBarBack", new Color(0f, 0f, 0f, 0f));
@@ -409,11 +404,11 @@ public static class WeaponsWiring
             see.button = buttonObject;
             see.removeBar = bar;
             see.SeeRay = eye;
-            see.player = world.FindIncludingInactive(SceneContract.Player);
-            see.joystick = world.FindIncludingInactive("joystick");
+            see.player = parts.Player;
+            see.joystick = parts.Joystick;
             see.crawlButton = world.FindIncludingInactive("PlayerHukarSigButton");
-            see.allBedButtons = world.FindIncludingInactive("allBedButtons");
-            see.optionButton = world.FindIncludingInactive("optionButton");
+            see.allBedButtons = parts.AllBedButtons;
+            see.optionButton = parts.OptionButton;
             see.removeBeartrapSound = SoundBank.Shared.Get("doorUnlock");
             see.removeBeartrapOrganicSound = SoundBank.Shared.Get("bodyFall");
 
@@ -527,7 +522,7 @@ public static class WeaponsWiring
 
         private void WirePlayerFreeze()
         {
-            var freeze = controller.GetComponent<PlayerFreeze>() ?? controller.AddComponent<PlayerFreeze>();
+            var freeze = controller.GetComponent<PlayerFreeze>();
             var frost = UIBuilder.CreateImage(canvas.transform, "FreezeScreen", Color.white);
             frost.rectTransform.Stretch();
             frost.sprite = Sprite.Create(ProceduralTextures.Frost(256));
@@ -537,12 +532,12 @@ public static class WeaponsWiring
             freeze.FreezeScreenTexture = frost.gameObject;
             freeze.Hagwen = hagwen;
             freeze.footstepScriptHolder = eye;
-            freeze.player = world.FindIncludingInactive(SceneContract.Player);
+            freeze.player = parts.Player;
             freeze.movement = freeze.player?.GetComponent<Movement>();
             freeze.HagwenEye = world.FindIncludingInactive(SceneContract.HagwenEyes);
-            freeze.crawlButtonParent = world.FindIncludingInactive("crouchButtonParent");
-            freeze.joystick = world.FindIncludingInactive("joystick");
-            freeze.allBedButtons = world.FindIncludingInactive("allBedButtons");
+            freeze.crawlButtonParent = parts.CrouchButtonParent;
+            freeze.joystick = parts.Joystick;
+            freeze.allBedButtons = parts.AllBedButtons;
             // the two hubs' rays are the eye itself here, which must stay on: they are left alone
             var ice = new GameObject("IceBreakSound");
             ice.transform.SetParent(controller.transform, false);
@@ -571,8 +566,8 @@ public static class WeaponsWiring
             gun.hagwenHearSound = hagwenMarker;
             gun.grandpaHearSound = granpaMarker;
             gun.grandpa = grandpa;
-            gun.Spider = world.FindIncludingInactive("Spider");
-            gun.momSpider = world.FindIncludingInactive("MomSpiderHeadParent")?.GetComponent<MomSpiderHead>();
+            gun.Spider = parts.Spider;
+            gun.momSpider = parts.MomSpider.GetComponent<MomSpiderHead>();
             gun.ticketRobotScript = world.FindIncludingInactive("TicketRobot")?.GetComponent<TicketRobotScript>();
             gun.rat1 = world.FindIncludingInactive("Rat1");
             gun.rat2 = world.FindIncludingInactive("Rat2");
@@ -589,7 +584,7 @@ public static class WeaponsWiring
             fire.GunType = type;
             fire.shootHolder = holder;
             fire.btn1 = button;
-            fire.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            fire.movement = parts.Player.GetComponent<Movement>();
             fire.mobileInput = fire.movement != null ? fire.movement.GetComponent<MobileInput>() : null;
             button.gameObject.SetActive(false);
             return button.gameObject;
@@ -602,7 +597,7 @@ public static class WeaponsWiring
             Transform point = null;
             GameObject shell = null;
             WeaponModels.Redress(model, t => (point, shell, _) = WeaponModels.Shotgun(t, doubleBarrel: false));
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("Shoot", 0.12f, 14f), WeaponModels.Tilt("Load", 0.6f, 30f), WeaponModels.Open("OpenEmpty"));
+            var anim = Clips(model, WeaponModels.Recoil("Shoot", 0.12f, 14f), WeaponModels.Tilt("Load", 0.6f, 30f), WeaponModels.Open("OpenEmpty"));
             var gun = Gun<shootGun>("shootRay", model, point);
             gun.power = 60;
             var button = FireButton("shootButton", shootGunButton.Type.OLD_SHOTGUN, gun.gameObject, 0f);
@@ -621,7 +616,7 @@ public static class WeaponsWiring
             Transform point = null;
             GameObject s1 = null, s2 = null;
             WeaponModels.Redress(model, t => (point, s1, s2) = WeaponModels.Shotgun(t, doubleBarrel: true));
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("shotgunShootAnim", 0.14f, 16f), WeaponModels.Tilt("shotgunReloadAnim", 0.5f, 28f),
+            var anim = Clips(model, WeaponModels.Recoil("shotgunShootAnim", 0.14f, 16f), WeaponModels.Tilt("shotgunReloadAnim", 0.5f, 28f),
                 WeaponModels.Tilt("shotgunStartAnim", 0.35f, 10f), WeaponModels.Open("shotgunEmpty"));
             var gun = Gun<Hagwen2Shotgun>("newshootRay", model, point);
             gun.power = 60;
@@ -656,7 +651,7 @@ public static class WeaponsWiring
             if (model == null) return;
             Transform point = null;
             WeaponModels.Redress(model, t => point = WeaponModels.Revolver(t), new Vector3(-0.05f, 0.07f, 0.04f), 1.35f);
-            var anim = WeaponModels.Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
+            var anim = Clips(model, WeaponModels.Recoil("gunShootAnim", 0.06f, 20f), WeaponModels.Spin("reloadGunSpin"));
             var gun = Gun<Weapons.Revolver>("RevolvershootRay", model, point);
             gun.power = 30;
             gun.AmmoLeft = 0;
@@ -687,7 +682,7 @@ public static class WeaponsWiring
             GameObject loaded = null, unloaded = null, bolt = null;
             Transform spawn = null;
             WeaponModels.Redress(model, t => (loaded, unloaded, bolt, spawn) = WeaponModels.Crossbow(t));
-            WeaponModels.Clips(model, WeaponModels.Recoil("crossbowShoot", 0.05f, 6f));
+            Clips(model, WeaponModels.Recoil("crossbowShoot", 0.05f, 6f));
             var (flying, loose) = Darts();
 
             var ray = new GameObject("shootArrowRay");
@@ -702,7 +697,7 @@ public static class WeaponsWiring
             bow.Oladdad = unloaded;
             bow.Arrow = bolt;
             bow.soundHolder = sounds;
-            bow.playerBody = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<CharacterController>();
+            bow.playerBody = parts.Player.GetComponent<CharacterController>();
             unloaded.SetActive(false);
 
             var button = UIBuilder.CreateButton(buttons.transform, "arrowButton", "SHOOT", 22);
@@ -711,7 +706,7 @@ public static class WeaponsWiring
             var fire = button.gameObject.AddComponent<shootArrowButton>();
             fire.shootHolder = ray;
             fire.btn1 = button;
-            fire.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            fire.movement = parts.Player.GetComponent<Movement>();
             fire.mobileInput = fire.movement != null ? fire.movement.GetComponent<MobileInput>() : null;
             button.gameObject.SetActive(false);
             bow.shootButton = button.gameObject;
@@ -773,7 +768,7 @@ public static class WeaponsWiring
 
         private void BuildPepperSpray()
         {
-            var buttonObject = world.FindIncludingInactive("sprayButton");
+            var buttonObject = parts.SprayButton;
             if (buttonObject == null) return;
             var image = buttonObject.GetComponent<Image>() ?? buttonObject.AddComponent<Image>();
             image.color = new Color(0.7f, 0.25f, 0.1f, 0.55f);
@@ -807,12 +802,12 @@ public static class WeaponsWiring
             var hit = cloud.AddComponent<PepperSprayHit>();
             hit.hagwen = hagwen;
             hit.grandpa = grandpa != null ? grandpa.gameObject : null;
-            hit.spider = world.FindIncludingInactive("Spider");
+            hit.spider = parts.Spider;
             hit.HagwenClosetrigger = hagwen.GetComponent<EnemyAIHagwen>().hagwenCloseTrigger;
             hit.GranpaClosetrigger = grandpa != null ? grandpa.hagwenCloseTrigger : null;
             cloud.SetActive(false);
 
-            var hiss = world.FindIncludingInactive("spraySoundHolder");
+            var hiss = parts.SpraySoundHolder;
             if (hiss != null && hiss.GetComponent<AudioSource>() == null)
             {
                 var source = hiss.AddComponent<AudioSource>();
@@ -836,7 +831,7 @@ public static class WeaponsWiring
             spray.soundHolder = hiss;
             spray.btn1 = button;
             spray.checkSpray = controller;
-            spray.movement = world.FindIncludingInactive(SceneContract.Player)?.GetComponent<Movement>();
+            spray.movement = parts.Player.GetComponent<Movement>();
             spray.mobileInput = spray.movement != null ? spray.movement.GetComponent<MobileInput>() : null;
             pick.sprayButton = inventory.sprayButton = buttonObject;
             pick.sprayParticle = cloud;
@@ -898,7 +893,7 @@ public static class WeaponsWiring
             feel.isTrigger = true;
             feel.size = new Vector3(0.66f, 0.54f, 0.08f);
             var crash = sensor.AddComponent<objectsFallFloorTavla>();
-            crash.spawnObject = world.FindIncludingInactive("TempNavObjects");
+            crash.spawnObject = parts.HagwenMarker;
             crash.ParentObject = picture;
             crash.ObjectLjud = [SoundBank.Shared.Get("objectFallWood"), SoundBank.Shared.Get("glassSmash")];
         }

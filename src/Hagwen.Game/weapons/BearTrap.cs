@@ -49,19 +49,19 @@ public class BearTrap : MonoBehaviour
         timerStart = true;
     }
 
-    private static GameObject Find(string name) => GameObject.Find(name) ?? GameObject.FindIncludingInactive(name);
+    private static GameObject Find(string name) => SceneLookup.FindPreferActive(name);
 
     private void LookUp()
     {
-        Hagwen = Find("HagwenParent");
-        joystick = Find("JoystickParent") ?? Find("JoystickHolder");
-        footstepScriptHolder = Find("Main Camera");
-        player = Find("Player");
-        playerHead = Find("CameraShakeAnim") ?? Find("CameraShake");
-        HagwenEye = Find("HagwenEyes");
-        crawlButton = Find("PlayerHukarSigButton");
-        allBedButtons = Find("AllBedButtons") ?? Find("allBedButtons");
-        gameController = Find("GameController");
+        Hagwen = Find(SceneContract.HagwenParent);
+        joystick = Find(SceneContract.JoystickHolder);
+        footstepScriptHolder = Find(SceneContract.MainCamera);
+        player = Find(SceneContract.Player);
+        playerHead = Find(SceneContract.CameraShake);
+        HagwenEye = Find(SceneContract.HagwenEyes);
+        crawlButton = Find(SceneContract.PlayerHukarSigButton);
+        allBedButtons = Find(SceneContract.AllBedButtons);
+        gameController = Find(SceneContract.GameController);
         aIHagwen = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : null;
     }
 
@@ -117,7 +117,7 @@ public class BearTrap : MonoBehaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null) return;
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(SceneContract.TagPlayer))
         {
             LookUp();
             CatchPlayer();
@@ -132,7 +132,7 @@ public class BearTrap : MonoBehaviour
             Listen();
             CallHer();
         }
-        if (other.CompareTag("golv") && !MainMenu) PlayClip(BeartrapOnFloor);
+        if (other.CompareTag(SceneContract.TagGolv) && !MainMenu) PlayClip(BeartrapOnFloor);
     }
 
     private void CatchPlayer()

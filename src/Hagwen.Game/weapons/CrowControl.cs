@@ -46,7 +46,7 @@ public class CrowControl : MonoBehaviour
         burdoorIsOpen = true;
         if (BurDoor == null) return;
         BurDoor.GetComponent<Animation>()?.Play("BurDoorOpen");
-        BurDoor.tag = "Untagged";
+        BurDoor.tag = SceneContract.TagUntagged;
     }
 
     private IEnumerator FlyToEat()
@@ -73,7 +73,7 @@ public class CrowControl : MonoBehaviour
         PlayState("CrowIdle");
         CrowStartEat = false;
         isFlying = false;
-        if (seedPlate != null) seedPlate.tag = "birdseedplate";
+        if (seedPlate != null) seedPlate.tag = SceneContract.TagBirdseedplate;
     }
 
     private IEnumerator Protect()

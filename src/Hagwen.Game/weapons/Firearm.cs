@@ -100,7 +100,7 @@ public abstract class Firearm : MonoBehaviour
         var target = effect.collider != null ? effect.collider.gameObject : null;
         if (target != null)
         {
-            if (BreaksFloors && target.name == "TriggerBrokenFloor") target.GetComponent<triggerFallFloor>()?.TriggerByGun();
+            if (BreaksFloors && target.name == SceneContract.TriggerBrokenFloor) target.GetComponent<triggerFallFloor>()?.TriggerByGun();
             string tag = target.tag;
             if (Minigame && CountsKill(tag)) (MiniGameManager ?? MIniGameManager.instance).UpdateKillCount();
             Hit(target, tag);
@@ -146,7 +146,7 @@ public abstract class Firearm : MonoBehaviour
         var ai = HagwenAI;
         switch (tag)
         {
-            case "gascan":
+            case SceneContract.TagGascan:
                 if (shootingOnGascan) return;
                 if (target.GetComponent<explode>() is { } can)
                 {
@@ -154,56 +154,56 @@ public abstract class Firearm : MonoBehaviour
                     can.explodeNow();
                 }
                 return;
-            case "spiderMom":
+            case SceneContract.TagSpiderMom:
                 momSpider?.AnimateShot(false);
                 return;
-            case "granpa":
+            case SceneContract.TagGranpa:
                 GrandpaLink.Knock(grandpa, "hitByGun");
                 return;
-            case "hagwen":
+            case SceneContract.TagHagwen:
                 if (ai == null) return;
                 ai.hitByGun = true;
                 ai.playerHaveTeddy = false;
                 ai.spiderIsDead = false;
                 return;
-            case "skjutplatta":
+            case SceneContract.TagSkjutplatta:
                 var plate = Skjutplatta != null ? Skjutplatta.GetComponent<SkjutplattaDoor>() : target.GetComponentInParent<SkjutplattaDoor>();
                 if (plate != null) plate.doorUnlocked = true;
                 return;
-            case "beartrap":
+            case SceneContract.TagBeartrap:
                 if (target.GetComponentInParent<BearTrap>() is { } trap) trap.beartrapShot = true;
                 return;
-            case "burdoor":
+            case SceneContract.TagBurdoor:
                 if (crow != null && crow.GetComponent<CrowControl>() is { } cage) cage.shootInBur = true;
                 return;
-            case "crowbur":
+            case SceneContract.TagCrowbur:
                 KillCrow(crowBurDead, ai, grandpaToo: false);
                 return;
-            case "croweat":
+            case SceneContract.TagCroweat:
                 KillCrow(crowEatDead, ai, grandpaToo: true);
                 return;
-            case "rat1":
+            case SceneContract.TagRat1:
                 if (rat1 != null && rat1.GetComponent<ratController>() is { } r1) r1.Waittimer = 100f;
                 return;
-            case "rat2":
+            case SceneContract.TagRat2:
                 if (rat2 != null && rat2.GetComponent<ratController>() is { } r2) r2.Waittimer = 100f;
                 return;
-            case "freezetrap":
+            case SceneContract.TagFreezetrap:
                 if (target.GetComponentInParent<freezeTrap>() is { trapActivated: true } freeze) freeze.FreezeAutomatic();
                 return;
-            case "shootbutton":
+            case SceneContract.TagShootbutton:
                 target.GetComponent<shootSpiderButton>()?.closeSpiderlucka();
                 return;
-            case "robot":
+            case SceneContract.TagRobot:
                 DamageRobot();
                 return;
             case LaserShot.Tag:
                 target.GetComponentInParent<LaserShot>()?.laserGetShot();
                 return;
-            case "Spider":
+            case SceneContract.TagSpider:
                 if (Spider != null) Spider.GetComponent<spiderControll>()?.spiderIsDead();
                 return;
-            case "spidernest":
+            case SceneContract.TagSpidernest:
                 if (Spider != null && Spider.GetComponent<spiderControll>() is { SpiderBitePlayer: false } spider) spider.huntPlayer = true;
                 return;
         }

@@ -11,7 +11,7 @@ public class Hagwen2Shotgun : Firearm
 
     protected override string ShotClip => "shotgunShootAnim";
     protected override string ShotSound => "GunShoot2";
-    protected override bool CountsKill(string tag) => tag is "granpa" or "hagwen" or "Spider" or "croweat";
+    protected override bool CountsKill(string tag) => tag is SceneContract.TagGranpa or SceneContract.TagHagwen or SceneContract.TagSpider or SceneContract.TagCroweat;
 
     public override void Update()
     {

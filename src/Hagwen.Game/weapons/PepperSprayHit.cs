@@ -11,7 +11,7 @@ public class PepperSprayHit : MonoBehaviour
     public override void OnParticleCollision(GameObject other)
     {
         if (other == null) return;
-        if (other.CompareTag("hagwen"))
+        if (other.CompareTag(SceneContract.TagHagwen))
         {
             var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
             if (ai == null) return;
@@ -21,7 +21,7 @@ public class PepperSprayHit : MonoBehaviour
             ai.blindTimer = EnemyAIHagwen.BlindSeconds;
             HagwenClosetrigger?.SetActive(true);
         }
-        else if (other.CompareTag("granpa"))
+        else if (other.CompareTag(SceneContract.TagGranpa))
         {
             var ai = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();
             GrandpaLink.Pepper(ai, GranpaClosetrigger);

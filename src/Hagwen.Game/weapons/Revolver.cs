@@ -7,7 +7,7 @@ public class Revolver : Firearm
 
     protected override string ShotClip => "gunShootAnim";
     protected override string ShotSound => "PlayRevolverShoot";
-    protected override bool CountsKill(string tag) => tag is "granpa" or "hagwen" or "Spider" or "crowbur";
+    protected override bool CountsKill(string tag) => tag is SceneContract.TagGranpa or SceneContract.TagHagwen or SceneContract.TagSpider or SceneContract.TagCrowbur;
 
     private int shown = -1;
 

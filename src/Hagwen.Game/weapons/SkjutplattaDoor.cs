@@ -16,14 +16,14 @@ public class SkjutplattaDoor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (doorUnlockedArrow || other == null || !other.CompareTag("arrow")) return;
+        if (doorUnlockedArrow || other == null || !other.CompareTag(SceneContract.TagArrow)) return;
         doorUnlockedArrow = true;
         Unlock();
     }
 
     private void Unlock()
     {
-        if (steelDoor != null) steelDoor.tag = "innerdoorClosed";
+        if (steelDoor != null) steelDoor.tag = SceneContract.TagInnerdoorClosed;
         lockDel1?.GetComponent<Animation>()?.Play("skjutPlatta");
         lockDel2?.GetComponent<Animation>()?.Play("skjutPlattaDel1");
         if (unlockLjud != null)

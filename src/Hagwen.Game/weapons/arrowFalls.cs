@@ -15,19 +15,19 @@ public class arrowFalls : MonoBehaviour
     public override void Start()
     {
         Hagwen = NoiseMarkers.FindHagwen();
-        objectResetPos = (GameObject.Find("ObjectResetPoint") ?? GameObject.FindIncludingInactive("ObjectResetPoint"))?.transform;
+        objectResetPos = (SceneLookup.Find(SceneContract.ObjectResetPoint) ?? SceneLookup.FindIncludingInactive(SceneContract.ObjectResetPoint))?.transform;
         if (ParentObject == null) ParentObject = gameObject;
     }
 
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null) return;
-        if (other.CompareTag("golv") && !audioPlayed)
+        if (other.CompareTag(SceneContract.TagGolv) && !audioPlayed)
         {
             audioPlayed = true;
             StartCoroutine(Landed());
         }
-        else if (other.CompareTag("resetfloor") && objectResetPos != null && ParentObject != null)
+        else if (other.CompareTag(SceneContract.TagResetFloor) && objectResetPos != null && ParentObject != null)
         {
             ParentObject.transform.position = objectResetPos.position;
         }

@@ -26,15 +26,15 @@ public class arrowHit : MonoBehaviour
 
     public override void Update()
     {
-        Hagwen = GameObject.Find("HagwenParent");
-        Radezid = GameObject.Find("GranpaParent");
+        Hagwen = SceneLookup.Find(SceneContract.HagwenParent);
+        Radezid = SceneLookup.Find(SceneContract.GranpaParent);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
         // only what is really there: the house's invisible volumes are no target
         if (timer || noMoreHit || other == null || other.isTrigger) return;
-        if (other.CompareTag("hagwen"))
+        if (other.CompareTag(SceneContract.TagHagwen))
         {
             noMoreHit = true;
             var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
@@ -45,7 +45,7 @@ public class arrowHit : MonoBehaviour
                 ai.playerHaveTeddy = false;
             }
         }
-        else if (other.CompareTag("granpa"))
+        else if (other.CompareTag(SceneContract.TagGranpa))
         {
             noMoreHit = true;
             var grandpa = Radezid != null ? Radezid.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();

@@ -7,7 +7,7 @@ public class crowArrowShot : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("arrow")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagArrow)) return;
         if (crow != null && crow.GetComponent<CrowControl>() is { } bird) bird.shootInBur = true;
     }
 }

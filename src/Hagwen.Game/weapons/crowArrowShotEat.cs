@@ -7,7 +7,7 @@ public class crowArrowShotEat : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("arrow") || crowShootLjud == null) return;
+        if (other == null || !other.CompareTag(SceneContract.TagArrow) || crowShootLjud == null) return;
         var source = GetComponent<AudioSource>();
         if (source != null) source.PlayOneShot(crowShootLjud, 0.7f);
         else AudioSource.PlayClipAtPoint(crowShootLjud, transform.position, 0.7f);

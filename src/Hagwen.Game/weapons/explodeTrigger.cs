@@ -21,10 +21,10 @@ public class explodeTrigger : MonoBehaviour
     public override void Start()
     {
         Hagwen = NoiseMarkers.FindHagwen();
-        Radezid = GameObject.Find("GranpaParent");
-        SpiderMom = GameObject.Find("MomSpiderHeadParent") ?? GameObject.FindIncludingInactive("MomSpiderHeadParent");
+        Radezid = SceneLookup.Find(SceneContract.GranpaParent);
+        SpiderMom = SceneLookup.Find(SceneContract.MomSpiderHeadParent) ?? SceneLookup.FindIncludingInactive(SceneContract.MomSpiderHeadParent);
         Player = FindObjectOfType<Movement>(true);
-        gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
+        gameController = SceneLookup.Find(SceneContract.GameController) ?? SceneLookup.FindIncludingInactive(SceneContract.GameController);
         StartCoroutine(Expire());
     }
 
@@ -40,7 +40,7 @@ public class explodeTrigger : MonoBehaviour
         if (hagwenHit || other == null || other.isTrigger) return;
         switch (other.tag)
         {
-            case "hagwen":
+            case SceneContract.TagHagwen:
                 if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
                 {
                     ai.hitByGun = true;
@@ -49,14 +49,14 @@ public class explodeTrigger : MonoBehaviour
                 }
                 hagwenHit = true;
                 break;
-            case "granpa":
+            case SceneContract.TagGranpa:
                 if (Radezid != null) GrandpaLink.Knock(Radezid.GetComponent<EnemyAIGrandpa>(), "hitByGun");
                 hagwenHit = true;
                 break;
-            case "spiderMom":
+            case SceneContract.TagSpiderMom:
                 if (SpiderMom != null) SpiderMom.GetComponent<MomSpiderHead>()?.AnimateShot(false);
                 break;
-            case "Player":
+            case SceneContract.TagPlayer:
                 KillPlayer();
                 break;
         }

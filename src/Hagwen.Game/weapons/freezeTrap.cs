@@ -23,14 +23,14 @@ public class freezeTrap : MonoBehaviour
     public GameObject Momspider;
     public HighlightOutline outline;
 
-    private static GameObject Find(string name) => GameObject.Find(name) ?? GameObject.FindIncludingInactive(name);
+    private static GameObject Find(string name) => SceneLookup.FindPreferActive(name);
 
     public override void Start()
     {
-        Hagwen = Find("HagwenParent");
-        Radezid = GameObject.Find("GranpaParent");
-        gameController = Find("GameController");
-        Momspider = Find("MomSpiderHeadParent");
+        Hagwen = Find(SceneContract.HagwenParent);
+        Radezid = SceneLookup.Find(SceneContract.GranpaParent);
+        gameController = Find(SceneContract.GameController);
+        Momspider = Find(SceneContract.MomSpiderHeadParent);
         Show(red);
     }
 
@@ -42,7 +42,7 @@ public class freezeTrap : MonoBehaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (other == null) return;
-        if (other.CompareTag("golv") || other.CompareTag("grus"))
+        if (other.CompareTag(SceneContract.TagGolv) || other.CompareTag(SceneContract.TagGrus))
         {
             trapActivated = true;
             Show(green);
@@ -52,29 +52,29 @@ public class freezeTrap : MonoBehaviour
         if ((ai != null && ai.playerGetCaught) || !trapActivated || other.isTrigger) return;
         switch (other.tag)
         {
-            case "hagwen":
+            case SceneContract.TagHagwen:
                 Disarm();
                 if (ai != null) ai.freeze = true;
                 Discharge();
                 break;
-            case "granpa":
+            case SceneContract.TagGranpa:
                 Disarm();
                 if (Radezid != null && Radezid.GetComponent<EnemyAIGrandpa>() is { } grandpa) grandpa.freeze = true;
                 Discharge();
                 break;
-            case "spiderMom":
+            case SceneContract.TagSpiderMom:
                 Disarm();
                 if (Momspider != null) Momspider.GetComponent<MomSpiderHead>()?.AnimateShot(true);
                 Discharge();
                 break;
-            case "Player":
+            case SceneContract.TagPlayer:
                 Disarm();
                 Still();
                 Discharge();
                 gameController?.GetComponent<PlayerFreeze>()?.playerFreezeStuck();
                 CallHer();
                 break;
-            case "Spider":
+            case SceneContract.TagSpider:
                 Disarm();
                 Still();
                 Discharge();
@@ -85,7 +85,7 @@ public class freezeTrap : MonoBehaviour
 
     private void Disarm()
     {
-        gameObject.tag = "Untagged";
+        gameObject.tag = SceneContract.TagUntagged;
         trapActivated = false;
     }
 
@@ -129,7 +129,7 @@ public class freezeTrap : MonoBehaviour
             var emission = steam.emission;
             emission.enabled = false;
         }
-        gameObject.tag = "freezetrap";
+        gameObject.tag = SceneContract.TagFreezetrap;
         if (outline != null) outline.enabled = true;
     }
 

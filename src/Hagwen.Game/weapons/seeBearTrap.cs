@@ -57,7 +57,7 @@ public class seeBearTrap : MonoBehaviour
             var clip = PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) != 0 ? removeBeartrapOrganicSound : removeBeartrapSound;
             if (clip != null) AudioSource.PlayClipAtPoint(clip, aim.position);
         }
-        else if (target.CompareTag("golv")) LostSight();
+        else if (target.CompareTag(SceneContract.TagGolv)) LostSight();
     }
 
     private void LostSight()

@@ -13,7 +13,7 @@ public class shootGun : Firearm
     protected override float EffectRange => Reach;
     protected override bool KeepRequestOnMiss => true;
     protected override bool BreaksFloors => false;
-    protected override bool CountsKill(string tag) => tag is "granpa" or "hagwen" or "Spider";
+    protected override bool CountsKill(string tag) => tag is SceneContract.TagGranpa or SceneContract.TagHagwen or SceneContract.TagSpider;
 
     protected override void SpendAmmo()
     {

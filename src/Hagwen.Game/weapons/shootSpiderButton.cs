@@ -13,7 +13,7 @@ public class shootSpiderButton : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("arrow")) closeSpiderlucka();
+        if (other != null && other.CompareTag(SceneContract.TagArrow)) closeSpiderlucka();
     }
 
     public void closeSpiderlucka()

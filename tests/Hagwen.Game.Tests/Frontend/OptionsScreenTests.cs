@@ -336,4 +336,25 @@ public class OptionsScreenTests
         using (menu.Host.Enter()) Assert.True(RenderSettings.fog);
         Assert.Equal(0, menu.Host.ScriptErrorCount);
     }
+
+    /// <summary>The host's menu page opens the options on that page for its own world only; another host opens on the title.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(9, 2)]
+    public void The_host_option_opens_the_menu_on_a_page_of_its_own_world_only(int page, int shown)
+    {
+        using var paged = new GameHost(new GameHostOptions { Seed = 3, MenuPage = page });
+        using var plain = new GameHost(new GameHostOptions { Seed = 3 });
+        paged.LoadScene("MenuNew");
+        plain.LoadScene("MenuNew");
+        paged.Step();
+        plain.Step();
+        MainMenuStart Menu(GameHost h) { using (h.Enter()) return EngineObject.FindObjectOfType<MainMenuStart>(true); }
+        Assert.Equal(shown, Menu(paged).openOnPage);
+        Assert.Equal(shown, Menu(paged).pages.CurrentID);
+        Assert.True(Menu(paged).optionScreen.activeInHierarchy);
+        Assert.Equal(-1, Menu(plain).openOnPage);
+        Assert.False(Menu(plain).optionScreen.activeInHierarchy);
+    }
 }

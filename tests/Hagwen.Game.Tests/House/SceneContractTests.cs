@@ -1,4 +1,6 @@
-using Hagwen.Game.Scenes.House;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Hagwen.Game.Interaction;
 
 namespace Hagwen.Game.Tests.House;
 
@@ -100,5 +102,109 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
         Assert.Equal(SceneContract.StairColliderC, hit.collider.gameObject.name);
         Assert.True(Physics.Raycast(new Vector3(0, 1.2f, -4f), -Vector3.UnitZ, out hit, 5f));
         Assert.Equal("exitdoor", hit.collider.gameObject.tag);
+    }
+
+    // ---- the scripts use the list ----
+
+    /// <summary>Where a script looks an object up by name or tag, compares or gives a tag, or tells objects apart by name.</summary>
+    static readonly Regex[] LookupLiterals =
+    [
+        new(@"\b(?:Find|FindIncludingInactive|FindPreferActive|Optional|FindWithTag|FindGameObjectWithTag|FindGameObjectsWithTag|FindAllWithTag|FindDeep|CompareTag)\(""([^""]*)""\)"),
+        new(@"\btag\s*(?:==|!=|=)\s*""([^""]*)"""),
+        new(@"""([^""]*)""\s*(?:==|!=)\s*[\w.]*\btag\b"),
+        new(@"\bname\s*(?:==|!=)\s*""([^""]*)"""),
+        new(@"\b(?:tag|name) is ""([^""]*)"""),
+    ];
+
+    /// <summary>The cases of a switch on a tag (statement or expression).</summary>
+    static IEnumerable<string> TagCases(string text)
+    {
+        foreach (Match m in Regex.Matches(text, @"switch\s*\([^)]*\btag\b[^)]*\)\s*\{|\btag switch\s*\{"))
+        {
+            int depth = 0, end = m.Index + m.Length - 1;
+            for (; end < text.Length; end++)
+            {
+                if (text[end] == '{') depth++;
+                else if (text[end] == '}' && --depth == 0) break;
+            }
+            var block = text[m.Index..end];
+            foreach (Match c in Regex.Matches(block, @"\bcase ""([^""]*)""|^\s*""([^""]*)""\s*=>", RegexOptions.Multiline))
+                yield return c.Groups[1].Success ? c.Groups[1].Value : c.Groups[2].Value;
+        }
+    }
+
+    static readonly string[] ScriptFolders = ["flow", "player", "interaction", "weapons", "creatures", "frontend", "enemies"];
+
+    /// <summary>Scripts that still write some names and tags as text (the enemies and the scripts that reach their
+    /// flags by field name); what they write must still be in the list.</summary>
+    static bool MayWriteText(string path) =>
+        path.StartsWith("enemies/") || path is "interaction/PickUp.cs" or "interaction/openDoors.cs" or "interaction/FieldLink.cs"
+            or "interaction/BastuTrigger.cs" or "interaction/HandObjectFalls.cs" or "interaction/bomDestroyTrigger.cs"
+            or "interaction/escapeSpiderCellarTrigger.cs" or "creatures/spiderControll.cs" or "frontend/FieldAccess.cs"
+            or "frontend/SensitivitySlider.cs" or "frontend/changeMusicFromSpidercellar.cs" or "frontend/closeOptionMenuIG.cs";
+
+    static string GameSource()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var src = Path.Combine(dir.FullName, "src", "Hagwen.Game");
+            if (Directory.Exists(src)) return src;
+        }
+        throw new DirectoryNotFoundException("src/Hagwen.Game above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Every name and tag of the list: the contract's constants, the names it builds, and the item tags of the catalogue.</summary>
+    static HashSet<string> Listed()
+    {
+        var listed = typeof(SceneContract).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue())
+            .Concat(SceneContract.ActiveNames).Concat(SceneContract.InactiveNames).Concat(SceneContract.PlacementSets.SelectMany(s => s))
+            .Concat(Enumerable.Range(1, 4).Select(SceneContract.TagScrewout))
+            .Concat(ItemCatalogue.Items.Select(i => i.Key)).Concat(ItemCatalogue.PickUpOrder);
+        return new HashSet<string>(listed, StringComparer.Ordinal);
+    }
+
+    [Fact]
+    public void TheScriptsUseNoNameOrTagOutsideTheList()
+    {
+        var src = GameSource();
+        var listed = Listed();
+        var written = new List<string>();
+        var unlisted = new List<string>();
+        int scripts = 0;
+        foreach (var folder in ScriptFolders)
+            foreach (var file in Directory.GetFiles(Path.Combine(src, folder), "*.cs"))
+            {
+                scripts++;
+                var path = folder + "/" + Path.GetFileName(file);
+                var text = Regex.Replace(File.ReadAllText(file), @"Shader\.Find\(""[^""]*""\)", "");
+                foreach (var value in LookupLiterals.SelectMany(p => p.Matches(text)).Select(m => m.Groups[1].Value).Concat(TagCases(text)))
+                    {
+                        if (!listed.Contains(value)) unlisted.Add($"{path}: \"{value}\"");
+                        else if (!MayWriteText(path)) written.Add($"{path}: \"{value}\"");
+                    }
+            }
+        // the hubs' tables name their tags from the list too
+        foreach (var tag in UseRows.All.Select(r => r.Tag).Concat(DoorRows.All.Select(r => r.Tag)))
+            if (!listed.Contains(tag)) unlisted.Add($"a hub's row: \"{tag}\"");
+        Assert.True(scripts > 250, $"only {scripts} scripts read under {src}");
+        Assert.True(unlisted.Count == 0, "Names and tags not in the list:\n" + string.Join("\n", unlisted));
+        Assert.True(written.Count == 0, "Names and tags written as text instead of the list's constants:\n" + string.Join("\n", written));
+    }
+
+    [Fact]
+    public void ALookupThatMissesWarnsOnceNamingWhatWasMissing()
+    {
+        using var scope = host.Enter();
+        Assert.Same(host.Find(SceneContract.GameController), SceneLookup.Find(SceneContract.GameController));
+        Assert.NotNull(SceneLookup.FindIncludingInactive(SceneContract.Player));
+        Assert.Null(SceneLookup.Optional("NoSuchClone(Clone)"));
+        Assert.Null(SceneLookup.Find("NoSuchThingInTheHouse"));
+        Assert.Null(SceneLookup.FindIncludingInactive("NoSuchThingInTheHouse"));
+        Assert.Null(SceneLookup.FindWithTag("nosuchtag"));
+        var warnings = host.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Single(warnings, w => w.Contains("\"NoSuchThingInTheHouse\""));
+        Assert.Single(warnings, w => w.Contains("\"nosuchtag\""));
+        Assert.DoesNotContain(warnings, w => w.Contains("NoSuchClone") || w.Contains(SceneContract.GameController));
     }
 }

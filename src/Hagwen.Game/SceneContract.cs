@@ -1,8 +1,9 @@
-namespace Hagwen.Game.Scenes.House;
+namespace Hagwen.Game;
 
 /// <summary>
-/// Every object name and tag of the house level that scripts look up or compare, in one place.
-/// The level builds objects with exactly these names and tags; the scripts use these constants.
+/// Every object name and tag of the house level that scripts look up, compare or give, in one place.
+/// The level builds objects with exactly these names and tags; the scripts and the wiring use these
+/// constants (the scripts look objects up through <see cref="SceneLookup"/>, which warns of a miss).
 /// </summary>
 public static class SceneContract
 {
@@ -131,6 +132,22 @@ public static class SceneContract
     public const string TagBrokencardoor = "brokencardoor";
     public const string TagHandskfack = "handskfack";
 
+    // door tags while open (the door hub plays the closing clip on them)
+    public const string TagInnerdoorOpen = "innerdoorOpen";
+    public const string TagSmalldoorOpen = "smalldoorOpen";
+    public const string TagVitrindoorRopen = "vitrindoorRopen";
+    public const string TagVitrindoorLopen = "vitrindoorLopen";
+    public const string TagVitrindoorVRLopen = "vitrindoorVRLopen";
+    public const string TagVitrindoorVRRopen = "vitrindoorVRRopen";
+    public const string TagKylOpen = "kylOpen";
+    public const string TagKitchenDoor1Open = "kitchenDoor1Open";
+    public const string TagKitchenDoor2Open = "kitchenDoor2Open";
+    public const string TagLoda1Open = "loda1Open";
+    public const string TagGarde1Open = "garde1Open";
+    public const string TagBakluckaClosed = "bakluckaClosed";
+    public const string TagBakluckaOpen = "bakluckaOpen";
+    public const string TagMotorhuvOpen = "motorhuvOpen";
+
     // tags of the sauna
     public const string TagBastuspakOff = "bastuspakOff";
     public const string TagBastubomUppe = "bastubomUppe";
@@ -198,6 +215,70 @@ public static class SceneContract
     public const string TagSafedoor = "safedoor";
     public const string TagVapenskopdoor = "vapenskopdoor";
 
+    // more names the scripts look up: the clones of templates (they come and go), the touch controls' holders,
+    // the player's shaking head, the robot's marker template and the sound holder of the shop's manikin
+    public const string HagwenRagdollClone = "HagwenRagdoll(Clone)";
+    public const string TeddyClone = "Teddy(Clone)";
+    public const string SoundEffects = "SoundEffects";
+    public const string JoystickHolder = "JoystickHolder";
+    public const string CameraShake = "CameraShake";
+    public const string PlayerHukarSigButton = "PlayerHukarSigButton";
+    public const string AllBedButtons = "allBedButtons";
+    public const string TempNavObjectsMeto = "TempNavObjectsMeto";
+
+    // more tags the scripts compare or give: the untagged, the teddy, darts, the sauna's switch and door, the
+    // blocked old door, the door opener, plates, planks to walk on, the ground, the winch, the cell door, the
+    // rope that stops the lift, the freeze trap and the door activator
+    public const string TagUntagged = "Untagged";
+    public const string TagTeddy = "teddy";
+    public const string TagArrow = "arrow";
+    public const string TagBastuspakOn = "bastuspakOn";
+    public const string TagBastudoorLocked = "bastudoorLocked";
+    public const string TagDoorLockedNoKey = "doorLockedNoKey";
+    public const string TagDooropener = "dooropener";
+    public const string TagPlatta = "platta";
+    public const string TagPlankawalk = "plankawalk";
+    public const string TagTerrain = "Terrain";
+    public const string TagBrunnsvev = "brunnsvev";
+    public const string TagPrisondoorlocked = "prisondoorlocked";
+    public const string TagStoprope = "stoprope";
+    public const string TagFreezetrap = "freezetrap";
+    public const string TagDooractivator = "dooractivator";
+
+    // the tags a shot or a blast tells apart
+    public const string TagGascan = "gascan";
+    public const string TagBeartrap = "beartrap";
+    public const string TagCrowbur = "crowbur";
+    public const string TagCroweat = "croweat";
+    public const string TagRat1 = "rat1";
+    public const string TagRat2 = "rat2";
+    public const string TagShootbutton = "shootbutton";
+    public const string TagRobot = "robot";
+    public const string TagSpider = "Spider";
+    public const string TagSpidernest = "spidernest";
+
+    // the rest that the enemies' and the hubs' own scripts use: the lower-case "untagged" that a falling
+    // item also lands on, the bar's breaker, the locked small door, the lowered sauna bar, the open second
+    // drawer, and the grandfather's two gun children
+    public const string TagUntaggedLower = "untagged";
+    public const string TagBomdestroyer = "bomdestroyer";
+    public const string TagSmalldoorLocked = "smalldoorLocked";
+    public const string TagBastubomNere = "bastubomNere";
+    public const string TagLoda2Open = "loda2Open";
+    public const string TagRemoteLock = "remoteLock";
+    public const string ShotgunParent = "ShotgunParent";
+    public const string Weapon = "weapon";
+
+    // the use rows' tags
+    public const string TagScrew1 = "screw1";
+    public const string TagScrew2 = "screw2";
+    public const string TagGiljocutarea = "giljocutarea";
+    public const string TagPlatevind = "platevind";
+    public const string TagSprint1 = "sprint1";
+    public const string TagSprint2 = "sprint2";
+    /// <summary>"screwout1" … "screwout4", the screws of the plate outside.</summary>
+    public static string TagScrewout(int number) => "screwout" + number;
+
     /// <summary>Names of the objects that are active when the level has loaded.</summary>
     public static IReadOnlyList<string> ActiveNames { get; } = BuildActiveNames();
 
@@ -242,7 +323,7 @@ public static class SceneContract
             SaunaDoor, SaunaBar, SaunaSwitch, SaunaTrigger, SaunaSteamOn, SaunaSteamOff, EscapeSewerTrigger, Fan, FanCollider,
             PlayhousePadlock, HangLockGarage, Vind2Lock, MicroDoor,
             TavelbitarFrame, Kamera, StortKuggPlace, PlayHouseLucka, BirdSeedPlate, CrowGuard, BookPlace,
-            SecretDoor, SecretDoorButton, Bokhylla, TavelSpak, GallerHole, ActivateDoors,
+            SecretDoor, SecretDoorButton, Bokhylla, TavelSpak, GallerHole, ActivateDoors, AllBedButtons,
         };
         for (int i = 1; i <= NavCount; i++) n.Add(Nav(i));
         for (int i = 1; i <= 4; i++) n.Add(HagwenStartPos(i));
@@ -259,7 +340,8 @@ public static class SceneContract
         // the player lies in bed when the level loads and gets up in the morning; the grandfather
         // stays away unless the options call him
         return [Player, MainCamera, GranpaParent, Sparkle1, Sparkle2, PrisonCellTrigger, HighlightPlanka, PlankaHole, BastuSteamHolder, SaunaSteam, EscapeSceneCam, IronDoorEscapeTrigger,
-            KameraBroken, Kugg1InPlace, Kugg2InPlace, LockMotor, BookInPlace, SecretDoorTrigger];
+            KameraBroken, Kugg1InPlace, Kugg2InPlace, LockMotor, BookInPlace, SecretDoorTrigger,
+            JoystickHolder, CameraShake, PlayerHukarSigButton];
     }
 
     /// <summary>The objects of each placement set; the level start switches on one whole set.</summary>
