@@ -914,7 +914,7 @@ public class PickUp : MonoBehaviour
                 if (!Press()) return;
                 if (!inventory.havemeat) { Need("An empty plate"); return; }
                 if (!Once()) return;
-                if (spider != null && spider.activeInHierarchy && spider.GetComponent<spiderControll>() is { } s) FieldLink.Set(s, "foodTime", true);
+                if (spider != null && spider.activeInHierarchy && spider.GetComponent<spiderControll>() is { } s) s.foodTime = true;
                 SetActive(meatOnPlate, true);
                 SetActive(spiderTrigger, false);
                 Consume(() => inventory.havemeat = false, inventory.meat);

@@ -196,7 +196,7 @@ public class openDoors : MonoBehaviour
                     Play(garageportAnimHolder, "garageportOpen");
                     PlayAudio(garagePortSound);
                     Destroy(target);
-                    if (carSensorFront != null) FieldLink.Set(carSensorFront.GetComponent<MonoBehaviour>(), "garagedoorOpen", true);
+                    if (carSensorFront != null && carSensorFront.GetComponent<carFrontSensor>() is { } sensor) sensor.garagedoorOpen = true;
                     openTheDoor = false;
                 }
                 else if (Guard())
@@ -287,7 +287,7 @@ public class openDoors : MonoBehaviour
                     return;
                 }
                 if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = true; }
-                SetEnemy("bastuswitchOn", true);
+                ForEachEnemy(e => e.bastuswitchOn = true);
                 return;
             case "bastuspakOn":
                 Button(true);
@@ -296,8 +296,11 @@ public class openDoors : MonoBehaviour
                 PlayAudio(switchOnOff);
                 target.tag = "bastuspakOff";
                 if (bastuSteam != null) { var e = bastuSteam.emission; e.enabled = false; }
-                SetEnemy("bastuswitchOn", false);
-                SetEnemy("bastuTimer", 20f);
+                ForEachEnemy(e =>
+                {
+                    e.bastuswitchOn = false;
+                    e.bastuTimer = 20f;
+                });
                 return;
             case "bastubomUppe":
                 Button(true);
@@ -311,11 +314,11 @@ public class openDoors : MonoBehaviour
                 if (her != null && her.hagwenInBastu) BlockSauna();
                 if (GrandpaHere && aIGrandpa != null)
                 {
-                    FieldLink.Set(aIGrandpa, "bastuBomNere", true);
+                    aIGrandpa.bastuBomNere = true;
                     if (aIGrandpa.hagwenInBastu) BlockSauna();
                 }
                 StartCoroutine(BarDown(target));
-                SetHagwen("bastuBomNere", true);
+                if (Hagwen is { } barred) barred.bastuBomNere = true;
                 Button(false);
                 openTheDoor = false;
                 return;
@@ -326,8 +329,11 @@ public class openDoors : MonoBehaviour
                 target.tag = "Untagged";
                 if (bastuDoorCarv != null) bastuDoorCarv.carving = !enabled;
                 StartCoroutine(BarUp(target));
-                SetHagwen("bastuBomNere", false);
-                SetHagwen("bastuSafeTimer", 0f);
+                if (Hagwen is { } freed)
+                {
+                    freed.bastuBomNere = false;
+                    freed.bastuSafeTimer = 0f;
+                }
                 Button(false);
                 openTheDoor = false;
                 return;
@@ -339,7 +345,7 @@ public class openDoors : MonoBehaviour
                 target.tag = "Untagged";
                 Button(false);
                 openTheDoor = false;
-                if (target.GetComponent<MonoBehaviour>() is { } d) FieldLink.Set(d, "destroyBrokenCardorr", true);
+                if (target.GetComponent<destroyCarDoor>() is { } d) d.destroyBrokenCardorr = true;
                 return;
             case "handskfack":
                 Button(true);
@@ -387,15 +393,11 @@ public class openDoors : MonoBehaviour
 
     private EnemyAIHagwen Hagwen => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
 
-    private void SetEnemy<T>(string field, T value)
+    /// <summary>The grandmother, and the grandfather when he is in the house.</summary>
+    private void ForEachEnemy(Action<EnemyCore> set)
     {
-        SetHagwen(field, value);
-        if (GrandpaHere && aIGrandpa != null) FieldLink.Set(aIGrandpa, field, value);
-    }
-
-    private void SetHagwen<T>(string field, T value)
-    {
-        if (Hagwen is { } ai) FieldLink.Set(ai, field, value);
+        if (Hagwen is { } ai) set(ai);
+        if (GrandpaHere && aIGrandpa != null) set(aIGrandpa);
     }
 
     private void BlockSauna()
