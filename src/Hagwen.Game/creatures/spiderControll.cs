@@ -175,7 +175,7 @@ public class spiderControll : MonoBehaviour
             ai.playerFallDeath = true;
         }
         var restart = gameController != null ? gameController.GetComponent<hagwenRestart>() : null;
-        FieldLink.Set(restart, "playerFallDead", true);
+        if (restart != null) restart.playerFallDead = true;
         huntPlayer = false;
         attack();
         var crawl = Player != null ? Player.GetComponent<Movement>()?.playerCrawl : null;
@@ -251,18 +251,8 @@ public class spiderControll : MonoBehaviour
         foodCollider?.SetActive(false);
         playerCollider?.SetActive(false);
         spiderTrigger2?.SetActive(false);
-        var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if (ai != null && !ai.ragdollSpawn)
-        {
-            ai.playerHaveTeddy = true;
-            ai.spiderIsDead = true;
-        }
-        var old = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : null;
-        if (old != null && startNewDay != null && startNewDay.GrandpaHere && !old.ragdollSpawn)
-        {
-            old.playerHaveTeddy = true;
-            old.spiderIsDead = true;
-        }
+        if (Hagwen != null) Hagwen.GetComponent<EnemyAIHagwen>()?.TeddySpell();
+        if (startNewDay != null && startNewDay.GrandpaHere && grandpa != null) grandpa.GetComponent<EnemyAIGrandpa>()?.TeddySpell();
         leavetrigger?.SetActive(false);
         Sounds?.spiderDie();
     }

@@ -60,26 +60,8 @@ public static class NoiseMarkers
         marker.SetActive(true);
     }
 
-    /// <summary>The full alert: she walks to the newest marker, whatever she was searching.</summary>
-    public static void Alert(EnemyAIHagwen ai)
-    {
-        if (ai == null) return;
-        ai.hagwenHearObject = true;
-        ai.startTimerSearch = false;
-        ai.HagwenSearching = false;
-        ai.resetSafeTimer = false;
-        ai.timerSearch = 0f;
-    }
-
-    public static void Alert(EnemyAIGrandpa ai)
-    {
-        if (ai == null) return;
-        ai.hagwenHearObject = true;
-        ai.startTimerSearch = false;
-        ai.HagwenSearching = false;
-        ai.resetSafeTimer = false;
-        ai.timerSearch = 0f;
-    }
+    /// <summary>The full alert for an enemy that may be missing.</summary>
+    public static void Alert(EnemyCore ai) => ai?.Alert();
 
     /// <summary>The grandmother's script on her object found by name, or none.</summary>
     public static EnemyAIHagwen HagwenAI(GameObject hagwen) => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;

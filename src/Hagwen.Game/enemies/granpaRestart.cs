@@ -1,125 +1,19 @@
-using Hagwen.Game.Flow;
-using Hagwen.Game.Frontend;
-
 namespace Hagwen.Game.Enemies;
 
-/// <summary>
-/// Brings the knocked-down grandfather back: once his ragdoll or statue is gone it counts the difficulty's
-/// delay down and puts him at one of the grandmother's four start points, away from the player's floor.
-/// </summary>
-public class granpaRestart : MonoBehaviour
+/// <summary>Brings the knocked-down grandfather back, at one of the grandmother's four start points.</summary>
+public class granpaRestart : EnemyRestartCore
 {
-    public GameObject Granpa, GranpaBody, GranpaEyeLock;
-    public Transform HagwenStartPos1, HagwenStartPos2, HagwenStartPos3, HagwenStartPos4;
-
-    /// <summary>Seconds left before he comes back, and the two countdown switches.</summary>
-    public float timerCount;
-    public bool startTimer, startTimer2;
-    public float RandomNR;
     /// <summary>The player has died: his ragdoll fades at once.</summary>
     public bool playerDead;
-    public bool playerFloor_1, playerFloor_2, playerFloor_Cellar, playerFloor_SideHouse;
-    public MIniGameManager MinigameManager;
+    public GameObject Granpa, GranpaBody, GranpaEyeLock;
 
-    /// <summary>How many times he has come back this level.</summary>
-    [NonCopied] public int respawns;
+    protected override (GameObject enemy, GameObject body, GameObject eyeLock) Parts => (Granpa, GranpaBody, GranpaEyeLock);
 
-    private bool Minigame => (MinigameManager ?? MIniGameManager.instance) is { MinigameON: true };
-
-    /// <summary>The delay after the plain ragdoll or the statue.</summary>
-    public void setTime()
+    /// <summary>He was not seen while down, and his body is shown again.</summary>
+    protected override void ResetOwn(EnemyCore ai)
     {
-        if (Minigame) { timerCount = 0f; return; }
-        switch (PlayerPrefs.GetInt(GameSettings.DiffData, 0))
-        {
-            case GameSettings.Normal: timerCount = 30f; break;
-            case GameSettings.Easy: timerCount = 90f; break;
-            case GameSettings.Hard: timerCount = 0f; break;
-            case GameSettings.Extreme: timerCount = 0f; break;
-        }
-    }
-
-    /// <summary>The delay after the shot ragdoll.</summary>
-    public void setTime2()
-    {
-        if (Minigame) { timerCount = 0f; return; }
-        switch (PlayerPrefs.GetInt(GameSettings.DiffData, 0))
-        {
-            case GameSettings.Normal: timerCount = 60f; break;
-            case GameSettings.Easy: timerCount = 120f; break;
-            case GameSettings.Hard: timerCount = 30f; break;
-            case GameSettings.Extreme: timerCount = 15f; break;
-            case GameSettings.Impossible: timerCount = 7.5f; break;
-        }
-    }
-
-    public override void Update()
-    {
-        if (startTimer) startTimer = !CountDown();
-        if (startTimer2) startTimer2 = !CountDown();
-    }
-
-    private bool CountDown()
-    {
-        timerCount -= Time.deltaTime;
-        if (timerCount > 0f) return false;
-        Respawn();
-        return true;
-    }
-
-    private void Respawn()
-    {
-        respawns++;
-        if (Granpa != null)
-        {
-            Granpa.SetActive(false);
-            RandomNR = Random.Range(1, 5);
-            var at = StartPoint((int)RandomNR);
-            if (at != null)
-            {
-                Granpa.transform.SetPositionAndRotation(at.position, at.rotation);
-                Granpa.GetComponent<NavMeshAgent>()?.Warp(at.position);
-            }
-            Granpa.SetActive(true);
-        }
-        GranpaBody?.SetActive(true);
-        noArrow();
-    }
-
-    /// <summary>The start point of a draw 1 … 4, moved to another one when the player is on that floor.</summary>
-    public Transform StartPoint(int draw) => draw switch
-    {
-        1 => playerFloor_Cellar ? HagwenStartPos4 : HagwenStartPos1,
-        2 => playerFloor_2 ? HagwenStartPos4 : HagwenStartPos2,
-        3 => playerFloor_1 ? HagwenStartPos4 : HagwenStartPos3,
-        _ => playerFloor_SideHouse ? HagwenStartPos1 : HagwenStartPos4,
-    };
-
-    /// <summary>His flags after a respawn: up, calm, and first a 10 s wait.</summary>
-    public void noArrow()
-    {
-        var ai = Granpa != null ? Granpa.GetComponent<EnemyAIGrandpa>() : null;
-        if (ai != null)
-        {
-            ai.hitByArrow = ai.hitByGun = ai.hitByCar = ai.freeze = ai.hagwenStandBesideCar = ai.bastuKilled = false;
-            ai.ragdollSpawn = ai.hagwenInBastu = ai.bastuTimeOff = ai.huntPlayer = ai.hagwenIsFollow = false;
-            ai.hitByPepperStart = ai.hagwenPepperReact = ai.hitByPepper = ai.seePlayer = ai.grandpaDead = false;
-            ai.bastuTimer = 15f;
-            ai.bastuDoorTimer = 20f;
-            ai.waypointStop = true;
-            ai.StandUpAgain();
-            ai.hagwenDisaper?.SetActive(true);
-            var inventory = GetComponent<Interaction.InventoryController>();
-            bool teddy = inventory != null && inventory.haveteddy;
-            if (!teddy) ai.spiderIsDead = false;
-            else if (ai.spiderIsDead) ai.spiderIsDead = ai.playerHaveTeddy = false;
-            else
-            {
-                if (ai.navComponent != null) ai.navComponent.speed = ai.hagwensVarSpeed;
-                var walk = ai.animationHolder != null ? ai.animationHolder.GetComponent<Animation>()?["Walk"] : null;
-                if (walk != null) walk.speed = ai.hagwensAnimSpeed;
-            }
-        }
-        GranpaEyeLock?.SetActive(false);
+        if (ai is not EnemyAIGrandpa g) return;
+        g.grandpaDead = false;
+        g.hagwenDisaper?.SetActive(true);
     }
 }

@@ -21,13 +21,7 @@ public class noiceObjectHagwenGranpa : MonoBehaviour
         if (landed || !(other.CompareTag("golv") || other.CompareTag("concrete") || other.CompareTag("balkong"))) return;
         landed = true;
         if (NoiseMarkers.HagwenAI(Hagwen) is { } ai) Hear(ai);
-        if (PlayerPrefs.GetInt(GameSettings.gramps, 0) != 0 && Granpa != null && Granpa.GetComponent<EnemyAIGrandpa>() is { } g)
-        {
-            g.hagwenHearObject = true;
-            g.HagwenSearching = false;
-            g.resetSafeTimer = false;
-            g.timerSearch = 0f;
-        }
+        if (PlayerPrefs.GetInt(GameSettings.gramps, 0) != 0 && Granpa != null && Granpa.GetComponent<EnemyAIGrandpa>() is { } g) Hear(g);
         var h = HagwenSP != null ? HagwenSP : transform;
         NoiseMarkers.PlaceForHagwen(this, spawnObject, h.position, h.rotation);
         var gp = GranpaSP != null ? GranpaSP : transform;
@@ -38,7 +32,8 @@ public class noiceObjectHagwenGranpa : MonoBehaviour
         Destroy(gameObject, 5f);
     }
 
-    private static void Hear(EnemyAIHagwen ai)
+    /// <summary>The alert, leaving a running search timer (<c>startTimerSearch</c>) as it is.</summary>
+    private static void Hear(EnemyCore ai)
     {
         ai.hagwenHearObject = true;
         ai.HagwenSearching = false;

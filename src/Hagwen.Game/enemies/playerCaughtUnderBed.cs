@@ -153,19 +153,13 @@ public class playerCaughtUnderBed : MonoBehaviour
         }
     }
 
-    private void ClearHagwen()
-    {
-        var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if (ai == null) return;
-        ai.playerGetCaught = ai.attackingPlayer = ai.huntPlayer = ai.hagwenLookUnderBed = false;
-        ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = ai.playerHidingUnderBed = false;
-        ai.playerInHole = ai.spiderIsDead = false;
-        ai.enabled = false;
-    }
+    private void ClearHagwen() => Clear(hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null);
 
-    private void ClearGrandpa()
+    private void ClearGrandpa() => Clear(granpa != null ? granpa.GetComponent<EnemyAIGrandpa>() : null);
+
+    /// <summary>The enemy who looked under the bed lets go and is switched off until the morning.</summary>
+    private static void Clear(EnemyCore ai)
     {
-        var ai = granpa != null ? granpa.GetComponent<EnemyAIGrandpa>() : null;
         if (ai == null) return;
         ai.playerGetCaught = ai.attackingPlayer = ai.huntPlayer = ai.hagwenLookUnderBed = false;
         ai.hidingUnderBed1 = ai.hidingUnderBed2 = ai.hidingUnderBed3 = ai.playerHidingUnderBed = false;

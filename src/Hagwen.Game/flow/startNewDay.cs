@@ -271,23 +271,14 @@ public class startNewDay : MonoBehaviour
         playerDead = false;
         if (!GrandpaHere || grandpa == null) return;
         var g = grandpa;
-        g.enabled = true;
+        g.NewMorning();
         g.timerSee = 10f;
-        g.bastuTimer = 15f;
-        g.bastuDoorTimer = 20f;
         g.waypointStart = true;
         g.timerOnOff = true;
         g.seePlayer = false;
         g.playerGetCaught = false;
         g.startAttack = false;
         g.PlayerDead = false;
-        g.timerBed = 0f;
-        g.playerNearHagwen = false;
-        g.playerHaveTeddy = false;
-        g.playerHiding = false;
-        g.hagwenInBastu = false;
-        g.bastuTimeOff = false;
-        g.IGotThePlayer = false;
         g.hagwenHearPlayer = false;
         g.hagwenHearObject = false;
         g.granpaGetPlayer = false;
@@ -432,19 +423,7 @@ public class startNewDay : MonoBehaviour
         optionButton?.SetActive(true);
         allBedButtons?.SetActive(true);
         var ai = HagwenAI;
-        if (ai != null)
-        {
-            ai.enabled = true;
-            ai.timerBed = 0f;
-            ai.bastuTimer = 15f;
-            ai.bastuDoorTimer = 20f;
-            ai.playerNearHagwen = false;
-            ai.playerHaveTeddy = false;
-            ai.playerHiding = false;
-            ai.hagwenInBastu = false;
-            ai.bastuTimeOff = false;
-            ai.IGotThePlayer = false;
-        }
+        ai?.NewMorning();
         SetHagwenEyeColour(new Color(0.588f, 0.588f, 0.588f, 1f));
         mittPrick?.SetActive(true);
         kliverUrBedLjud?.SetActive(false);

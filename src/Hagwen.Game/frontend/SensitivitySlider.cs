@@ -6,7 +6,7 @@ namespace Hagwen.Game.Frontend;
 public class SensitivitySlider : MonoBehaviour
 {
     /// <summary>The player's look script (its public float <c>sensitivity</c>).</summary>
-    public MonoBehaviour cameraLook;
+    public Player.CameraLook cameraLook;
     public Slider slider;
 
     public const float DefaultSensitivity = 3f;
@@ -39,6 +39,6 @@ public class SensitivitySlider : MonoBehaviour
 
     private void SetLook(float value)
     {
-        if (cameraLook != null) FieldAccess.TrySetFloat(cameraLook, "sensitivity", value);
+        if (cameraLook != null) cameraLook.sensitivity = value;
     }
 }

@@ -27,8 +27,7 @@ public class changeMusicFromSpidercellar : MonoBehaviour
     /// <summary>Whether the start trigger's script has played its scare sound.</summary>
     private static bool ScarePlayed(GameObject start)
     {
-        foreach (var script in start.GetComponents<MonoBehaviour>())
-            if (FieldAccess.TryGetBool(script, "scareSoundPlayed", out bool played)) return played;
-        return false;
+        var trigger = start.GetComponent<Creatures.startMomSpiderTrigger>();
+        return trigger != null && trigger.scareSoundPlayed;
     }
 }

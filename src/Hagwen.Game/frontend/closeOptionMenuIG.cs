@@ -7,9 +7,9 @@ public class closeOptionMenuIG : MonoBehaviour
 {
     public GameObject optionMenu, optionButton, joystick, crouchButton, bedButtons, carControls, diffButtons;
     /// <summary>The game controller's frozen-player script: the crouch button stays away while the player is stuck.</summary>
-    public MonoBehaviour PlayerFreeze;
+    public Weapons.PlayerFreeze PlayerFreeze;
     /// <summary>The player's touch-input switch (its <c>UseMobileInput</c>).</summary>
-    public MonoBehaviour mobileInput;
+    public Player.MobileInput mobileInput;
     public saveSensitivityData saveSensitivityData;
 
     [ThreadStatic] public static int closedFrame;
@@ -22,9 +22,9 @@ public class closeOptionMenuIG : MonoBehaviour
     }
 
     private bool TouchInput =>
-        mobileInput != null && FieldAccess.TryGetBool(mobileInput, "UseMobileInput", out bool touch) ? touch : Application.isMobilePlatform;
+        mobileInput != null ? mobileInput.UseMobileInput : Application.isMobilePlatform;
 
-    private bool PlayerStuck => PlayerFreeze != null && FieldAccess.TryGetBool(PlayerFreeze, "playerStuckTimer", out bool stuck) && stuck;
+    private bool PlayerStuck => PlayerFreeze != null && PlayerFreeze.playerStuckTimer;
 
     public void TaskOnClick()
     {

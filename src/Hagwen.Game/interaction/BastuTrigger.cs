@@ -33,17 +33,16 @@ public class BastuTrigger : MonoBehaviour
             if (hagwenAI != null) hagwenAI.playerHiding = false;
             if (grandpaAI != null) grandpaAI.playerHiding = false;
         }
-        else if (other.CompareTag("hagwen") && hagwenAI != null)
-        {
-            if (!FieldLink.Get<bool>(hagwenAI, "bastuBomNere")) hagwenAI.hagwenInBastu = false;
-            hagwenAI.bastuTimer = 15f;
-            hagwenAI.bastuDoorTimer = 20f;
-        }
-        else if (other.CompareTag("granpa") && grandpaAI != null)
-        {
-            if (!FieldLink.Get<bool>(grandpaAI, "bastuBomNere")) grandpaAI.hagwenInBastu = false;
-            grandpaAI.bastuTimer = 15f;
-            grandpaAI.bastuDoorTimer = 20f;
-        }
+        else if (other.CompareTag("hagwen")) LeftSauna(hagwenAI);
+        else if (other.CompareTag("granpa")) LeftSauna(grandpaAI);
+    }
+
+    /// <summary>An enemy walked out: out of the sauna unless the door is barred, and the timers start over.</summary>
+    private static void LeftSauna(EnemyCore enemy)
+    {
+        if (enemy == null) return;
+        if (!enemy.bastuBomNere) enemy.hagwenInBastu = false;
+        enemy.bastuTimer = 15f;
+        enemy.bastuDoorTimer = 20f;
     }
 }

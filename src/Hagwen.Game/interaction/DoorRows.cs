@@ -54,7 +54,7 @@ public static class DoorRows
                 return;
             }
             if (d.bastuSteam != null) { var e = d.bastuSteam.emission; e.enabled = true; }
-            d.SetEnemy("bastuswitchOn", true);
+            d.ForEachEnemy(e => e.bastuswitchOn = true);
         }),
         new(SceneContract.TagBastuspakOn, (d, t) =>
         {
@@ -62,8 +62,11 @@ public static class DoorRows
             d.PlayAudio(d.switchOnOff);
             t.tag = SceneContract.TagBastuspakOff;
             if (d.bastuSteam != null) { var e = d.bastuSteam.emission; e.enabled = false; }
-            d.SetEnemy("bastuswitchOn", false);
-            d.SetEnemy("bastuTimer", 20f);
+            d.ForEachEnemy(e =>
+            {
+                e.bastuswitchOn = false;
+                e.bastuTimer = 20f;
+            });
         }),
         new(SceneContract.TagBastubomUppe, LowerSaunaBar)
         {
@@ -78,8 +81,11 @@ public static class DoorRows
             t.tag = SceneContract.TagUntagged;
             if (d.bastuDoorCarv != null) d.bastuDoorCarv.carving = !d.enabled;
             d.StartCoroutine(d.BarUp(t));
-            d.SetHagwen("bastuBomNere", false);
-            d.SetHagwen("bastuSafeTimer", 0f);
+            if (d.Hagwen is { } freed)
+            {
+                freed.bastuBomNere = false;
+                freed.bastuSafeTimer = 0f;
+            }
         })
         { HidesButton = true, ClearsPress = true },
         new(SceneContract.TagBrokencardoor, (d, t) =>
@@ -87,7 +93,7 @@ public static class DoorRows
             d.PlayAudio(d.brokenCarDoor);
             if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
             t.tag = SceneContract.TagUntagged;
-            if (t.GetComponent<MonoBehaviour>() is { } door) FieldLink.Set(door, "destroyBrokenCardorr", true);
+            if (t.GetComponent<destroyCarDoor>() is { } door) door.destroyBrokenCardorr = true;
         })
         { HidesButton = true, ClearsPress = true },
         new(SceneContract.TagHandskfack, (d, t) =>
@@ -151,10 +157,10 @@ public static class DoorRows
         if (her != null && her.hagwenInBastu) d.BlockSauna();
         if (d.GrandpaHere && d.aIGrandpa != null)
         {
-            FieldLink.Set(d.aIGrandpa, "bastuBomNere", true);
+            d.aIGrandpa.bastuBomNere = true;
             if (d.aIGrandpa.hagwenInBastu) d.BlockSauna();
         }
         d.StartCoroutine(d.BarDown(bar));
-        d.SetHagwen("bastuBomNere", true);
+        if (d.Hagwen is { } barred) barred.bastuBomNere = true;
     }
 }

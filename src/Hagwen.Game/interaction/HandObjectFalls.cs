@@ -41,7 +41,7 @@ public class HandObjectFalls : MonoBehaviour
             ObjectLjud?.Play();
             if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
             {
-                Alert(ai);
+                ai.Alert();
                 hagwenCalls++;
             }
             yield return MarkerStep(HagwenMarker, spawnObject);
@@ -50,7 +50,7 @@ public class HandObjectFalls : MonoBehaviour
             {
                 if (Granpa.GetComponent<EnemyAIGrandpa>() is { } g)
                 {
-                    Alert(g);
+                    g.Alert();
                     granpaCalls++;
                 }
                 yield return MarkerStep(GranpaMarker, spawnObjectg);
@@ -60,15 +60,6 @@ public class HandObjectFalls : MonoBehaviour
         {
             ParentObject.transform.position = objectResetPos.position;
         }
-    }
-
-    private static void Alert(MonoBehaviour enemy)
-    {
-        FieldLink.Set(enemy, "hagwenHearObject", true);
-        FieldLink.Set(enemy, "resetSafeTimer", false);
-        FieldLink.Set(enemy, "startTimerSearch", false);
-        FieldLink.Set(enemy, "HagwenSearching", false);
-        FieldLink.Set(enemy, "timerSearch", 0f);
     }
 
     /// <summary>A new noise marker at the item (a previous marker alone is cleared and none placed).</summary>

@@ -138,7 +138,7 @@ public static class UseRows
         }, p => p.inventory.havesparkplug = false, i => i.sparkplug, destroyMarker: false),
         new(SceneContract.TagPlatevind, i => i.havemeat, "An empty plate", (p, t) =>
         {
-            if (p.spider != null && p.spider.activeInHierarchy && p.spider.GetComponent<spiderControll>() is { } s) FieldLink.Set(s, "foodTime", true);
+            if (p.spider != null && p.spider.activeInHierarchy && p.spider.GetComponent<spiderControll>() is { } s) s.foodTime = true;
             SetActive(p.meatOnPlate, true);
             SetActive(p.spiderTrigger, false);
             p.Consume(() => p.inventory.havemeat = false, p.inventory.meat);

@@ -14,7 +14,7 @@ public class bomDestroyTrigger : MonoBehaviour
         if (!other.CompareTag("bomdestroyer")) return;
         tag = "Untagged";
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-        if (hagwen != null && hagwen.GetComponent<EnemyAIHagwen>() is { } ai) FieldLink.Set(ai, "bastuBomNere", false);
+        if (hagwen != null && hagwen.GetComponent<EnemyAIHagwen>() is { } ai) ai.bastuBomNere = false;
         if (!soundPlaying)
         {
             soundPlaying = true;

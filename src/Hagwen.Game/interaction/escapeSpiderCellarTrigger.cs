@@ -44,7 +44,7 @@ public class escapeSpiderCellarTrigger : MonoBehaviour
         float length = music != null && music.GetComponent<AudioSource>()?.clip is { } clip ? clip.length : 10f;
         if (inventoryController != null && inventoryController.haveteddy) StartCoroutine(Mirethula());
         yield return new WaitForSeconds(1f);
-        if (spiderHead != null) FieldLink.Set(spiderHead, "playerEscape", true);
+        if (spiderHead != null) spiderHead.playerEscape = true;
         Set(player, false);
         Set(pickupButton, false);
         Set(dropButton, false);

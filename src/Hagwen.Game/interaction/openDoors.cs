@@ -196,7 +196,7 @@ public class openDoors : MonoBehaviour
                     Play(garageportAnimHolder, "garageportOpen");
                     PlayAudio(garagePortSound);
                     Destroy(target);
-                    if (carSensorFront != null) FieldLink.Set(carSensorFront.GetComponent<MonoBehaviour>(), "garagedoorOpen", true);
+                    if (carSensorFront != null && carSensorFront.GetComponent<carFrontSensor>() is { } sensor) sensor.garagedoorOpen = true;
                     openTheDoor = false;
                 }
                 else if (Guard())
@@ -248,15 +248,11 @@ public class openDoors : MonoBehaviour
 
     internal EnemyAIHagwen Hagwen => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
 
-    internal void SetEnemy<T>(string field, T value)
+    /// <summary>The grandmother, and the grandfather when he is in the house.</summary>
+    internal void ForEachEnemy(Action<EnemyCore> set)
     {
-        SetHagwen(field, value);
-        if (GrandpaHere && aIGrandpa != null) FieldLink.Set(aIGrandpa, field, value);
-    }
-
-    internal void SetHagwen<T>(string field, T value)
-    {
-        if (Hagwen is { } ai) FieldLink.Set(ai, field, value);
+        if (Hagwen is { } ai) set(ai);
+        if (GrandpaHere && aIGrandpa != null) set(aIGrandpa);
     }
 
     internal void BlockSauna()

@@ -102,20 +102,8 @@ public class bedButton : MonoBehaviour
         underBed?.SetActive(true);
         if (underBedCam != null) underBedCam.transform.localEulerAngles = new Vector3(0f, -90f, 0f);
 
-        var her = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if (her != null)
-        {
-            her.playerHidingUnderBed = true;
-            SetBedFlag(ref her.hidingUnderBed1, ref her.hidingUnderBed2, ref her.hidingUnderBed3, true);
-            her.playerNearHagwen = false;
-        }
-        var him = Grandpa;
-        if (him != null)
-        {
-            him.playerHidingUnderBed = true;
-            SetBedFlag(ref him.hidingUnderBed1, ref him.hidingUnderBed2, ref him.hidingUnderBed3, true);
-            him.playerNearHagwen = false;
-        }
+        UnderBed(hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null, true);
+        UnderBed(Grandpa, true);
 
         joystick?.SetActive(false);
         crouchButton?.SetActive(false);
@@ -140,18 +128,8 @@ public class bedButton : MonoBehaviour
         }
         PlayerHiding = false;
 
-        var her = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
-        if (her != null)
-        {
-            her.playerHidingUnderBed = false;
-            SetBedFlag(ref her.hidingUnderBed1, ref her.hidingUnderBed2, ref her.hidingUnderBed3, false);
-        }
-        var him = Grandpa;
-        if (him != null)
-        {
-            him.playerHidingUnderBed = false;
-            SetBedFlag(ref him.hidingUnderBed1, ref him.hidingUnderBed2, ref him.hidingUnderBed3, false);
-        }
+        UnderBed(hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null, false);
+        UnderBed(Grandpa, false);
 
         if (mobileInput != null && mobileInput.UseMobileInput) joystick?.SetActive(true);
         crouchButton?.SetActive(true);
@@ -173,6 +151,15 @@ public class bedButton : MonoBehaviour
             driver.SetLookpad(true);
             driver.underBed = false;
         }
+    }
+
+    /// <summary>An enemy learns that the player is under this bed (or no longer).</summary>
+    private void UnderBed(EnemyCore enemy, bool value)
+    {
+        if (enemy == null) return;
+        enemy.playerHidingUnderBed = value;
+        SetBedFlag(ref enemy.hidingUnderBed1, ref enemy.hidingUnderBed2, ref enemy.hidingUnderBed3, value);
+        if (value) enemy.playerNearHagwen = false;
     }
 
     private void SetBedFlag(ref bool bed1, ref bool bed2, ref bool bed3, bool value)

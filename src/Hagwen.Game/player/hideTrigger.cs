@@ -22,17 +22,16 @@ public class hideTrigger : MonoBehaviour
     public void SetHidingTo(bool value)
     {
         if (hagwenAI == null && hagwen != null) hagwenAI = hagwen.GetComponent<EnemyAIHagwen>();
-        if (hagwenAI != null)
-        {
-            hagwenAI.playerHiding = value;
-            hagwenAI.playerInHole = value;
-        }
+        InHole(hagwenAI, value);
         if (granpa == null) return;
         if (aIGrandpa == null) aIGrandpa = granpa.GetComponent<EnemyAIGrandpa>();
-        if (aIGrandpa != null)
-        {
-            aIGrandpa.playerHiding = value;
-            aIGrandpa.playerInHole = value;
-        }
+        InHole(aIGrandpa, value);
+    }
+
+    private static void InHole(EnemyCore enemy, bool value)
+    {
+        if (enemy == null) return;
+        enemy.playerHiding = value;
+        enemy.playerInHole = value;
     }
 }

@@ -941,7 +941,7 @@ public static class WeaponsWiring
                 gun.crowEatDead = deadEat;
             }
             var doors = eye.GetComponent<openDoors>();
-            if (doors != null) FieldLink.Set(doors, "Crow", at);
+            if (doors != null) doors.Crow = at;
             crow.BurDoor = world.FindIncludingInactive("BurDoor");
             crow.seedPlate = world.FindIncludingInactive("BirdSeedPlate");
             // a dart into the cage

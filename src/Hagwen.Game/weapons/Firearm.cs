@@ -118,7 +118,7 @@ public abstract class Firearm : MonoBehaviour
         if (grandpa != null)
         {
             Mark(NoiseMarkers.Granpa, NoiseMarkers.GranpaOld, grandpaHearSound, at);
-            GrandpaLink.Hear(grandpa);
+            grandpa.MakeMeHear(true);
         }
         var ai = HagwenAI;
         if (ai != null)
@@ -158,13 +158,10 @@ public abstract class Firearm : MonoBehaviour
                 momSpider?.AnimateShot(false);
                 return;
             case SceneContract.TagGranpa:
-                GrandpaLink.Knock(grandpa, "hitByGun");
+                grandpa?.KnockDown(EnemyCore.Knock.Gun);
                 return;
             case SceneContract.TagHagwen:
-                if (ai == null) return;
-                ai.hitByGun = true;
-                ai.playerHaveTeddy = false;
-                ai.spiderIsDead = false;
+                ai?.KnockDown(EnemyCore.Knock.Gun);
                 return;
             case SceneContract.TagSkjutplatta:
                 var plate = Skjutplatta != null ? Skjutplatta.GetComponent<SkjutplattaDoor>() : target.GetComponentInParent<SkjutplattaDoor>();
@@ -214,16 +211,8 @@ public abstract class Firearm : MonoBehaviour
     {
         crow?.SetActive(false);
         deadBody?.SetActive(true);
-        if (ai != null && !ai.ragdollSpawn)
-        {
-            ai.playerHaveTeddy = true;
-            ai.spiderIsDead = true;
-        }
-        if (grandpaToo && startNewDay != null && startNewDay.GrandpaHere && grandpa != null && !grandpa.ragdollSpawn)
-        {
-            grandpa.playerHaveTeddy = true;
-            grandpa.spiderIsDead = true;
-        }
+        ai?.TeddySpell();
+        if (grandpaToo && startNewDay != null && startNewDay.GrandpaHere && grandpa != null) grandpa.TeddySpell();
     }
 
     public void SpawnSmoke()

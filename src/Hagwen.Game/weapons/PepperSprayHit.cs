@@ -15,16 +15,15 @@ public class PepperSprayHit : MonoBehaviour
         {
             var ai = hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
             if (ai == null) return;
-            ai.hitByPepper = true;
-            ai.hitByPepperStart = true;
-            ai.hagwenPepperReact = false;
-            ai.blindTimer = EnemyAIHagwen.BlindSeconds;
+            ai.Spray();
             HagwenClosetrigger?.SetActive(true);
         }
         else if (other.CompareTag(SceneContract.TagGranpa))
         {
             var ai = grandpa != null ? grandpa.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();
-            GrandpaLink.Pepper(ai, GranpaClosetrigger);
+            if (ai == null) return;
+            ai.Spray();
+            (GranpaClosetrigger ?? ai.hagwenCloseTrigger)?.SetActive(true);
         }
     }
 }

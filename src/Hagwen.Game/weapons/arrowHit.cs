@@ -38,18 +38,13 @@ public class arrowHit : MonoBehaviour
         {
             noMoreHit = true;
             var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
-            if (ai != null)
-            {
-                ai.hitByArrow = true;
-                ai.spiderIsDead = false;
-                ai.playerHaveTeddy = false;
-            }
+            ai?.KnockDown(EnemyCore.Knock.Arrow);
         }
         else if (other.CompareTag(SceneContract.TagGranpa))
         {
             noMoreHit = true;
             var grandpa = Radezid != null ? Radezid.GetComponent<EnemyAIGrandpa>() : other.GetComponentInParent<EnemyAIGrandpa>();
-            GrandpaLink.Knock(grandpa, "hitByArrow");
+            grandpa?.KnockDown(EnemyCore.Knock.Arrow);
         }
         Stick(other);
     }

@@ -41,16 +41,11 @@ public class explodeTrigger : MonoBehaviour
         switch (other.tag)
         {
             case SceneContract.TagHagwen:
-                if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
-                {
-                    ai.hitByGun = true;
-                    ai.playerHaveTeddy = false;
-                    ai.spiderIsDead = false;
-                }
+                if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai) ai.KnockDown(EnemyCore.Knock.Gun);
                 hagwenHit = true;
                 break;
             case SceneContract.TagGranpa:
-                if (Radezid != null) GrandpaLink.Knock(Radezid.GetComponent<EnemyAIGrandpa>(), "hitByGun");
+                if (Radezid != null) Radezid.GetComponent<EnemyAIGrandpa>()?.KnockDown(EnemyCore.Knock.Gun);
                 hagwenHit = true;
                 break;
             case SceneContract.TagSpiderMom:

@@ -4,11 +4,6 @@ using Hagwen.Game.Tests.Flow;
 namespace Hagwen.Game.Tests.Frontend;
 
 /// <summary>A stand-in look script with the one field the sensitivity slider sets.</summary>
-public class LookProbe : MonoBehaviour
-{
-    public float sensitivity;
-}
-
 public class PauseMenuTests
 {
     private static void Press(HouseGame game, KeyCode key)
@@ -102,13 +97,10 @@ public class PauseMenuTests
         using var game = new HouseGame(settings: s => s.SetInt("Sens", 6));
         var slider = game.Object("SensitivitySliderIG");
         var sens = game.Get<SensitivitySlider>();
-        LookProbe look = null;
-        game.Call(() =>
-        {
-            look = game.Object("Player").AddComponent<LookProbe>();
-            sens.cameraLook = look;
-            sens.Start();
-        });
+        // the house's own look on the player
+        var look = game.Object("Player").GetComponent<Hagwen.Game.Player.CameraLook>();
+        Assert.Same(look, sens.cameraLook);
+        game.Call(() => sens.Start());
         Assert.Equal(6f, look.sensitivity);
         Assert.Equal(6f, slider.GetComponent<Slider>().value);
         game.Call(() => slider.GetComponent<Slider>().value = 7.5f);

@@ -1,0 +1,210 @@
+using Hagwen.Game.Flow;
+
+namespace Hagwen.Game.Enemies;
+
+/// <summary>
+/// What an enemy feels in front of and under her each physics step: doors (she waits at a closed
+/// one, rattles a locked one, gives up on the steel and sauna doors) and the floor (stairs shorten her
+/// reach, gravel changes her steps).
+/// </summary>
+public abstract partial class EnemyCore
+{
+    public const float DoorProbeLength = 3f;
+    public const float GroundProbeLength = 5f;
+    public const float StairsAttackDistance = 2.8f;
+    public const float FloorAttackDistance = 3f;
+
+    // ---- the probes ----
+    /// <summary>Origin and direction of the forward probe.</summary>
+    public GameObject doorRay;
+    /// <summary>Origin of the downward probe.</summary>
+    public GameObject checkGround;
+    /// <summary>Seconds spent at the current door; one timer for all doors.</summary>
+    public float seeClosedDoorTimer;
+    public bool stopSeeLockedDoor, seeStairs;
+
+    private NavMeshAgent Agent => navComponent != null ? navComponent : navComponent = GetComponent<NavMeshAgent>();
+
+    private Animation Clips => animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
+
+    /// <summary>The door probe (not on Practise, where she stays away).</summary>
+    public partial void HANDLE_DOORS()
+    {
+        if (doorRay == null || PlayerPrefs.GetInt("DiffData", 0) == 4) return;
+        var ray = doorRay.transform;
+        if (!Physics.Raycast(ray.position, ray.forward, out var hit, DoorProbeLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+        {
+            hagwenSeeDoor = hagwenSeeLockedDoor = stopSeeLockedDoor = false;
+            if (!IsKnocked && !IsStopped) Fade("Walk");
+            return;
+        }
+        if (IsKnocked) return;
+
+        var door = hit.collider.gameObject;
+        float dt = Time.fixedDeltaTime;
+        switch (door.tag)
+        {
+            case "innerdoorClosed":
+            case "smalldoorClosed":
+                hagwenSeeDoor = true;
+                seeClosedDoorTimer += dt;
+                Hold();
+                StoppedIdle();
+                if (seeClosedDoorTimer >= 2f)
+                {
+                    PlayOn(door, door.CompareTag("innerdoorClosed") ? "InnerdoorOpen" : "SmallDoorOpen");
+                    RestoreSpeed();
+                    seeClosedDoorTimer = 0f;
+                }
+                break;
+
+            case "innerdoorLocked" when !stopSeeLockedDoor:
+                hagwenSeeLockedDoor = true;
+                seeClosedDoorTimer += dt;
+                Hold();
+                if (IsStopped) { Fade("idle"); SetSpeed(0f); }
+                if (seeClosedDoorTimer <= 2f) PlayOn(door, "InnerdoorLocked");
+                if (seeClosedDoorTimer >= 4f)
+                {
+                    PlayOn(door, "InnerdoorOpen");
+                    RestoreSpeed();
+                    hagwenSeeLockedDoor = false;
+                    stopSeeLockedDoor = true;
+                    seeClosedDoorTimer = 0f;
+                    AfterLockedDoorOpened();
+                }
+                break;
+
+            case "steeldoorLocked" when !stopSeeLockedDoor:
+                hagwenSeeLockedDoor = true;
+                seeClosedDoorTimer += dt;
+                Hold();
+                if (IsStopped) { Fade("idle"); SetSpeed(0f); }
+                if (seeClosedDoorTimer <= 2f) PlayOn(door, "InnerdoorLocked");
+                if (seeClosedDoorTimer >= 4f) RestoreSpeed();
+                if (seeClosedDoorTimer >= 10f)
+                {
+                    hagwenSeeLockedDoor = false;
+                    stopSeeLockedDoor = true;
+                    seeClosedDoorTimer = 0f;
+                    hagwenHearObject = false;
+                    NextWaypoint();
+                }
+                break;
+
+            case "bastudoorLocked" when !stopSeeLockedDoor:
+                hagwenSeeLockedDoor = true;
+                seeClosedDoorTimer += dt;
+                if (!seePlayer) { Fade("idle"); SetSpeed(0f); }
+                StoppedIdle();
+                if (seeClosedDoorTimer >= 4f) RestoreSpeed();
+                if (seeClosedDoorTimer >= 10f)
+                {
+                    hagwenSeeLockedDoor = false;
+                    stopSeeLockedDoor = false;
+                    seeClosedDoorTimer = 0f;
+                    hagwenHearObject = false;
+                    NextWaypoint();
+                }
+                break;
+
+            case "garde1Closed":
+                hagwenSeeDoor = true;
+                if (!hagwenIsFollow) break;
+                if (seePlayer)
+                {
+                    seePlayerTimer = false;
+                    timerSee = 0f;
+                    safeTimer = 0f;
+                }
+                else if (playerHiding)
+                {
+                    // she only opens the wardrobe when the player inside counts as hidden
+                    SetSpeed(0f);
+                    seeClosedDoorTimer += dt;
+                    StoppedIdle();
+                    if (seeClosedDoorTimer >= 2f)
+                    {
+                        PlayOn(door, "Garde1Open");
+                        RestoreSpeed();
+                        seeClosedDoorTimer = 0f;
+                    }
+                }
+                seePlayerTimer = true;
+                break;
+
+            case "Untagged":
+                hagwenSeeDoor = hagwenSeeLockedDoor = stopSeeLockedDoor = false;
+                if (!IsStopped) Fade("Walk");
+                break;
+        }
+    }
+
+    /// <summary>The floor probe: stairs, floor and gravel under her.</summary>
+    public partial void HANDLE_GROUND()
+    {
+        if (checkGround == null) return;
+        if (!Physics.Raycast(checkGround.transform.position, new Vector3(0f, -1f, 0f), out var hit, GroundProbeLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            return;
+        var under = hit.collider.gameObject;
+        var steps = Footstep;
+        if (under.name == "StairColliderC")
+        {
+            if (!seeStairs)
+            {
+                seeStairs = true;
+                attackDistance = StairsAttackDistance;
+            }
+        }
+        else if (under.name == "Golv" && seeStairs)
+        {
+            seeStairs = false;
+            attackDistance = FloorAttackDistance;
+            if (steps != null) steps.walkGrus = false;
+        }
+        if (steps == null) return;
+        if (under.CompareTag("grus")) steps.walkGrus = true;
+        else if (under.CompareTag("golv")) steps.walkGrus = false;
+    }
+
+    /// <summary>Waits at a door unless she sees the player; with the teddy or the car running she only stands idle.</summary>
+    private void Hold()
+    {
+        if (seePlayer) return;
+        if (playerHaveTeddy || playerStartCar) Fade("idle");
+        else SetSpeed(0f);
+    }
+
+    private void StoppedIdle()
+    {
+        if (IsStopped) Fade("idle");
+    }
+
+    private void RestoreSpeed()
+    {
+        SetSpeed(hagwenIsFollow ? hagwensVarSpeed : walkSpeed);
+        if (Clips is { } clips && clips["Walk"] is { } walk) walk.speed = hagwenIsFollow ? hagwensAnimSpeed : walkAnimSpeed;
+        Fade(IsStopped ? "idle" : "Walk");
+    }
+
+    protected void NextWaypoint()
+    {
+        number = Random.Range(1, 33);
+        newNav();
+    }
+
+    private void SetSpeed(float speed)
+    {
+        if (Agent != null) Agent.speed = speed;
+    }
+
+    private void Fade(string clip)
+    {
+        if (Clips is { } clips && clips.GetClip(clip) != null) clips.CrossFade(clip);
+    }
+
+    private static void PlayOn(GameObject door, string clip)
+    {
+        if (door.GetComponent<Animation>() is { } anim && anim.GetClip(clip) != null) anim.Play(clip);
+    }
+}
