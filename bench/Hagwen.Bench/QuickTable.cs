@@ -20,6 +20,8 @@ public static class QuickTable
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
         ["house-bake"] = FlowBench.QuickBake,
+        ["startup"] = ProcessBench.QuickStartup,
+        ["memory"] = ProcessBench.QuickMemory,
         ["menu-frame"] = MenuBench.QuickOptions,
         ["house-paused"] = MenuBench.QuickPaused,
         ["hagwen-step"] = HagwenBench.QuickStep,
