@@ -273,7 +273,7 @@ public sealed partial class PhysicsSystem
             if (exists && p.seen == stamp) continue;
             var ba = s.RigidBody;
             var bb = o.RigidBody;
-            bool overlap = NarrowPhase.Overlap(s, o, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+            bool overlap = ShapeOverlap.Test(s, o, ba, bb);
             if (exists)
             {
                 p.tested = stamp;
@@ -399,7 +399,7 @@ public sealed partial class PhysicsSystem
     private void SendTriggerTo(GameObject go, Collider other, EventKind kind)
     {
         // an object being switched off or removed hears nothing more
-        if (!go.activeInHierarchy) return;
+        if ((go.scriptCallbacks & Callback(kind)) == 0 || !go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -431,13 +431,7 @@ public sealed partial class PhysicsSystem
         return rb is not null && !ReferenceEquals(rb.gameObject, go) && HasCallback(rb.gameObject, ScriptCallbacks.TriggerStay);
     }
 
-    private static bool HasCallback(GameObject go, ScriptCallbacks flag)
-    {
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is MonoBehaviour mb && (mb.callbacks & flag) != 0) return true;
-        return false;
-    }
+    private static bool HasCallback(GameObject go, ScriptCallbacks flag) => (go.scriptCallbacks & flag) != 0;
 
     private void SendCollision(Collider self, Collider other, in PhysicsEvent e, bool selfIsA, bool enter)
     {
@@ -459,6 +453,7 @@ public sealed partial class PhysicsSystem
 
     private static bool Listens(GameObject go, ScriptCallbacks flag)
     {
+        if ((go.scriptCallbacks & flag) == 0) return false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is MonoBehaviour mb && mb.live && (mb.callbacks & flag) != 0) return true;
