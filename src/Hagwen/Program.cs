@@ -96,6 +96,8 @@ namespace Hagwen.App
                 return 2;
             }
 
+            // the house's walkable surface is baked once and kept for the next start
+            NavMeshCache.Shared ??= new NavMeshCache(NavMeshCache.DefaultFolder());
             int seedValue = o.Seed ?? Environment.TickCount;
             var hostOptions = new GameHostOptions
             {
@@ -110,6 +112,11 @@ namespace Hagwen.App
                 Console.Error.WriteLine($"error: there is no scene \"{o.Scene}\". Known scenes: {string.Join(", ", host.SceneNames)}.");
                 return 2;
             }
+
+            // the caches are in place before the first scene asks for anything; without a sound card nothing is heard,
+            // so a headless run keeps only the sounds' lengths (its timed sequences run as in the window)
+            if (SoundBank.Shared.DiskCacheRoot is null && SoundBank.Shared.LoadedCount == 0)
+                SoundBank.Shared = new SoundBank(SoundBank.Shared.Seed, SoundBank.DefaultDiskCacheFolder(), silent: o.Headless);
 
             if (o.Headless)
             {
