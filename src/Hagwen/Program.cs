@@ -117,6 +117,12 @@ namespace Hagwen.App
             // so a headless run keeps only the sounds' lengths (its timed sequences run as in the window)
             if (SoundBank.Shared.DiskCacheRoot is null && SoundBank.Shared.LoadedCount == 0)
                 SoundBank.Shared = new SoundBank(SoundBank.Shared.Seed, SoundBank.DefaultDiskCacheFolder(), silent: o.Headless);
+            // textures are painted only for a window (kept on disk, and made on workers while the scene loads)
+            if (!o.Headless)
+            {
+                ProceduralTextures.DiskCacheFolder ??= Path.Combine(Path.GetDirectoryName(SoundBank.DefaultDiskCacheFolder())!, "textures");
+                ProceduralTextures.PaintInBackground = true;
+            }
 
             if (o.Headless)
             {
