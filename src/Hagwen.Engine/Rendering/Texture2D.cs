@@ -10,6 +10,7 @@ public sealed class Texture2D : Texture
     readonly int _width, _height;
     Color32[] _pixels;
     Func<Texture2D> _painter;
+    readonly object _paintGate;
     bool _hasAlpha;
 
     public Texture2D(int width, int height)
@@ -27,6 +28,7 @@ public sealed class Texture2D : Texture
         _width = width;
         _height = height;
         _painter = painter;
+        _paintGate = new object();
         version = 1;
     }
 
@@ -40,7 +42,7 @@ public sealed class Texture2D : Texture
 
     Color32[] Paint()
     {
-        lock (this)
+        lock (_paintGate)
         {
             if (_pixels != null) return _pixels;
             var made = _painter();
