@@ -63,7 +63,15 @@ public static class HouseRenderBench
             if (cam == null) return;
             cam.transform.SetPositionAndRotation(pose.eye, Mathf.LookRotation(pose.target - pose.eye, Vector3.UnitY));
         }
-        world.Renderer = w => { Place(w); renderer.Draw(w, width, height); };
+        // the house stands still while it is drawn (the day is paused where it was), so every block draws the same
+        void Frame()
+        {
+            using (host.Enter())
+            {
+                Place(world);
+                renderer.Draw(world, width, height);
+            }
+        }
         double worst = double.MaxValue;
         double bedroomBefore = 0, bedroomAfter = 0;
         try
@@ -78,14 +86,14 @@ public static class HouseRenderBench
                 var bareTimes = new List<double>();
                 var stats = new Dictionary<Config, (int calls, int tris, int rooms)>();
                 // warm up every configuration once (uploads, caches)
-                foreach (var c in Configs) { Apply(c); Block(() => host.Step(), 5, null); }
+                foreach (var c in Configs) { Apply(c); Block(Frame, 5, null); }
                 Block(bare.Draw, 3, null);
                 for (int r = 0; r < rounds; r++)
                 {
                     foreach (var c in Configs)
                     {
                         Apply(c);
-                        Block(() => host.Step(), frames, times[c]);
+                        Block(Frame, frames, times[c]);
                         stats[c] = (renderer.DrawCalls, renderer.Triangles, renderer.RoomsInView);
                     }
                     Block(bare.Draw, frames, bareTimes);
@@ -108,7 +116,7 @@ public static class HouseRenderBench
                     {
                         Apply(c);
                         RL.BeginDrawing();
-                        host.Step();
+                        Frame();
                         Hagwen.Raylib.RaylibApp.WriteScreenshot(Path.Combine(shots, $"{view}-{tag}.png"));
                         RL.EndDrawing();
                     }
