@@ -11,7 +11,7 @@ namespace Hagwen.Bench;
 /// <summary>
 /// Frames per second of the game's renderer on the synthetic house (2,000 static boxes, 16 lights, fog,
 /// 40 transparent objects) at 1280 x 720 in a real window, and of a bare Raylib loop drawing the same
-/// meshes unlit with one DrawMesh per object, in the same run.
+/// meshes unlit with one DrawMesh per object, in the same run, the two taking turns in half-second blocks.
 /// Options: --seconds S (per loop, default 5), --width W --height H, --msaa, --screenshot PATH (the game's frame).
 /// </summary>
 public static class RenderBench
@@ -59,8 +59,20 @@ public static class RenderBench
             Console.WriteLine($"synthetic house: {house.boxes} static boxes, {house.lights} lights, {house.transparent} transparent objects, fog on, {width}x{height}{(msaa ? ", 4x MSAA" : "")}");
             Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}");
 
-            var game = Measure(seconds, () => world.Step(1f / 60f));
-            Console.WriteLine($"game renderer: {game.fps:0.0} fps (median frame {game.medianMs:0.00} ms), {renderer.DrawCalls} draw calls, {renderer.BatchCount} merged cells, {renderer.LightsInView} lights in view");
+            var bare = new BareLoop(house, width, height);
+            // the two take turns in blocks, so a change of load on the machine falls on both alike
+            var gameTimes = new List<double>();
+            var bareTimes = new List<double>();
+            int blocks = Math.Max(2, (int)MathF.Round(seconds * 2f));
+            for (int i = 0; i < 10; i++) { RL.BeginDrawing(); world.Step(1f / 60f); RL.EndDrawing(); RL.BeginDrawing(); bare.Draw(); RL.EndDrawing(); }
+            for (int b = 0; b < blocks; b++)
+            {
+                TimedBlock(0.5f, () => world.Step(1f / 60f), gameTimes);
+                TimedBlock(0.5f, bare.Draw, bareTimes);
+            }
+            var game = (fps: 1000.0 / Median(gameTimes), medianMs: Median(gameTimes));
+            var bareResult = (fps: 1000.0 / Median(bareTimes), medianMs: Median(bareTimes));
+            Console.WriteLine($"game renderer: {game.fps:0.0} fps (median frame {game.medianMs:0.00} ms), {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles, {renderer.BatchCount} merged cells, {renderer.LightsInView} lights in view");
             if (shot != null)
             {
                 RL.BeginDrawing();
@@ -69,9 +81,6 @@ public static class RenderBench
                 RL.EndDrawing();
                 Console.WriteLine($"screenshot: {Path.GetFullPath(shot)}");
             }
-
-            var bare = new BareLoop(house, width, height);
-            var bareResult = Measure(seconds, bare.Draw);
             Console.WriteLine($"bare Raylib loop (same meshes, unlit, one DrawMesh per object): {bareResult.fps:0.0} fps (median frame {bareResult.medianMs:0.00} ms), {bare.DrawCalls} draw calls");
             Console.WriteLine($"frame time ratio game/bare: {game.medianMs / bareResult.medianMs:0.00}");
             bare.Unload();
@@ -145,33 +154,24 @@ public static class RenderBench
 
     static void RaylibApp_WriteScreenshot(string path) => Hagwen.Raylib.RaylibApp.WriteScreenshot(path);
 
-    static (double fps, double medianMs) Measure(float seconds, Action frame)
+    static void TimedBlock(float seconds, Action frame, List<double> into)
     {
-        for (int i = 0; i < 20; i++) { RL.BeginDrawing(); frame(); RL.EndDrawing(); }
-        var times = new List<double>();
         var total = Stopwatch.StartNew();
         var sw = new Stopwatch();
-        double cpu = 0;
-        var proc = System.Diagnostics.Process.GetCurrentProcess();
-        var cpu0 = proc.TotalProcessorTime;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         while (total.Elapsed.TotalSeconds < seconds)
         {
             sw.Restart();
             RL.BeginDrawing();
             frame();
-            cpu += sw.Elapsed.TotalMilliseconds;
             RL.EndDrawing();
-            sw.Stop();
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            into.Add(sw.Elapsed.TotalMilliseconds);
         }
-        proc.Refresh();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        Console.WriteLine($"  (submitting the frame: {cpu / times.Count:0.00} ms of {times.Average():0.00} ms; processor time {(proc.TotalProcessorTime - cpu0).TotalMilliseconds / times.Count:0.0} ms per frame over all threads; {(double)bytes / times.Count:0} bytes allocated per frame)");
-        total.Stop();
-        times.Sort();
-        double median = times[times.Count / 2];
-        return (times.Count / total.Elapsed.TotalSeconds, median);
+    }
+
+    static double Median(List<double> xs)
+    {
+        var a = xs.OrderBy(x => x).ToArray();
+        return a[a.Length / 2];
     }
 
     /// <summary>The least a Raylib program does to draw the same house: default shader, no lights, no fog, no sorting.</summary>

@@ -121,6 +121,8 @@ namespace Hagwen.App
 
             if (LaunchChecks.Check(o, Console.Error) is int refused) return refused;
 
+            // the house's walkable surface is baked once and kept for the next start
+            NavMeshCache.Shared ??= new NavMeshCache(NavMeshCache.DefaultFolder());
             int seedValue = o.Seed ?? Environment.TickCount;
             var hostOptions = new GameHostOptions
             {
@@ -135,6 +137,17 @@ namespace Hagwen.App
             {
                 Console.Error.WriteLine($"error: there is no scene \"{o.Scene}\". Known scenes: {string.Join(", ", host.SceneNames)}.");
                 return 2;
+            }
+
+            // the caches are in place before the first scene asks for anything; without a sound card nothing is heard,
+            // so a headless run keeps only the sounds' lengths (its timed sequences run as in the window)
+            if (SoundBank.Shared.DiskCacheRoot is null && SoundBank.Shared.LoadedCount == 0)
+                SoundBank.Shared = new SoundBank(SoundBank.Shared.Seed, SoundBank.DefaultDiskCacheFolder(), silent: o.Headless);
+            // textures are painted only for a window (kept on disk, and made on workers while the scene loads)
+            if (!o.Headless)
+            {
+                ProceduralTextures.DiskCacheFolder ??= Path.Combine(Path.GetDirectoryName(SoundBank.DefaultDiskCacheFolder())!, "textures");
+                ProceduralTextures.PaintInBackground = true;
             }
 
             InputRecorder recorder = null;

@@ -12,7 +12,7 @@ namespace Hagwen.Engine;
 public sealed class SoundBank
 {
     /// <summary>Bump when a recipe changes in a way the build stamp would not catch (the build stamp catches every rebuild).</summary>
-    const int GeneratorVersion = 2;
+    const int GeneratorVersion = 3;
 
     public const ulong DefaultSeed = 0x4861677765UL;
 
@@ -30,10 +30,13 @@ public sealed class SoundBank
 
     /// <param name="seed">Seed of the whole bank; each clip derives its own from it and its name.</param>
     /// <param name="diskCacheFolder">Folder for the disk cache, or null to keep clips in memory only.</param>
-    public SoundBank(ulong seed = DefaultSeed, string diskCacheFolder = null)
+    /// <param name="silent">Clips keep their lengths but no samples (a run without a sound card); lengths come from the
+    /// disk cache when it has the clip, otherwise the clip is made once (and stored) to learn it.</param>
+    public SoundBank(ulong seed = DefaultSeed, string diskCacheFolder = null, bool silent = false)
     {
         Seed = seed;
         DiskCacheRoot = diskCacheFolder;
+        Silent = silent;
         if (diskCacheFolder is not null)
         {
             var build = typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId;
@@ -49,6 +52,9 @@ public sealed class SoundBank
     }
 
     public ulong Seed { get; }
+
+    /// <summary>Whether the clips hold no samples (see the constructor).</summary>
+    public bool Silent { get; }
 
     /// <summary>The disk cache folder given at creation (null without one).</summary>
     public string DiskCacheRoot { get; }
@@ -124,14 +130,16 @@ public sealed class SoundBank
 
     AudioClip Load(Recipe recipe)
     {
-        if (cacheDir is null) return Make(recipe, Seed);
+        if (cacheDir is null) return Silent ? Quiet(Make(recipe, Seed)) : Make(recipe, Seed);
         string path = Path.Combine(cacheDir, recipe.Name + ".pcm");
-        var cached = TryRead(path, recipe);
+        var cached = TryRead(path, recipe, headerOnly: Silent);
         if (cached is not null) return cached;
         var clip = Make(recipe, Seed);
         TryWrite(path, clip);
-        return clip;
+        return Silent ? Quiet(clip) : clip;
     }
+
+    static AudioClip Quiet(AudioClip c) => AudioClip.Silent(c.name, c.samples, c.channels, c.frequency, c.loopHint);
 
     /// <summary>The usual per-user cache folder for the game's generated sounds.</summary>
     public static string DefaultDiskCacheFolder()
@@ -150,17 +158,30 @@ public sealed class SoundBank
     }
 
     // ---------------------------------------------------------------- disk cache
-    // file: "HGSN", int version, int rate, int channels, int frames, int loop, then frames*channels float32 (little endian)
+    // file: "HGSN", int version, int rate, int channels, int frames, int loop, then frames*channels int16 (little endian)
 
     const uint Magic = 0x4E534748; // "HGSN"
     const int HeaderSize = 24;
 
-    static AudioClip TryRead(string path, Recipe recipe)
+    static AudioClip TryRead(string path, Recipe recipe, bool headerOnly)
     {
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
+            byte[] bytes;
+            long fileLength;
+            if (headerOnly)
+            {
+                using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+                fileLength = f.Length;
+                bytes = new byte[HeaderSize];
+                if (f.ReadAtLeast(bytes, HeaderSize, throwOnEndOfStream: false) < HeaderSize) return null;
+            }
+            else
+            {
+                bytes = File.ReadAllBytes(path);
+                fileLength = bytes.Length;
+            }
             if (bytes.Length < HeaderSize) return null;
             var span = bytes.AsSpan();
             if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic) return null;
@@ -170,14 +191,15 @@ public sealed class SoundBank
             int frames = BinaryPrimitives.ReadInt32LittleEndian(span[16..]);
             bool loop = BinaryPrimitives.ReadInt32LittleEndian(span[20..]) != 0;
             if (rate != recipe.Rate || channels is not (1 or 2) || frames < 0) return null;
-            long expected = HeaderSize + (long)frames * channels * 4;
-            if (bytes.Length != expected) return null;
-            var data = new float[frames * channels];
-            if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, float>(span[HeaderSize..]).CopyTo(data);
-            else for (int i = 0; i < data.Length; i++) data[i] = BinaryPrimitives.ReadSingleLittleEndian(span[(HeaderSize + 4 * i)..]);
-            foreach (float v in data)
-                if (!float.IsFinite(v) || MathF.Abs(v) > 1f) return null; // damaged file: make it again
-            return new AudioClip(recipe.Name, data, channels, rate, loop) { kind = KindOf(recipe.Name) };
+            long expected = HeaderSize + (long)frames * channels * 2;
+            if (fileLength != expected) return null; // damaged file: make it again
+            if (headerOnly) { var silent = AudioClip.Silent(recipe.Name, frames, channels, rate, loop); silent.kind = KindOf(recipe.Name); return silent; }
+            var data = new short[frames * channels];
+            if (BitConverter.IsLittleEndian) MemoryMarshal.Cast<byte, short>(span[HeaderSize..]).CopyTo(data);
+            else for (int i = 0; i < data.Length; i++) data[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(HeaderSize + 2 * i)..]);
+            var clip = AudioClip.FromPcm16(recipe.Name, data, channels, rate, loop);
+            clip.kind = KindOf(recipe.Name);
+            return clip;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
@@ -190,8 +212,8 @@ public sealed class SoundBank
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             PruneOldCaches();
-            var raw = clip.RawData;
-            var bytes = new byte[HeaderSize + raw.Length * 4];
+            var raw = clip.Pcm;
+            var bytes = new byte[HeaderSize + raw.Length * 2];
             var span = bytes.AsSpan();
             BinaryPrimitives.WriteUInt32LittleEndian(span, Magic);
             BinaryPrimitives.WriteInt32LittleEndian(span[4..], GeneratorVersion);
@@ -200,7 +222,7 @@ public sealed class SoundBank
             BinaryPrimitives.WriteInt32LittleEndian(span[16..], clip.samples);
             BinaryPrimitives.WriteInt32LittleEndian(span[20..], clip.loopHint ? 1 : 0);
             if (BitConverter.IsLittleEndian) MemoryMarshal.AsBytes(raw.AsSpan()).CopyTo(span[HeaderSize..]);
-            else for (int i = 0; i < raw.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(span[(HeaderSize + 4 * i)..], raw[i]);
+            else for (int i = 0; i < raw.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + 2 * i)..], raw[i]);
             File.WriteAllBytes(tmp, bytes);
             File.Move(tmp, path, overwrite: true);
         }

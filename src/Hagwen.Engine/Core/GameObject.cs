@@ -4,6 +4,8 @@ namespace Hagwen.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+    /// <summary>Every callback any script on this object has handled since it woke (never cleared: a quick "nobody here listens").</summary>
+    internal ScriptCallbacks scriptCallbacks;
     internal World world;
     internal bool persistent;
     internal bool awakened;

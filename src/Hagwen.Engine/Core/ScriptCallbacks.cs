@@ -16,9 +16,12 @@ internal enum ScriptCallbacks
     OnEnable = 32,
     OnDisable = 64,
     OnDestroy = 128,
-    Triggers = 256,
+    TriggerEnter = 256,
     Collisions = 512,
     ControllerHits = 1024,
+    TriggerStay = 2048,
+    TriggerExit = 4096,
+    Triggers = TriggerEnter | TriggerStay | TriggerExit,
 }
 
 internal static class ScriptCallbackCache
@@ -38,8 +41,9 @@ internal static class ScriptCallbackCache
         if (Overrides(t, nameof(MonoBehaviour.OnEnable))) r |= ScriptCallbacks.OnEnable;
         if (Overrides(t, nameof(MonoBehaviour.OnDisable))) r |= ScriptCallbacks.OnDisable;
         if (Overrides(t, nameof(MonoBehaviour.OnDestroy))) r |= ScriptCallbacks.OnDestroy;
-        if (Overrides(t, nameof(MonoBehaviour.OnTriggerEnter)) || Overrides(t, nameof(MonoBehaviour.OnTriggerStay)) || Overrides(t, nameof(MonoBehaviour.OnTriggerExit)))
-            r |= ScriptCallbacks.Triggers;
+        if (Overrides(t, nameof(MonoBehaviour.OnTriggerEnter))) r |= ScriptCallbacks.TriggerEnter;
+        if (Overrides(t, nameof(MonoBehaviour.OnTriggerStay))) r |= ScriptCallbacks.TriggerStay;
+        if (Overrides(t, nameof(MonoBehaviour.OnTriggerExit))) r |= ScriptCallbacks.TriggerExit;
         if (Overrides(t, nameof(MonoBehaviour.OnCollisionEnter)) || Overrides(t, nameof(MonoBehaviour.OnCollisionExit)))
             r |= ScriptCallbacks.Collisions;
         if (Overrides(t, nameof(MonoBehaviour.OnControllerColliderHit))) r |= ScriptCallbacks.ControllerHits;

@@ -271,6 +271,7 @@ public sealed partial class World : IDisposable
         {
             mb.awakeCalled = true;
             mb.callbacks = ScriptCallbackCache.For(mb.GetType());
+            c.gameObject.scriptCallbacks |= mb.callbacks;
             if ((mb.callbacks & ScriptCallbacks.Awake) != 0) Call(mb, static s => s.Awake());
             if (c.destroyed || !c.gameObject.activeInHierarchyFlag) return;
         }

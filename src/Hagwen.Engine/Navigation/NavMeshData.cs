@@ -55,6 +55,21 @@ public sealed partial class NavMeshData
         InitTiles();
     }
 
+    /// <summary>A surface from stored walkable voxels (the disk cache); the rectangles are cut from them as by a bake.</summary>
+    internal NavMeshData(NavMeshBuildSettings s, int width, int depth, Vector3 origin, float cs, float ch, int[] colStart, ushort[] spanY, int[] con)
+    {
+        settings = s;
+        this.width = width; this.depth = depth; this.origin = origin; this.cs = cs; this.ch = ch;
+        walkableHeight = (int)MathF.Ceiling(s.agentHeight / ch);
+        walkableClimb = (int)MathF.Floor(s.agentClimb / ch);
+        radiusCells = (int)MathF.Ceiling(s.agentRadius / cs - 1e-4f);
+        this.colStart = colStart;
+        this.spanY = spanY;
+        this.con = con;
+        spanCount = spanY.Length;
+        InitTiles();
+    }
+
     static void BuildCompact(NavHeightfield hf, out int[] cStart, out ushort[] y, out int[] h, out int n)
     {
         int cols = hf.width * hf.depth;

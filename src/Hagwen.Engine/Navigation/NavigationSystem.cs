@@ -18,6 +18,9 @@ public sealed class NavigationSystem : EngineSystem
 
     public bool bakeOnSceneLoad = true;
 
+    /// <summary>Keeps baked surfaces on disk for the next load of the same level; null bakes every time.</summary>
+    public NavMeshCache diskCache = NavMeshCache.Shared;
+
     /// <summary>Switched by the window's debug key; the backend draws <see cref="FillDebugView"/> while it is on.</summary>
     public bool debugVisible;
 
@@ -73,7 +76,7 @@ public sealed class NavigationSystem : EngineSystem
         var watch = Stopwatch.StartNew();
         sourceScratch.Clear();
         CollectSources(sourceScratch);
-        var built = NavMeshBuilder.Build(agentTypes, sourceScratch);
+        var built = diskCache?.Build(agentTypes, sourceScratch, World.Log) ?? NavMeshBuilder.Build(agentTypes, sourceScratch);
         surfaces = built;
         sourceScratch.Clear();
         foreach (var o in obstacles) o.OnSurfacesRebuilt(this);

@@ -18,6 +18,10 @@ internal sealed class BoxPart : ColliderShape
 
     public JVector HalfExtents => half;
 
+    public JMatrix Rotation => rot;
+
+    public JVector Offset => offset;
+
     public override float Volume => 8f * half.X * half.Y * half.Z;
 
     public override void Translate(in JVector delta) => offset += delta;

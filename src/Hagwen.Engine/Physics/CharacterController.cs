@@ -60,6 +60,10 @@ public sealed class CharacterController : Collider
         set { if (!float.IsFinite(value) || value < 0f || value == heightValue) return; heightValue = value; ShapeChanged(); }
     }
 
+    /// <summary>Where the capsule last looked for trigger overlaps; it looks again when it moved or was rebuilt.</summary>
+    internal Jitter2.LinearMath.JVector searchedPosition;
+    internal bool searchPending = true;
+
     internal void Capsule(out Vector3 centre, out float r, out float halfLength)
     {
         Vector3 s = WorldScale;

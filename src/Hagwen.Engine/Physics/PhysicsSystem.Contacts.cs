@@ -36,7 +36,7 @@ public sealed partial class PhysicsSystem
     {
         if (a is null || b is null || ReferenceEquals(a, b)) return;
         long key = PairKey(a, b);
-        if (!ignore) { ignoredPairs.Remove(key); return; }
+        if (!ignore) { if (ignoredPairs.Remove(key)) searchEverything = true; return; }
         if (!ignoredPairs.Add(key)) return;
         // contacts already made between them go now
         foreach (var sa in a.shapes)
@@ -59,6 +59,7 @@ public sealed partial class PhysicsSystem
         }
         else
         {
+            if ((layerMasks[a] & (1 << b)) == 0) searchEverything = true;
             layerMasks[a] |= 1 << b;
             layerMasks[b] |= 1 << a;
         }
@@ -162,24 +163,41 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Finds trigger overlaps. Every pair that counts has a collider with a rigid body or a character controller on
-    /// one side; those colliders search around themselves. A collider without a body that moved (or a trigger that
-    /// just appeared) searches for bodies, including sleeping ones. Pairs nobody could have changed stay as they were.
+    /// one side; those that moved or were rebuilt since they last looked search around themselves. A collider without
+    /// a body that moved (or a trigger that just appeared) searches for bodies, including sleeping ones. Pairs nobody
+    /// could have changed stay as they were.
     /// </summary>
     private void TriggerPass()
     {
         int stamp = stepStamp;
+        bool all = searchEverything;
+        searchEverything = false;
         if (triggerShapeCount > 0)
         {
             for (int i = 0; i < bodies.Count; i++)
             {
                 var rb = bodies[i];
                 var b = rb.body;
-                if (b == null || !(rb.isKinematic || b.IsActive)) continue;
+                if (b == null) continue;
+                JVector pos = b.Position;
+                JQuaternion rot = b.Orientation;
+                if (!all && !rb.searchPending && Same(pos, rb.searchedPosition) && Same(rot, rb.searchedOrientation)) continue;
+                rb.searchPending = false;
+                rb.searchedPosition = pos;
+                rb.searchedOrientation = rot;
                 foreach (var c in rb.colliders)
                     foreach (var s in c.shapes) SearchAround(s, stamp, false);
             }
             for (int i = 0; i < controllers.Count; i++)
-                foreach (var s in controllers[i].shapes) SearchAround(s, stamp, false);
+            {
+                var cc = controllers[i];
+                if (cc.ownBody == null) continue;
+                JVector pos = cc.ownBody.Position;
+                if (!all && !cc.searchPending && Same(pos, cc.searchedPosition)) continue;
+                cc.searchPending = false;
+                cc.searchedPosition = pos;
+                foreach (var s in cc.shapes) SearchAround(s, stamp, false);
+            }
             for (int i = 0; i < movedColliders.Count; i++)
             {
                 var c = movedColliders[i];
@@ -203,7 +221,7 @@ public sealed partial class PhysicsSystem
             if (p.seen == stamp)
             {
                 if (p.isNew) { p.isNew = false; enterEvents.Add(new PhysicsEvent(EventKind.TriggerEnter, p.a, p.b)); }
-                else stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+                else if (HearsStay(p.a) || HearsStay(p.b)) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
             }
             else if (p.tested == stamp || p.isNew || Searched(p.a, stamp) || Searched(p.b, stamp))
             {
@@ -211,7 +229,7 @@ public sealed partial class PhysicsSystem
                 removeKeys.Add(key);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
             }
-            else stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+            else if (HearsStay(p.a) || HearsStay(p.b)) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
         }
         foreach (var k in removeKeys) triggerPairs.Remove(k);
         removeKeys.Clear();
@@ -223,6 +241,13 @@ public sealed partial class PhysicsSystem
     }
 
     private readonly List<IDynamicTreeProxy> triggerCandidates = new();
+
+    /// <summary>Set when pairs may count again that did not (an ignored pair or layer allowed again): everything looks around once.</summary>
+    private bool searchEverything;
+
+    private static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     private static bool Searched(Collider c, int stamp) => c.shapes.Count > 0 && c.shapes[0].moverStamp == stamp;
 
@@ -248,7 +273,7 @@ public sealed partial class PhysicsSystem
             if (exists && p.seen == stamp) continue;
             var ba = s.RigidBody;
             var bb = o.RigidBody;
-            bool overlap = NarrowPhase.Overlap(s, o, ba.Orientation, bb.Orientation, ba.Position, bb.Position);
+            bool overlap = ShapeOverlap.Test(s, o, ba, bb);
             if (exists)
             {
                 p.tested = stamp;
@@ -374,11 +399,11 @@ public sealed partial class PhysicsSystem
     private void SendTriggerTo(GameObject go, Collider other, EventKind kind)
     {
         // an object being switched off or removed hears nothing more
-        if (!go.activeInHierarchy) return;
+        if ((go.scriptCallbacks & Callback(kind)) == 0 || !go.activeInHierarchy) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not MonoBehaviour mb || !mb.live || (mb.callbacks & ScriptCallbacks.Triggers) == 0) continue;
+            if (comps[i] is not MonoBehaviour mb || !mb.live || (mb.callbacks & Callback(kind)) == 0) continue;
             try
             {
                 if (kind == EventKind.TriggerEnter) mb.OnTriggerEnter(other);
@@ -388,6 +413,25 @@ public sealed partial class PhysicsSystem
             catch (Exception ex) { go.World.LogScriptError(mb, ex); }
         }
     }
+
+    private static ScriptCallbacks Callback(EventKind kind) => kind switch
+    {
+        EventKind.TriggerEnter => ScriptCallbacks.TriggerEnter,
+        EventKind.TriggerStay => ScriptCallbacks.TriggerStay,
+        _ => ScriptCallbacks.TriggerExit,
+    };
+
+    /// <summary>Whether a script on either side's objects handles OnTriggerStay (switched off or not: it may be switched on before the message goes).</summary>
+    private static bool HearsStay(Collider c)
+    {
+        var go = c.gameObject;
+        if (go is null) return false;
+        if (HasCallback(go, ScriptCallbacks.TriggerStay)) return true;
+        var rb = c.home == ColliderHome.Body ? c.homeBody : null;
+        return rb is not null && !ReferenceEquals(rb.gameObject, go) && HasCallback(rb.gameObject, ScriptCallbacks.TriggerStay);
+    }
+
+    private static bool HasCallback(GameObject go, ScriptCallbacks flag) => (go.scriptCallbacks & flag) != 0;
 
     private void SendCollision(Collider self, Collider other, in PhysicsEvent e, bool selfIsA, bool enter)
     {
@@ -409,6 +453,7 @@ public sealed partial class PhysicsSystem
 
     private static bool Listens(GameObject go, ScriptCallbacks flag)
     {
+        if ((go.scriptCallbacks & flag) == 0) return false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is MonoBehaviour mb && mb.live && (mb.callbacks & flag) != 0) return true;

@@ -110,7 +110,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         EnsureStructure();
     }
 
-    protected internal override void OnSceneLoaded() => EnsureStructure();
+    protected internal override void OnSceneLoaded()
+    {
+        EnsureStructure();
+        searchEverything = true;
+    }
 
     protected internal override void OnShutdown()
     {
@@ -363,6 +367,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.home = ColliderHome.Controller;
             c.ownBody = b;
             BuildInto(c, new BodyFrame(centre, Quaternion.Identity), b);
+            cc.searchPending = true;
             controllers.Add(cc);
             return false;
         }
@@ -552,6 +557,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         ApplyMass(rb);
         if (!rb.isKinematic) { b.Velocity = v; b.AngularVelocity = w; }
         rb.syncedVersion = t.version;
+        rb.searchPending = true;
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
         // joints remember the bodies' poses; make them again
         foreach (var j in rb.joints.ToArray())

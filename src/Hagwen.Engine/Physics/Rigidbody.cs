@@ -32,6 +32,10 @@ public sealed class Rigidbody : Component
     internal bool wasActive;
     internal Vector3 velocityBeforeStep;
     internal bool hasMesh;
+    /// <summary>Where the body last looked for trigger overlaps; it looks again when it moved or its shapes were rebuilt.</summary>
+    internal Jitter2.LinearMath.JVector searchedPosition;
+    internal Jitter2.LinearMath.JQuaternion searchedOrientation;
+    internal bool searchPending = true;
     internal int depth;
     internal bool dirty;
     internal float appliedDrag = -1f, appliedAngularDrag = -1f, appliedDt;

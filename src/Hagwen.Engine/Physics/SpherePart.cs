@@ -14,6 +14,10 @@ internal sealed class SpherePart : ColliderShape
         offset = translation;
     }
 
+    public float Radius => radius;
+
+    public JVector Offset => offset;
+
     public override float Volume => 4f / 3f * MathF.PI * radius * radius * radius;
 
     public override void Translate(in JVector delta) => offset += delta;

@@ -27,8 +27,19 @@ public static class ProceduralTextures
         finally { t_bypassCache = false; }
     }
 
-    static Texture2D Cached(string kind, int size, int variant, Func<Texture2D> make)
+    /// <summary>
+    /// A folder where painted textures are kept for the next start (null: paint every run). Set before the first
+    /// scene loads; the build's own subfolder is used, so a rebuilt game paints afresh.
+    /// </summary>
+    public static string DiskCacheFolder { get; set; }
+
+    /// <summary>Paint each texture on a worker as soon as a scene asks for it (a window run), rather than when it is first drawn.</summary>
+    public static bool PaintInBackground { get; set; }
+
+    static Texture2D Cached(string kind, int size, int variant, Func<Texture2D> make, int width = 0, int height = 0)
     {
+        if (width <= 0) width = size;
+        if (height <= 0) height = size;
         if (size < 8 || size > 4096) throw new ArgumentOutOfRangeException(nameof(size), "Texture size must be 8..4096.");
         if (t_bypassCache)
         {
@@ -40,9 +51,18 @@ public static class ProceduralTextures
         string key = $"{kind}/{size}/{variant}";
         return s_cache.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
-            var t = make();
-            t.name = $"{kind}{(variant != 0 ? variant.ToString() : "")}";
-            t.Apply();
+            // painted when its pixels are first wanted: a run without a window never paints
+            string file = $"{kind}-{size}-{variant}.tex";
+            var t = new Texture2D(width, height, () =>
+            {
+                var stored = TextureDiskCache.TryRead(DiskCacheFolder, file, width, height);
+                if (stored != null) return stored;
+                var painted = make();
+                painted.Apply();
+                TextureDiskCache.TryWrite(DiskCacheFolder, file, painted);
+                return painted;
+            }) { name = $"{kind}{(variant != 0 ? variant.ToString() : "")}" };
+            if (PaintInBackground) ThreadPool.QueueUserWorkItem(static x => x.PaintNow(), t, preferLocal: false);
             return t;
         })).Value;
     }
@@ -546,6 +566,6 @@ public static class ProceduralTextures
             var whole = Painting(size, variant);
             int w = size / columns, h = size / rows;
             return whole.Crop(index % columns * w, index / columns * h, w, h);
-        });
+        }, size / columns, size / rows);
     }
 }

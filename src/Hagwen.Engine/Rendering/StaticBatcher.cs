@@ -22,10 +22,15 @@ public sealed class StaticBatcher
         public Bounds bounds;
         /// <summary>Layer of the objects (batches never mix layers).</summary>
         public int layer;
+        /// <summary>Room of the objects as <see cref="zoneOf"/> gave it (batches never mix rooms); -1 for none.</summary>
+        public int zone = -1;
         internal readonly List<(MeshRenderer r, int material)> members = new();
     }
 
-    readonly record struct CellKey(int x, int z, int layer, int texture);
+    readonly record struct CellKey(int x, int z, int layer, int texture, int zone);
+
+    /// <summary>The room an object lies in (so each batch belongs to one room; -1 for none), or null to ignore rooms.</summary>
+    public Func<Bounds, int> zoneOf;
 
     sealed class Entry
     {
@@ -123,13 +128,14 @@ public sealed class StaticBatcher
         if (loose) { e.keys = []; return; }
         var c = r.bounds.center;
         int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
+        int zone = zoneOf?.Invoke(r.bounds) ?? -1;
         var keys = new CellKey[mats.Length];
         for (int i = 0; i < mats.Length; i++)
         {
             var tex = mats[i].mainTexture;
             int tid = tex?.id ?? 0;
             if (tex != null) _textureById[tid] = tex;
-            keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid);
+            keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid, zone);
             _dirty.Add(keys[i]);
         }
         e.keys = keys;
@@ -143,6 +149,7 @@ public sealed class StaticBatcher
             {
                 texture = key.texture != 0 ? _textureById[key.texture] : null,
                 layer = key.layer,
+                zone = key.zone,
             };
             _batches[key] = b;
             _listDirty = true;

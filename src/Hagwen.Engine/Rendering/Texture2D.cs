@@ -3,11 +3,15 @@ namespace Hagwen.Engine;
 /// <summary>
 /// An RGBA8 texture kept in memory. Row 0 is the bottom row (v = 0), as texture coordinates count up.
 /// Change pixels with SetPixel/SetPixels32 and call <see cref="Apply"/> so the backend re-uploads.
+/// A painted texture may be painted only when its pixels are first wanted (a run without a window never paints).
 /// </summary>
 public sealed class Texture2D : Texture
 {
     readonly int _width, _height;
     Color32[] _pixels;
+    Func<Texture2D> _painter;
+    readonly object _paintGate;
+    bool _hasAlpha;
 
     public Texture2D(int width, int height)
     {
@@ -15,6 +19,41 @@ public sealed class Texture2D : Texture
         _width = width;
         _height = height;
         _pixels = new Color32[width * height];
+    }
+
+    /// <summary>A texture whose pixels, wrap and filter modes come from <paramref name="painter"/> when first wanted.</summary>
+    internal Texture2D(int width, int height, Func<Texture2D> painter)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        _width = width;
+        _height = height;
+        _painter = painter;
+        _paintGate = new object();
+        version = 1;
+    }
+
+    /// <summary>Whether the pixels are painted yet.</summary>
+    internal bool isPainted => Volatile.Read(ref _pixels) != null;
+
+    Color32[] Px => Volatile.Read(ref _pixels) ?? Paint();
+
+    /// <summary>Paints a deferred texture now (a worker getting it ready before it is drawn).</summary>
+    internal void PaintNow() => _ = Px;
+
+    Color32[] Paint()
+    {
+        lock (_paintGate)
+        {
+            if (_pixels != null) return _pixels;
+            var made = _painter();
+            if (made.width != _width || made.height != _height) throw new InvalidOperationException($"The texture '{name}' was painted at another size.");
+            wrapMode = made.wrapMode;
+            filterMode = made.filterMode;
+            _hasAlpha = made.hasAlpha;
+            _painter = null;
+            Volatile.Write(ref _pixels, made.Px);
+            return _pixels;
+        }
     }
 
     public Texture2D(int width, int height, Color32[] pixels) : this(width, height)
@@ -27,13 +66,13 @@ public sealed class Texture2D : Texture
     public override int height => _height;
 
     /// <summary>Whether any pixel is less than fully opaque (set by <see cref="Apply"/>).</summary>
-    public bool hasAlpha { get; private set; }
+    public bool hasAlpha { get { _ = Px; return _hasAlpha; } private set => _hasAlpha = value; }
 
     /// <summary>The texture's own pixel array, for the backend's upload. Do not change it without <see cref="Apply"/>.</summary>
-    internal Color32[] pixelData => _pixels;
+    internal Color32[] pixelData => Px;
 
-    public Color32 GetPixel32(int x, int y) => _pixels[Index(x, y)];
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color32 GetPixel32(int x, int y) => Px[Index(x, y)];
+    public Color GetPixel(int x, int y) => Px[Index(x, y)];
 
     /// <summary>Bilinear lookup at texture coordinates (0..1, repeating).</summary>
     public Color GetPixelBilinear(float u, float v)
@@ -45,21 +84,22 @@ public sealed class Texture2D : Texture
         return Color.LerpUnclamped(Color.LerpUnclamped(a, b, fx), Color.LerpUnclamped(c, d, fx), fy);
     }
 
-    public void SetPixel(int x, int y, Color c) => _pixels[Index(x, y)] = c;
+    public void SetPixel(int x, int y, Color c) => Px[Index(x, y)] = c;
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => (Color32[])Px.Clone();
 
     public void SetPixels32(Color32[] pixels)
     {
-        if (pixels.Length != _pixels.Length) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
-        Array.Copy(pixels, _pixels, pixels.Length);
+        var px = Px;
+        if (pixels.Length != px.Length) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
+        Array.Copy(pixels, px, pixels.Length);
     }
 
     /// <summary>Makes pending pixel changes visible to the renderer.</summary>
     public void Apply()
     {
         bool alpha = false;
-        foreach (var p in _pixels) if (p.a < 255) { alpha = true; break; }
+        foreach (var p in Px) if (p.a < 255) { alpha = true; break; }
         hasAlpha = alpha;
         version++;
     }
@@ -67,9 +107,10 @@ public sealed class Texture2D : Texture
     /// <summary>A copy of the rectangle (x, y, w, h) as a new texture.</summary>
     public Texture2D Crop(int x, int y, int w, int h)
     {
+        var px = Px;
         var t = new Texture2D(w, h) { filterMode = filterMode, wrapMode = TextureWrapMode.Clamp, name = name + "-part" };
         for (int j = 0; j < h; j++)
-            Array.Copy(_pixels, (y + j) * _width + x, t._pixels, j * w, w);
+            Array.Copy(px, (y + j) * _width + x, t._pixels, j * w, w);
         t.Apply();
         return t;
     }

@@ -127,7 +127,9 @@ public static class CreatureSounds
     });
 
     private static AudioClip Get(string name, float seconds, bool loop, Action<Synth, float[]> make) =>
-        Made.GetOrAdd(name, n =>
+        SoundBank.Shared.Silent
+            ? Made.GetOrAdd(name + "#silent", _ => AudioClip.Silent(name, new Synth(Rate, 0).N(seconds), 1, Rate, loop))
+            : Made.GetOrAdd(name, n =>
         {
             var synth = new Synth(Rate, Seed(n));
             var buffer = synth.Buffer(seconds);

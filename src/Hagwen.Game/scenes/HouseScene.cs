@@ -38,6 +38,7 @@ public static class HouseScene
         WeaponsWiring.Build(world, house, parts);
         CreaturesWiring.Build(world, house, parts);
         RowsWiring.Build(world, house, parts);
+        VisibilityWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

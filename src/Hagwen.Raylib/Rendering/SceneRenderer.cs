@@ -24,6 +24,8 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly GpuTextureCache _textures = new();
     readonly ConditionalWeakTable<World, StaticBatcher> _batchers = new();
     readonly LightSelection _lightSel = new();
+    readonly RoomCulling _rooms = new();
+    RoomVisibility _vis;
     readonly Plane[] _planes = new Plane[6];
     readonly List<DrawItem> _transparent = new();
     readonly List<DrawItem> _opaque = new();
@@ -53,6 +55,17 @@ public sealed class SceneRenderer : IBackendRenderer
     public int DrawCalls { get; private set; }
     public int BatchCount { get; private set; }
     public int LightsInView { get; private set; }
+    /// <summary>Triangles handed to the GPU in the last frame (every pass).</summary>
+    public int Triangles { get; private set; }
+    /// <summary>Rooms drawn from the camera's room in the last frame (0 when the camera was in no room).</summary>
+    public int RoomsInView => _rooms.VisibleRooms;
+
+    /// <summary>
+    /// Lay down depth before lighting, so each pixel is lit once. Measured on a software rasteriser from the
+    /// bedroom, the hall and the cellar (bench `--quick render-house`) it pays in every view, even with the rooms
+    /// culled to a few thousand triangles: lighting the pixels, not the vertices, is what costs. On by default.
+    /// </summary>
+    public bool DepthPrePass { get; set; } = true;
 
     struct DrawItem
     {
@@ -119,6 +132,7 @@ public sealed class SceneRenderer : IBackendRenderer
         if (_app != null && RL.IsKeyPressed(KeyboardKey.F12)) _app.PendingScreenshot = Screenshots.NewPicturePath();
         DrawCalls = 0;
         BatchCount = 0;
+        Triangles = 0;
         DrewSomething = false;
         EnsureLoaded();
         if (_failed) return;
@@ -128,7 +142,8 @@ public sealed class SceneRenderer : IBackendRenderer
         if (reg == null || reg.cameras.Count == 0) return;
         DrewSomething = true;
 
-        var batcher = _batchers.GetValue(world, _ => new StaticBatcher());
+        _vis = world.FindSystem<RoomVisibility>();
+        var batcher = _batchers.GetValue(world, w => new StaticBatcher { zoneOf = b => w.FindSystem<RoomVisibility>()?.RoomOf(b) ?? -1 });
         batcher.Update(reg);
         var env = world.GetSystem<RenderEnvironment>();
 
@@ -180,6 +195,7 @@ public sealed class SceneRenderer : IBackendRenderer
         _pixelToWorld = 2f * MathF.Tan(cam.fieldOfView * MathF.PI / 360f) / Math.Max(1, height);
         _cullingMask = cam.cullingMask;
         GeometryUtility.CalculateFrustumPlanes(cam.worldToCameraMatrix * ProjectionFor(cam, aspect, near, far), _planes);
+        _rooms.Compute(_vis, _eye, _viewProj);
 
         // Clear.
         Rlgl.DrawRenderBatchActive();
@@ -226,6 +242,7 @@ public sealed class SceneRenderer : IBackendRenderer
             var b = batches[i];
             if ((cam.cullingMask & (1 << b.layer)) == 0) continue;
             if (!GeometryUtility.TestPlanesAABB(_planes, b.bounds)) continue;
+            if (!_rooms.ShowsRoom(b.zone, b.bounds)) continue;
             _opaque.Add(new DrawItem
             {
                 mesh = b.mesh, model = Matrix4x4.Identity, bounds = b.bounds, texture = b.texture,
@@ -240,17 +257,20 @@ public sealed class SceneRenderer : IBackendRenderer
 
         // Depth first, nearest first, with a trivial shader: afterwards each visible pixel is lit exactly once,
         // and the lit pass can go texture by texture.
-        _opaque.Sort(static (a, b) => a.dist.CompareTo(b.dist));
-        var flat = _flat;
-        Rlgl.EnableShader(flat.Id);
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+        if (DepthPrePass)
         {
-            if (d.cutout) continue;
-            flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
-            DrawParts(_meshes.Get(d.mesh), d.subMesh);
+            _opaque.Sort(static (a, b) => a.dist.CompareTo(b.dist));
+            var flat = _flat;
+            Rlgl.EnableShader(flat.Id);
+            Rlgl.ColorMask(false, false, false, false);
+            foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
+            {
+                if (d.cutout) continue;
+                flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
+                DrawParts(_meshes.Get(d.mesh), d.subMesh);
+            }
+            Rlgl.ColorMask(true, true, true, true);
         }
-        Rlgl.ColorMask(true, true, true, true);
 
         _opaque.Sort(static (a, b) =>
         {
@@ -261,8 +281,9 @@ public sealed class SceneRenderer : IBackendRenderer
         BeginLit(env, _litCutout);
         BeginLit(env, _litOpaque);
         GlNative.DepthFunc(GlNative.GL_LEQUAL);
-        bool depthWrites = false;
-        Rlgl.DisableDepthMask();
+        // without the depth pass the lit pass writes depth itself (near to far within each texture)
+        bool depthWrites = !DepthPrePass;
+        if (depthWrites) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
         {
             if (d.cutout && !depthWrites) { Rlgl.EnableDepthMask(); depthWrites = true; }
@@ -314,6 +335,7 @@ public sealed class SceneRenderer : IBackendRenderer
         var model = r.transform.localToWorldMatrix;
         var bounds = mesh.bounds.Transformed(model);
         if (!GeometryUtility.TestPlanesAABB(_planes, bounds)) return;
+        if (!_rooms.Shows(bounds)) return;
         var mats = r.drawMaterials;
         for (int i = 0; i < mats.Length; i++)
         {
@@ -454,6 +476,7 @@ public sealed class SceneRenderer : IBackendRenderer
             if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
             Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             DrawCalls++;
+            Triangles += part.TriangleCount;
         }
         Rlgl.DisableVertexArray();
     }
