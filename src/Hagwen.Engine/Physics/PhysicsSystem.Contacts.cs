@@ -291,6 +291,16 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Contacts between solid colliders, read from the simulation's contact list after the step.</summary>
+    private readonly List<Arbiter> bodyContacts = new();
+
+    private static readonly Comparison<Arbiter> ByShapeKeys = (x, y) =>
+    {
+        var kx = x.Handle.Data.Key;
+        var ky = y.Handle.Data.Key;
+        int c = kx.Key1.CompareTo(ky.Key1);
+        return c != 0 ? c : kx.Key2.CompareTo(ky.Key2);
+    };
+
     private void ContactPass()
     {
         int stamp = stepStamp;
@@ -298,7 +308,12 @@ public sealed partial class PhysicsSystem
         {
             var b = bodies[i].body;
             if (b == null) continue;
-            foreach (var arbiter in b.Contacts)
+            // a body's contacts come in the order the broad phase found them, which differs from one process to
+            // the next; taken by shape keys the collision messages come in the same order every run
+            bodyContacts.Clear();
+            foreach (var arbiter in b.Contacts) bodyContacts.Add(arbiter);
+            if (bodyContacts.Count > 1) bodyContacts.Sort(ByShapeKeys);
+            foreach (var arbiter in bodyContacts)
             {
                 ref ContactData cd = ref arbiter.Handle.Data;
                 if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;

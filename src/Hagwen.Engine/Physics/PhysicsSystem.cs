@@ -60,6 +60,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             Gravity = JVector.Zero,
             SubstepCount = 2,
             BroadPhaseFilter = new PairFilter(this),
+            // the broad phase keeps its pairs in a table ordered by the process's hash seed, so contacts are made
+            // in a different order in every process; solving them sorted by shape keeps the game the same
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         tree = jw.DynamicTree;
     }
