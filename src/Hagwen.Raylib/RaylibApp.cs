@@ -14,6 +14,7 @@ public sealed class RaylibApp
     private readonly RaylibInput input = new();
     private CursorLockMode appliedLock = CursorLockMode.None;
     private int appliedFps = int.MinValue;
+    private int appliedVSync = -1;
 
     /// <summary>Renderers registered by the backend's services (scene, interface, audio, debug views).</summary>
     public static readonly List<Func<RaylibApp, IBackendRenderer>> RendererFactories = new();
@@ -38,6 +39,9 @@ public sealed class RaylibApp
         this.options = options;
     }
 
+    /// <summary>What the window draws each frame, in order.</summary>
+    public IReadOnlyList<IBackendRenderer> Renderers => renderers;
+
     public void AddRenderer(IBackendRenderer r)
     {
         renderers.Add(r);
@@ -48,7 +52,7 @@ public sealed class RaylibApp
     public int Run()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
@@ -74,6 +78,7 @@ public sealed class RaylibApp
                 if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
                 ApplyCursor();
                 ApplyFrameRate();
+                ApplyVSync();
                 Width = RL.GetScreenWidth();
                 Height = RL.GetScreenHeight();
                 float dt = options.ScreenshotPath != null ? 1f / 60f : RL.GetFrameTime();
@@ -143,11 +148,23 @@ public sealed class RaylibApp
 
     private void ApplyFrameRate()
     {
-        int fps = world.TargetFrameRate;
+        int fps = FramePacing.TargetFps(world, options.ScreenshotPath != null);
         if (fps == appliedFps) return;
         appliedFps = fps;
-        RL.SetTargetFPS(fps > 0 ? fps : options.ScreenshotPath != null ? 0 : 144);
+        RL.SetTargetFPS(fps);
     }
+
+    private void ApplyVSync()
+    {
+        int vsync = FramePacing.VSync(world, options.ScreenshotPath != null) ? 1 : 0;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        if (vsync == 1) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The frame-rate cap and vertical sync the window runs with now.</summary>
+    public int AppliedFrameRate => appliedFps;
+    public bool AppliedVSync => appliedVSync == 1;
 
     /// <summary>Writes the frame drawn so far to a PNG.</summary>
     public static void WriteScreenshot(string path)

@@ -166,6 +166,8 @@ public static class MenuScene
         graphics.varningTextMedium = Hint(page3, "varningTextMedium", "Medium may run slowly on older computers.", row, ControlX, 0f, Warning).gameObject;
         graphics.varningTextHigh = Hint(page3, "varningTextHigh", "High needs a strong graphics card.", row, ControlX, 0f, Warning).gameObject;
         row++;
+        var inEffect = o.gameObject.AddComponent<DisplayInEffect>();
+        inEffect.text = Hint(page3, "DisplayInEffect", "", row++, LabelX, 0f, Bone);
         var musicToggle = Switch(page3, row++, "MusicToggle", "Music", "Menu and house music");
         musicToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0);
         musicToggle.onValueChanged.AddListener(on => { if (on) musicSwitch.turnOn(); else musicSwitch.turnOff(); });
