@@ -46,6 +46,10 @@ public sealed class AudioSystem : EngineSystem
         set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Told once about every sound that starts to play (the captions listen): its source and clip.</summary>
+    public event Action<AudioSource, AudioClip> SoundStarted;
+    private Dictionary<long, AudioClip> sounding = new(), soundingNow = new();
+
     /// <summary>Holds every source that does not ignore the listener pause.</summary>
     public bool Paused { get; set; }
 
@@ -137,6 +141,8 @@ public sealed class AudioSystem : EngineSystem
             if (s.main.playing && !s.MainDelayed) AddVoice(s.main, s, gl, gr, held);
             foreach (var v in s.oneShots) if (v.playing) AddVoice(v, s, gl * v.volumeScale, gr * v.volumeScale, held);
         }
+        if (SoundStarted != null) (sounding, soundingNow) = (soundingNow, sounding);
+        soundingNow.Clear();
     }
 
     private void AddVoice(AudioVoice v, AudioSource s, float gl, float gr, bool held)
@@ -151,6 +157,11 @@ public sealed class AudioSystem : EngineSystem
         m.GainRight = gr;
         m.Loop = v.loop;
         m.Paused = v.paused || held;
+        if (SoundStarted != null && v.clip != null)
+        {
+            soundingNow[v.id] = v.clip;
+            if (!sounding.TryGetValue(v.id, out var was) || !ReferenceEquals(was, v.clip)) SoundStarted(s, v.clip);
+        }
     }
 
     /// <summary>Moves every source on by <paramref name="seconds"/> of real time; one-shot objects made by PlayClipAtPoint go when done.</summary>

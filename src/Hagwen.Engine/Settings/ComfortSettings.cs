@@ -23,7 +23,7 @@ public static class ComfortSettings
     /// <summary>Vertical field of view of the player's camera, degrees.</summary>
     public static readonly ComfortSetting FieldOfView = new("FieldOfView", 60f, 50f, 100f, false);
     /// <summary>1 = the frame-rate counter shows in a corner.</summary>
-    public static readonly ComfortSetting ShowFps = new("ShowFps", 0, 0, 1, true);
+    public static readonly ComfortSetting ShowFps = new("ShowFps", 1, 0, 1, true);
     /// <summary>0 windowed, 1 borderless, 2 fullscreen.</summary>
     public static readonly ComfortSetting WindowMode = new("WindowMode", 0, 0, 2, true);
     /// <summary>Position in <see cref="Resolutions"/> of the windowed size.</summary>

@@ -36,6 +36,7 @@ public static class HouseScene
         WeaponsWiring.Build(world, house);
         CreaturesWiring.Build(world, house);
         RowsWiring.Build(world, house);
+        ComfortWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

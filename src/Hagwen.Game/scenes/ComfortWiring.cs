@@ -1,0 +1,61 @@
+using Hagwen.Game.Interaction;
+using Hagwen.Game.Player;
+using Hagwen.Game.Frontend;
+using Hagwen.Game.Scenes.House;
+
+namespace Hagwen.Game.Scenes;
+
+/// <summary>
+/// The player's comfort in the level: captions for the sounds, the cue on a locked door, the frame-rate
+/// counter switch and the field of view of the options.
+/// </summary>
+public static class ComfortWiring
+{
+    private static readonly Color Bone = new(0.86f, 0.83f, 0.77f);
+
+    private static bool IsMusic(GameObject go) =>
+        go.GetComponent<MusicInGame>() != null || go.GetComponent<stopMusik>() != null || go.GetComponent<fadeMusic>() != null
+        || go.GetComponent<FadeHuntMusic>() != null || go.GetComponent<fadeUpDownHagwenHunt>() != null
+        || go.GetComponent<fadeUpDownTeddyMusic>() != null || go.GetComponent<PlayMusic>() != null || go.name == "TeddyMusic";
+
+    public static void Build(World world, HouseLayout house)
+    {
+        using var _ = world.Enter();
+        var canvas = world.FindIncludingInactive("Canvas");
+        if (canvas == null) return;
+        var holder = new GameObject("PlayerComfort");
+
+        var lines = UIBuilder.CreateText(canvas.transform, "Captions", "", 22, Bone, TextAnchor.LowerCenter);
+        UIBuilder.Place(lines.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 130f));
+        lines.raycastTarget = false;
+        var shadow = lines.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0f, 0f, 0f, 0.9f);
+        shadow.effectDistance = new Vector2(2f, -2f);
+        holder.AddComponent<SoundCaptions>().text = lines;
+
+        var camera = world.FindIncludingInactive(SceneContract.MainCamera);
+        var locked = UIBuilder.CreateText(canvas.transform, "LockedDoorCue", "Locked", 26, Bone);
+        UIBuilder.Place(locked.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(400f, 36f));
+        locked.font = Font.Serif;
+        locked.raycastTarget = false;
+        locked.gameObject.SetActive(false);
+        var cue = holder.AddComponent<LockedDoorCue>();
+        cue.text = locked;
+        cue.hub = EngineObject.FindObjectOfType<openDoors>(true);
+
+        if (world.FindIncludingInactive("fpsText")?.GetComponent<Text>() is { } counter)
+            holder.AddComponent<FrameRateCounterSwitch>().counter = counter;
+
+        // the music volume of the options is for the sources the music scripts play on
+        foreach (var go in world.AllObjects)
+            if (go.GetComponent<AudioSource>() is { } source && IsMusic(go)) source.music = true;
+
+        if (camera != null && camera.GetComponent<Camera>() is { } view)
+        {
+            var fov = holder.AddComponent<FieldOfViewSetting>();
+            fov.view = view;
+            fov.zoom = camera.GetComponent<CaughtFov>();
+            fov.movement = EngineObject.FindObjectOfType<Movement>(true);
+        }
+    }
+}
