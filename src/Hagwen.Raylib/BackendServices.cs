@@ -9,5 +9,6 @@ public static class BackendServices
         RaylibAudio.Install(app);
         app.AddRenderer(new UI.UiRenderer(app));
         app.AddRenderer(new NavDebugRenderer());
+        UI.LoadingScreenPainter.Install(app);
     }
 }

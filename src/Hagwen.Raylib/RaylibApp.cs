@@ -30,6 +30,12 @@ public sealed class RaylibApp
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>True while a frame is being drawn (between the window's begin and end of drawing).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The loading screen painted while a scene is built.</summary>
+    public UI.LoadingScreenPainter Loading { get; set; }
+
     /// <summary>Set by a key handler or a script to write a screenshot at the end of this frame.</summary>
     public string PendingScreenshot { get; set; }
 
@@ -84,8 +90,10 @@ public sealed class RaylibApp
                 float dt = options.ScreenshotPath != null ? 1f / 60f : RL.GetFrameTime();
                 if (frames == 0) dt = 1f / 60f;
                 RL.BeginDrawing();
+                InFrame = true;
                 RL.ClearBackground(Color.Black);
-                world.Step(dt);
+                try { world.Step(dt); }
+                finally { InFrame = false; }
                 frames++;
                 elapsed += dt;
                 if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))

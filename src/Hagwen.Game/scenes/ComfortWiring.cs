@@ -43,6 +43,16 @@ public static class ComfortWiring
         cue.text = locked;
         cue.hub = EngineObject.FindObjectOfType<openDoors>(true);
 
+        var lost = UIBuilder.CreateText(canvas.transform, "CaptureNotice", "", 40, Bone);
+        UIBuilder.Place(lost.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(1000f, 140f));
+        lost.font = Font.Serif;
+        lost.raycastTarget = false;
+        lost.gameObject.SetActive(false);
+        var notice = holder.AddComponent<CaptureNotice>();
+        notice.text = lost;
+        notice.end = EngineObject.FindObjectOfType<Hagwen.Game.Flow.endDay>(true);
+        notice.driver = EngineObject.FindObjectOfType<Hagwen.Game.Flow.startNewDay>(true);
+
         if (world.FindIncludingInactive("fpsText")?.GetComponent<Text>() is { } counter)
             holder.AddComponent<FrameRateCounterSwitch>().counter = counter;
 

@@ -24,16 +24,22 @@ public static class HouseScene
 
     public static void Build(World world)
     {
+        world.ReportLoading(0.02f, "Building the house");
         var house = HouseBuilder.Build(world);
+        world.ReportLoading(0.35f, "Furnishing the rooms");
         new HouseWiring(world, house).Build();
+        world.ReportLoading(0.5f, "Waking the people of the house");
         EnemyWiring.Build(world, house);
         HidingWiring.Build(world, house);
         FrontendWiring.Build(world, house);
+        world.ReportLoading(0.6f, "Hiding the keys");
         InteractionWiring.Build(world, house);
         CarWiring.Build(world, house);
         GrandpaWiring.Build(world, house);
+        world.ReportLoading(0.72f, "Setting the traps");
         PuzzleWiring.Build(world, house);
         WeaponsWiring.Build(world, house);
+        world.ReportLoading(0.82f, "Down in the cellar");
         CreaturesWiring.Build(world, house);
         RowsWiring.Build(world, house);
         ComfortWiring.Build(world, house);
