@@ -68,7 +68,7 @@ public sealed class RaylibApp
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) RL.ToggleFullscreen();
-        world.InputSource = input;
+        world.InputSource = new GamepadInput(world, input, new RaylibGamepad());
         input.MouseAsFinger = world.IsTouchMode;
         BackendServices.Install(this);
         foreach (var f in RendererFactories) AddRenderer(f(this));

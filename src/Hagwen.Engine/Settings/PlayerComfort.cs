@@ -10,6 +10,9 @@ public sealed class PlayerComfort : EngineSystem
 {
     private readonly Dictionary<string, float> reported = new(StringComparer.Ordinal);
     private int appliedVSync = -1;
+    private readonly KeyCode[] keyMap = new KeyCode[(int)KeyCode.Count];
+    private readonly KeyCode[] appliedKeyMap = new KeyCode[(int)KeyCode.Count];
+    private readonly HashSet<string> badBindings = new(StringComparer.Ordinal);
 
     public bool VSync { get; private set; } = true;
     /// <summary>The stored frame-rate limit, 0 when none was chosen.</summary>
@@ -60,6 +63,9 @@ public sealed class PlayerComfort : EngineSystem
             appliedVSync = vsync;
             World.VSyncCount = vsync;
         }
+        World.Input.InvertMouseY = MouseInvertY;
+        ApplyKeys(store);
+
         var audio = World.FindSystem<AudioSystem>();
         if (audio != null)
         {
@@ -67,6 +73,21 @@ public sealed class PlayerComfort : EngineSystem
             audio.EffectsVolume = EffectsVolume;
             audio.MusicVolume = MusicVolume;
         }
+    }
+
+    /// <summary>The player's key bindings into the input, when they changed; a damaged one keeps its own key and logs once.</summary>
+    private void ApplyKeys(ISettingsStore store)
+    {
+        foreach (var b in KeyBindings.All)
+        {
+            if (!KeyBindings.IsDamaged(store, b)) { badBindings.Remove(b.Key); continue; }
+            if (badBindings.Add(b.Key))
+                World.Log?.Write(LogLevel.Warning, $"settings: \"{b.Key}\" holds {store.GetFloat(b.Key, 0f)}, which is not a key it can take; using {KeyBindings.KeyName(b.Action)}");
+        }
+        KeyBindings.BuildMap(store, keyMap);
+        if (keyMap.AsSpan().SequenceEqual(appliedKeyMap)) return;
+        keyMap.CopyTo(appliedKeyMap, 0);
+        World.Input.SetKeyMap(keyMap);
     }
 
     /// <summary>The value of one setting in the store, or its default when it is absent or damaged.</summary>

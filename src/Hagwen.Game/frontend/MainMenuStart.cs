@@ -41,6 +41,7 @@ public class MainMenuStart : MonoBehaviour
         if (!Cursor.visible) Cursor.visible = true;
         if (AnyListOpen()) return;
         if (calibration != null && calibration.TakesKeys) return;
+        if (KeyBindingRow.TakesKeys) return;
 
         bool enter = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
         bool options = optionScreen != null ? optionScreen.activeInHierarchy : playButton != null && playButton.buttonPressed;

@@ -53,6 +53,19 @@ public static class ComfortWiring
         notice.end = EngineObject.FindObjectOfType<Hagwen.Game.Flow.endDay>(true);
         notice.driver = EngineObject.FindObjectOfType<Hagwen.Game.Flow.startNewDay>(true);
 
+        // the pause menu tells the controls as they are bound
+        if (world.FindIncludingInactive("optionMenu") is { } pause)
+        {
+            var help = UIBuilder.CreateText(pause.transform, "ControlsHelp", "", 16, Bone, TextAnchor.UpperLeft);
+            UIBuilder.Place(help.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(455f, 10f), new Vector2(340f, 420f));
+            help.raycastTarget = false;
+            var title = UIBuilder.CreateText(pause.transform, "ControlsHelpTitle", "Controls", 24, new Color(0.56f, 0.03f, 0.03f), TextAnchor.MiddleLeft);
+            UIBuilder.Place(title.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(455f, 240f), new Vector2(340f, 34f));
+            title.font = Font.Serif;
+            title.raycastTarget = false;
+            help.gameObject.AddComponent<ControlsHelp>().text = help;
+        }
+
         if (world.FindIncludingInactive("fpsText")?.GetComponent<Text>() is { } counter)
             holder.AddComponent<FrameRateCounterSwitch>().counter = counter;
 

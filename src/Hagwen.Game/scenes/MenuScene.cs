@@ -19,7 +19,7 @@ public static class MenuScene
     /// <summary>Page of the options to open straight away (pictures of the options screen); −1 opens on the title.</summary>
     public static int OpenOnPage = -1;
 
-    public static readonly string[] PageTitles = ["The house", "Extras", "Display", "Brightness, sound and captions"];
+    public static readonly string[] PageTitles = ["The house", "Extras", "Display", "Brightness, sound and captions", "Controls"];
 
     private const float RowHeight = 58f;
     private const float LabelX = 34f;
@@ -111,7 +111,8 @@ public static class MenuScene
         var page2 = Page(panel.transform, "OptionsPage2");
         var page3 = Page(panel.transform, "OptionsPage3");
         var page4 = Page(panel.transform, "OptionsPage4");
-        pages.Windows = [page1, page2, page3, page4];
+        var page5 = Page(panel.transform, "OptionsPage5");
+        pages.Windows = [page1, page2, page3, page4, page5];
 
         // page 1: who is in the house
         int row = 0;
@@ -186,6 +187,9 @@ public static class MenuScene
         ComfortBar(page4, display, row++, "MusicVolumeSlider", "Music volume", "The house's music and the chase", ComfortSettings.MusicVolume.Key, "percent", false);
         var musicToggle = Switch(page4, row++, "MusicToggle", "Music", "Menu and house music");
         ComfortSwitch(page4, display, row++, "CaptionsToggle", "Captions", "Words for the sounds that matter", ComfortSettings.Captions.Key);
+
+        // page 5: the keys, the mouse and the gamepad
+        BuildControls(page5, display);
         musicToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0);
         musicToggle.onValueChanged.AddListener(on => { if (on) musicSwitch.turnOn(); else musicSwitch.turnOff(); });
         quality.onValueChanged.AddListener(graphics.SetQuality);
@@ -475,6 +479,41 @@ public static class MenuScene
         bind.list = list;
         bind.key = key;
     }
+
+    private const float KeyRowHeight = 38f;
+
+    private static void BuildControls(GameObject page, GameObject owner)
+    {
+        for (int i = 0; i < KeyBindings.All.Length; i++)
+        {
+            var b = KeyBindings.All[i];
+            float y = -KeyRowHeight * (i + 0.5f);
+            var label = UIBuilder.CreateText(page.transform, "KeyLabel" + b.Name, b.Label, 19, Bone, TextAnchor.MiddleLeft);
+            label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(LabelX, y), new Vector2(ControlX - LabelX - 10f, 30f));
+            label.raycastTarget = false;
+            var button = UIBuilder.CreateButton(page.transform, "KeyButton" + b.Name, "", 18);
+            button.GetComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ControlX, y), new Vector2(170f, 32f));
+            var conflict = UIBuilder.CreateText(page.transform, "KeyConflict" + b.Name, "", 15, Warning, TextAnchor.MiddleLeft);
+            conflict.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ControlX + 178f, y), new Vector2(230f, 30f));
+            conflict.raycastTarget = false;
+            var row = owner.AddComponent<KeyBindingRow>();
+            row.action = b.Name;
+            row.button = button;
+            row.keyText = button.GetComponentInChildren<Text>(true);
+            row.conflictText = conflict;
+        }
+        float top = KeyRowHeight * KeyBindings.All.Length + 8f;
+        var reset = MenuButton(page.transform, "KeysDefaultButton", "Default keys", Vector2.Zero, Vector2.Zero, Vector2.Zero, 17);
+        reset.GetComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(LabelX, -top - 16f), new Vector2(160f, 32f));
+        reset.onClick.AddListener(KeyBindingRow.ResetAll);
+        int row0 = (int)MathF.Ceiling((top + 40f) / RowHeight);
+        ComfortSwitchAt(page, owner, row0, "MouseInvertYToggle", "Invert mouse Y", "Mouse forward looks down", ComfortSettings.MouseInvertY.Key);
+        ComfortBar(page, owner, row0 + 1, "GamepadSensSlider", "Gamepad look", "How fast the right stick turns you", ComfortSettings.GamepadSensitivity.Key, "", false);
+        ComfortSwitchAt(page, owner, row0 + 2, "GamepadInvertYToggle", "Invert gamepad Y", "Stick forward looks down", ComfortSettings.GamepadInvertY.Key);
+    }
+
+    private static void ComfortSwitchAt(GameObject page, GameObject owner, int row, string name, string label, string hint, string key) =>
+        ComfortSwitch(page, owner, row, name, label, hint, key);
 
     /// <summary>Black, a dark sign and a lighter one, a slider: "adjust until the sign is barely visible".</summary>
     private static BrightnessCalibration BuildCalibration(Transform root, params GameObject[] title)
