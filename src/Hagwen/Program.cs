@@ -28,10 +28,11 @@ namespace Hagwen.App
             var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
             var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
+            var aiView = new Option<int?>("--ai-view") { Description = "Start with the AI view on: 1 the enemies, 2 the enemies and the navigation mesh (F3 cycles it)." };
 
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
-                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
+                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt, aiView,
             };
 
             var parsed = root.Parse(args);
@@ -60,6 +61,7 @@ namespace Hagwen.App
                 Frames = parsed.GetValue(frames),
                 LookFrom = parsed.GetValue(lookFrom),
                 LookAt = parsed.GetValue(lookAt),
+                AiView = parsed.GetValue(aiView) ?? 0,
             };
             return Run(opts);
         }
@@ -76,6 +78,7 @@ namespace Hagwen.App
             public string ScreenshotPath;
             public int Frames = 300;
             public string LookFrom, LookAt;
+            public int AiView;
         }
 
         public static int Run(LaunchOptions o)
@@ -131,6 +134,7 @@ namespace Hagwen.App
                 return 2;
             }
             host.LoadScene(o.Scene);
+            if (o.AiView != 0) host.World.GetSystem<AiDebugView>().SetMode(o.AiView);
             if (o.LookFrom != null || o.LookAt != null)
             {
                 string name = o.LookFrom ?? o.LookAt;

@@ -24,6 +24,7 @@ public static class ComfortWiring
         var canvas = world.FindIncludingInactive("Canvas");
         if (canvas == null) return;
         var holder = new GameObject("PlayerComfort");
+        holder.AddComponent<EnemyDebugQuery>();
 
         var lines = UIBuilder.CreateText(canvas.transform, "Captions", "", 22, Bone, TextAnchor.LowerCenter);
         UIBuilder.Place(lines.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 130f));
