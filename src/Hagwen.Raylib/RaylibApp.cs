@@ -15,6 +15,10 @@ public sealed class RaylibApp
     private CursorLockMode appliedLock = CursorLockMode.None;
     private int appliedFps = int.MinValue;
     private int appliedVSync = -1;
+    private readonly DisplayMode display = new();
+
+    /// <summary>The window mode and size in effect.</summary>
+    public DisplayMode Display => display;
 
     /// <summary>Renderers registered by the backend's services (scene, interface, audio, debug views).</summary>
     public static readonly List<Func<RaylibApp, IBackendRenderer>> RendererFactories = new();
@@ -68,6 +72,7 @@ public sealed class RaylibApp
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) RL.ToggleFullscreen();
+        display.Start(world, options);
         world.InputSource = new GamepadInput(world, input, new RaylibGamepad());
         input.MouseAsFinger = world.IsTouchMode;
         BackendServices.Install(this);
@@ -81,7 +86,7 @@ public sealed class RaylibApp
         {
             while (!RL.WindowShouldClose() && !world.QuitRequested)
             {
-                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+                display.Update(world, options, RL.IsKeyPressed(KeyboardKey.F11));
                 ApplyCursor();
                 ApplyFrameRate();
                 ApplyVSync();

@@ -41,3 +41,31 @@ public class DisplaySettingsWindowTests
         Assert.Equal(2f, scene.GammaInEffect);
     }
 }
+
+[Collection(WindowCollection.Name)]
+public class DisplayModeWindowTests
+{
+    [Theory]
+    [InlineData(0, 0, 0, 1280, 720)]
+    [InlineData(2, 0, 0, 1920, 1080)]
+    [InlineData(4, 1920, 1080, 1920, 1080)]
+    [InlineData(3, 1280, 720, 1280, 720)]
+    public void The_chosen_size_fits_on_the_monitor(int index, int monitorW, int monitorH, int w, int h) =>
+        Assert.Equal((w, h), DisplayMode.WantedSize(index, monitorW, monitorH));
+
+    /// <summary>A stored window size is put in place when the window opens.</summary>
+    [WindowFact]
+    public void A_stored_window_size_is_taken_when_the_window_opens()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("WindowMode", 0);
+        store.SetInt("Resolution", 0);
+        var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1, Settings = store });
+        var app = new RaylibApp(world, new WindowOptions { Width = 640, Height = 360, Seconds = 0.3f, Title = "display test" });
+        Assert.Equal(0, app.Run());
+        Assert.Equal(0, app.Display.AppliedMode);
+        Assert.Equal(0, app.Display.AppliedSize);
+        Assert.Equal(1280, app.Width);
+        Assert.Equal(720, app.Height);
+    }
+}

@@ -86,4 +86,31 @@ public class DisplayOptionsTests
         Assert.Contains("Low quality", said);
         Assert.Contains("drawing 10 FPS", said); // the menu game steps at 0.1 s
     }
+
+    [Fact]
+    public void The_window_lists_store_their_choice_and_reopen_at_it()
+    {
+        using var menu = new MenuGame(s => s.SetInt("Resolution", 2));
+        menu.OpenOptions();
+        Assert.Equal(2, menu.Control<Dropdown>("ResolutionDropdown").value);
+        menu.Call(() => menu.Control<Dropdown>("WindowModeDropdown").value = 1);
+        Assert.Equal(1, menu.Settings.GetInt("WindowMode"));
+        using (menu.Host.Enter()) Assert.Equal(1, World.Current.GetSystem<PlayerComfort>().WindowMode);
+    }
+
+    [Fact]
+    public void The_field_of_view_and_the_frame_rate_counter_follow_the_options_in_the_house()
+    {
+        using var game = new Hagwen.Game.Tests.Flow.HouseGame(settings: s => { s.SetFloat("FieldOfView", 80f); s.SetInt("ShowFps", 0); });
+        game.WakeUp();
+        Camera view = null;
+        game.Call(() => view = GameObject.Find("Main Camera").GetComponent<Camera>());
+        Assert.Equal(80f, view.fieldOfView, 3);
+        Assert.False(game.Object("fpsText").GetComponent<Text>().enabled);
+        game.Settings.SetFloat("FieldOfView", 65f);
+        game.Settings.SetInt("ShowFps", 1);
+        game.Host.Step(2);
+        Assert.Equal(65f, view.fieldOfView, 3);
+        Assert.True(game.Object("fpsText").GetComponent<Text>().enabled);
+    }
 }
