@@ -14,7 +14,7 @@ public sealed class AudioSystem : EngineSystem
     private readonly Stack<AudioVoice> pool = new();
     private readonly AudioMix mix = new();
     private long nextVoiceId;
-    private float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+    private float masterVolume = 1f, playerVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
 
     /// <summary>Where the mix goes each frame; null plays nothing (the state still advances).</summary>
     public IAudioBackend Backend { get; set; }
@@ -30,6 +30,13 @@ public sealed class AudioSystem : EngineSystem
     {
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's own volume from the options, 0..1, on top of <see cref="MasterVolume"/> (which scripts set).</summary>
+    public float PlayerVolume
+    {
+        get => playerVolume;
+        set => playerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Loudness of the sources marked <see cref="AudioSource.music"/>, 0..1, under the master volume.</summary>
@@ -137,7 +144,7 @@ public sealed class AudioSystem : EngineSystem
         {
             var s = sources[i];
             bool held = Paused && !s.ignoreListenerPause;
-            Gains(s, earPos, earInv, masterVolume * (s.music ? musicVolume : effectsVolume), out float gl, out float gr);
+            Gains(s, earPos, earInv, masterVolume * playerVolume * (s.music ? musicVolume : effectsVolume), out float gl, out float gr);
             if (s.main.playing && !s.MainDelayed) AddVoice(s.main, s, gl, gr, held);
             foreach (var v in s.oneShots) if (v.playing) AddVoice(v, s, gl * v.volumeScale, gr * v.volumeScale, held);
         }

@@ -69,7 +69,7 @@ public sealed class PlayerComfort : EngineSystem
         var audio = World.FindSystem<AudioSystem>();
         if (audio != null)
         {
-            audio.MasterVolume = MasterVolume;
+            audio.PlayerVolume = MasterVolume;
             audio.EffectsVolume = EffectsVolume;
             audio.MusicVolume = MusicVolume;
         }
