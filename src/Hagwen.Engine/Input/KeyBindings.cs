@@ -10,7 +10,8 @@ public static class KeyBindings
 {
     public sealed record Binding(string Name, string Label, KeyCode Action, KeyCode Fixed)
     {
-        public string Key => "Key_" + Name;
+        /// <summary>The settings key (made once: the bindings are read every frame).</summary>
+        public string Key { get; } = "Key_" + Name;
     }
 
     public static readonly Binding[] All =

@@ -25,9 +25,12 @@ public class ControlsHelp : MonoBehaviour
         return sb.ToString();
     }
 
+    public override void OnEnable() => shown = null;
+
     public override void Update()
     {
-        if (text == null) return;
+        // the bindings change only on the controls page; a look twice a second is enough
+        if (text == null || (shown != null && Time.frameCount % 30 != 0)) return;
         var now = Describe(World.Current.Settings);
         if (now == shown) return;
         shown = now;

@@ -139,20 +139,11 @@ public class RandomPositionTests
     }
 }
 
-public class CoffinPlaceTests
+/// <summary>The coffin place of the game's set; the sets are shared by two classes so they run side by side.</summary>
+public abstract class CoffinPlaceCases
 {
-    public static TheoryData<int, string> CoffinSets => new()
-    {
-        { 4, "CoffinPlace_PL4" },
-        { 1, "CoffinPlace_PL1" },
-        { 5, "CoffinPlace_PL5" },
-        { 0, "CoffinPlace_PL1" },
-        { 9, "CoffinPlace_PL1" },
-    };
 
-    [Theory]
-    [MemberData(nameof(CoffinSets))]
-    public void TheCoffinPlaceOfThisGamesSetGoesToTheSpotOfTheChosenAlternative(int storedSet, string coffinName)
+    protected static void CheckCoffinPlace(int storedSet, string coffinName)
     {
         var alternatives = new HashSet<int>();
         for (int seed = 0; seed < 12; seed++)
@@ -197,4 +188,34 @@ public class CoffinPlaceTests
         }
         Assert.Equal([1, 2], alternatives.Order());
     }
+}
+
+public class CoffinPlaceTests : CoffinPlaceCases
+{
+    public static TheoryData<int, string> CoffinSets => new()
+    {
+        { 4, "CoffinPlace_PL4" },
+        { 1, "CoffinPlace_PL1" },
+        { 5, "CoffinPlace_PL5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoffinSets))]
+    public void TheCoffinPlaceOfTheSetGoesToTheChosenAlternativesSpot(int storedSet, string coffinName) =>
+        CheckCoffinPlace(storedSet, coffinName);
+}
+
+public class CoffinPlaceOutOfRangeTests : CoffinPlaceCases
+{
+    /// <summary>Sets outside 1..5 fall back to the first.</summary>
+    public static TheoryData<int, string> CoffinSets => new()
+    {
+        { 0, "CoffinPlace_PL1" },
+        { 9, "CoffinPlace_PL1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoffinSets))]
+    public void FallsBackToTheFirstSetsCoffinPlace(int storedSet, string coffinName) =>
+        CheckCoffinPlace(storedSet, coffinName);
 }
