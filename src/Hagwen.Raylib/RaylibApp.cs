@@ -73,6 +73,13 @@ public sealed class RaylibApp
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) RL.ToggleFullscreen();
         display.Start(world, options);
+        // something on screen at once, while the renderers load their shaders, fonts and the scene's meshes
+        Width = RL.GetScreenWidth();
+        Height = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        DrawBareTitle();
+        RL.EndDrawing();
         world.InputSource = new GamepadInput(world, input, new RaylibGamepad());
         input.MouseAsFinger = world.IsTouchMode;
         BackendServices.Install(this);
