@@ -65,6 +65,32 @@ public static class ComfortWiring
             title.font = Font.Serif;
             title.raycastTarget = false;
             help.gameObject.AddComponent<ControlsHelp>().text = help;
+
+            // brightness and loudness can be changed without leaving the house
+            int row = 0;
+            foreach (var (name, label, key, format) in new[]
+                     {
+                         ("PauseBrightness", "Brightness", ComfortSettings.Gamma.Key, ""),
+                         ("PauseVolume", "Volume", ComfortSettings.MasterVolume.Key, "percent"),
+                         ("PauseMusicVolume", "Music", ComfortSettings.MusicVolume.Key, "percent"),
+                     })
+            {
+                float y = 200f - 64f * row++;
+                var words = UIBuilder.CreateText(pause.transform, name + "Label", label, 20, Bone, TextAnchor.MiddleLeft);
+                UIBuilder.Place(words.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-470f, y + 16f), new Vector2(280f, 28f));
+                words.raycastTarget = false;
+                var setting = ComfortSlider.Find(key);
+                var slider = UIBuilder.CreateSlider(pause.transform, name + "Slider", setting.Min, setting.Max, setting.Default);
+                UIBuilder.Place(slider.GetComponent<RectTransform>(), new Vector2(0.5f, 0.5f), new Vector2(-500f, y - 12f), new Vector2(220f, 22f));
+                var value = UIBuilder.CreateText(pause.transform, name + "Value", "", 18, Bone, TextAnchor.MiddleLeft);
+                UIBuilder.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-335f, y - 12f), new Vector2(90f, 28f));
+                value.raycastTarget = false;
+                var bind = pause.AddComponent<ComfortSlider>();
+                bind.slider = slider;
+                bind.valueText = value;
+                bind.key = key;
+                bind.format = format;
+            }
         }
 
         if (world.FindIncludingInactive("fpsText")?.GetComponent<Text>() is { } counter)

@@ -93,5 +93,12 @@ public class ControlsTests
         string help = h.Object("ControlsHelp").GetComponent<Text>().text;
         Assert.Contains("Q   Hide under, get in or out", help);
         Assert.Contains("A   use", help);
+
+        // the brightness can be changed from here, and the house is drawn with it at once
+        var bright = h.Object("PauseBrightnessSlider").GetComponent<Slider>();
+        Assert.Equal(ComfortSettings.Gamma.Default, bright.value, 3);
+        h.Game.Call(() => bright.value = 1.9f);
+        Assert.Equal(1.9f, h.Game.Settings.GetFloat("Gamma"), 3);
+        using (h.Host.Enter()) Assert.Equal(1.9f, World.Current.GetSystem<PlayerComfort>().Gamma, 3);
     }
 }
