@@ -19,7 +19,7 @@ public static class MenuScene
     /// <summary>Page of the options to open straight away (pictures of the options screen); −1 opens on the title.</summary>
     public static int OpenOnPage = -1;
 
-    public static readonly string[] PageTitles = ["The house", "Extras", "Display", "Brightness, sound and captions", "Controls"];
+    public static readonly string[] PageTitles = ["The house", "Extras", "Display", "Brightness, sound and view", "Keys", "Mouse and gamepad"];
 
     private const float RowHeight = 58f;
     private const float LabelX = 34f;
@@ -112,7 +112,8 @@ public static class MenuScene
         var page3 = Page(panel.transform, "OptionsPage3");
         var page4 = Page(panel.transform, "OptionsPage4");
         var page5 = Page(panel.transform, "OptionsPage5");
-        pages.Windows = [page1, page2, page3, page4, page5];
+        var page6 = Page(panel.transform, "OptionsPage6");
+        pages.Windows = [page1, page2, page3, page4, page5, page6];
 
         // page 1: who is in the house
         int row = 0;
@@ -174,8 +175,6 @@ public static class MenuScene
         ComfortListRow(page3, display, row++, "WindowModeDropdown", "Window", "Windowed, borderless or fullscreen", ComfortSettings.WindowMode.Key, ComfortSettings.WindowModeNames);
         ComfortListRow(page3, display, row++, "ResolutionDropdown", "Window size", "The size of the window when windowed",
             ComfortSettings.Resolution.Key, ComfortSettings.Resolutions.Select(r => $"{r.Width} × {r.Height}"));
-        ComfortBar(page3, display, row++, "FieldOfViewSlider", "Field of view", "How wide you see, in degrees", ComfortSettings.FieldOfView.Key, "degrees", false);
-        ComfortSwitch(page3, display, row++, "ShowFpsToggle", "Frame-rate counter", "The FPS figure in the corner", ComfortSettings.ShowFps.Key);
 
         // page 4: brightness, sound and captions
         row = 0;
@@ -187,9 +186,11 @@ public static class MenuScene
         ComfortBar(page4, display, row++, "MusicVolumeSlider", "Music volume", "The house's music and the chase", ComfortSettings.MusicVolume.Key, "percent", false);
         var musicToggle = Switch(page4, row++, "MusicToggle", "Music", "Menu and house music");
         ComfortSwitch(page4, display, row++, "CaptionsToggle", "Captions", "Words for the sounds that matter", ComfortSettings.Captions.Key);
+        ComfortBar(page4, display, row++, "FieldOfViewSlider", "Field of view", "How wide you see, in degrees", ComfortSettings.FieldOfView.Key, "degrees", false);
+        ComfortSwitch(page4, display, row++, "ShowFpsToggle", "Frame-rate counter", "The FPS figure in the corner", ComfortSettings.ShowFps.Key);
 
-        // page 5: the keys, the mouse and the gamepad
-        BuildControls(page5, display);
+        // pages 5 and 6: the keys, the mouse and the gamepad
+        BuildControls(page5, page6, display);
         musicToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0);
         musicToggle.onValueChanged.AddListener(on => { if (on) musicSwitch.turnOn(); else musicSwitch.turnOff(); });
         quality.onValueChanged.AddListener(graphics.SetQuality);
@@ -482,7 +483,7 @@ public static class MenuScene
 
     private const float KeyRowHeight = 38f;
 
-    private static void BuildControls(GameObject page, GameObject owner)
+    private static void BuildControls(GameObject page, GameObject pointerPage, GameObject owner)
     {
         for (int i = 0; i < KeyBindings.All.Length; i++)
         {
@@ -506,14 +507,16 @@ public static class MenuScene
         var reset = MenuButton(page.transform, "KeysDefaultButton", "Default keys", Vector2.Zero, Vector2.Zero, Vector2.Zero, 17);
         reset.GetComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(LabelX, -top - 16f), new Vector2(160f, 32f));
         reset.onClick.AddListener(KeyBindingRow.ResetAll);
-        int row0 = (int)MathF.Ceiling((top + 40f) / RowHeight);
-        ComfortSwitchAt(page, owner, row0, "MouseInvertYToggle", "Invert mouse Y", "Mouse forward looks down", ComfortSettings.MouseInvertY.Key);
-        ComfortBar(page, owner, row0 + 1, "GamepadSensSlider", "Gamepad look", "How fast the right stick turns you", ComfortSettings.GamepadSensitivity.Key, "", false);
-        ComfortSwitchAt(page, owner, row0 + 2, "GamepadInvertYToggle", "Invert gamepad Y", "Stick forward looks down", ComfortSettings.GamepadInvertY.Key);
+        ComfortSwitch(pointerPage, owner, 0, "MouseInvertYToggle", "Invert mouse Y", "Mouse forward looks down", ComfortSettings.MouseInvertY.Key);
+        ComfortBar(pointerPage, owner, 1, "GamepadSensSlider", "Gamepad look", "How fast the right stick turns you", ComfortSettings.GamepadSensitivity.Key, "", false);
+        ComfortSwitch(pointerPage, owner, 2, "GamepadInvertYToggle", "Invert gamepad Y", "Stick forward looks down", ComfortSettings.GamepadInvertY.Key);
+        var pad = UIBuilder.CreateText(pointerPage.transform, "GamepadHelp",
+            "Gamepad: left stick walk, right stick look, A use (Enter in the menus), B hide, X crouch, Y drop, right trigger fire, Start pause and back, the d-pad turns these pages.",
+            16, Ash, TextAnchor.UpperLeft);
+        pad.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(LabelX, -RowHeight * 3f - 10f), new Vector2(560f, 80f));
+        pad.horizontalOverflow = HorizontalWrapMode.Wrap;
+        pad.raycastTarget = false;
     }
-
-    private static void ComfortSwitchAt(GameObject page, GameObject owner, int row, string name, string label, string hint, string key) =>
-        ComfortSwitch(page, owner, row, name, label, hint, key);
 
     /// <summary>Black, a dark sign and a lighter one, a slider: "adjust until the sign is barely visible".</summary>
     private static BrightnessCalibration BuildCalibration(Transform root, params GameObject[] title)

@@ -11,7 +11,8 @@ public class ControlsTests
     {
         using var menu = new MenuGame();
         menu.OpenOptions();
-        MainMenuTests.Click(menu.Host, "PreviousPageButton"); // the last page
+        MainMenuTests.Click(menu.Host, "PreviousPageButton"); // the last page, then the keys before it
+        MainMenuTests.Click(menu.Host, "PreviousPageButton");
         Assert.True(menu.Active("OptionsPage5"));
         var key = menu.Control<Button>("KeyButtonInteract").GetComponentInChildren<Text>(true);
         Assert.Equal("E", key.text);
