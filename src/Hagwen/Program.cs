@@ -25,7 +25,7 @@ namespace Hagwen.App
             var touch = new Option<bool>("--touch") { Description = "Play with the on-screen touch controls; the mouse acts as a finger." };
             var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window after --frames frames and exit." };
             var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot is written.", DefaultValueFactory = _ => 300 };
-            var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
+            var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1 to 6)." };
             var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
             var aiView = new Option<int?>("--ai-view") { Description = "Start with the AI view on: 1 the enemies, 2 the enemies and the navigation mesh (F3 cycles it)." };
