@@ -9,5 +9,7 @@ public static class BackendServices
         RaylibAudio.Install(app);
         app.AddRenderer(new UI.UiRenderer(app));
         app.AddRenderer(new NavDebugRenderer());
+        app.AddRenderer(new AiDebugRenderer());
+        UI.LoadingScreenPainter.Install(app);
     }
 }

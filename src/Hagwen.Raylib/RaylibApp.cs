@@ -14,6 +14,11 @@ public sealed class RaylibApp
     private readonly RaylibInput input = new();
     private CursorLockMode appliedLock = CursorLockMode.None;
     private int appliedFps = int.MinValue;
+    private int appliedVSync = -1;
+    private readonly DisplayMode display = new();
+
+    /// <summary>The window mode and size in effect.</summary>
+    public DisplayMode Display => display;
 
     /// <summary>Renderers registered by the backend's services (scene, interface, audio, debug views).</summary>
     public static readonly List<Func<RaylibApp, IBackendRenderer>> RendererFactories = new();
@@ -29,6 +34,12 @@ public sealed class RaylibApp
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>True while a frame is being drawn (between the window's begin and end of drawing).</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The loading screen painted while a scene is built.</summary>
+    public UI.LoadingScreenPainter Loading { get; set; }
+
     /// <summary>Set by a key handler or a script to write a screenshot at the end of this frame.</summary>
     public string PendingScreenshot { get; set; }
 
@@ -37,6 +48,9 @@ public sealed class RaylibApp
         this.world = world;
         this.options = options;
     }
+
+    /// <summary>What the window draws each frame, in order.</summary>
+    public IReadOnlyList<IBackendRenderer> Renderers => renderers;
 
     public void AddRenderer(IBackendRenderer r)
     {
@@ -53,7 +67,7 @@ public sealed class RaylibApp
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.ScreenshotPath == null ? ConfigFlags.VSyncHint : 0));
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
         if (!RL.IsWindowReady())
         {
@@ -63,7 +77,16 @@ public sealed class RaylibApp
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) RL.ToggleFullscreen();
-        world.InputSource = options.Input?.Invoke(input) ?? input;
+        display.Start(world, options);
+        // something on screen at once, while the renderers load their shaders, fonts and the scene's meshes
+        Width = RL.GetScreenWidth();
+        Height = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        DrawBareTitle();
+        RL.EndDrawing();
+        var played = new GamepadInput(world, input, new RaylibGamepad());
+        world.InputSource = options.Input?.Invoke(played) ?? played;
         input.MouseAsFinger = world.IsTouchMode;
         BackendServices.Install(this);
         foreach (var f in RendererFactories) AddRenderer(f(this));
@@ -77,17 +100,20 @@ public sealed class RaylibApp
         {
             while (!RL.WindowShouldClose() && !world.QuitRequested && options.Finished?.Invoke() != true)
             {
-                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleFullscreen();
+                display.Update(world, options, RL.IsKeyPressed(KeyboardKey.F11));
                 ApplyCursor();
                 ApplyFrameRate();
+                ApplyVSync();
                 Width = RL.GetScreenWidth();
                 Height = RL.GetScreenHeight();
                 float dt = options.ScreenshotPath != null ? 1f / 60f : RL.GetFrameTime();
                 if (frames == 0) dt = 1f / 60f;
                 if (options.FrameTime != null) dt = options.FrameTime(dt);
                 RL.BeginDrawing();
+                InFrame = true;
                 RL.ClearBackground(Color.Black);
-                world.Step(dt);
+                try { world.Step(dt); }
+                finally { InFrame = false; }
                 frames++;
                 elapsed += dt;
                 if (options.ScreenshotPath != null && frames >= Math.Max(1, options.ScreenshotFrames))
@@ -158,11 +184,23 @@ public sealed class RaylibApp
 
     private void ApplyFrameRate()
     {
-        int fps = world.TargetFrameRate;
+        int fps = FramePacing.TargetFps(world, options.ScreenshotPath != null);
         if (fps == appliedFps) return;
         appliedFps = fps;
-        RL.SetTargetFPS(fps > 0 ? fps : options.ScreenshotPath != null ? 0 : 144);
+        RL.SetTargetFPS(fps);
     }
+
+    private void ApplyVSync()
+    {
+        int vsync = FramePacing.VSync(world, options.ScreenshotPath != null) ? 1 : 0;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        if (vsync == 1) RL.SetWindowState(ConfigFlags.VSyncHint); else RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The frame-rate cap and vertical sync the window runs with now.</summary>
+    public int AppliedFrameRate => appliedFps;
+    public bool AppliedVSync => appliedVSync == 1;
 
     /// <summary>Writes the frame drawn so far to a PNG; false when it could not be written.</summary>
     public static bool WriteScreenshot(string path) => WriteScreenshot(path, out _);

@@ -25,16 +25,18 @@ namespace Hagwen.App
             var touch = new Option<bool>("--touch") { Description = "Play with the on-screen touch controls; the mouse acts as a finger." };
             var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window after --frames frames and exit." };
             var frames = new Option<int>("--frames") { Description = "Frames to render before --screenshot is written.", DefaultValueFactory = _ => 300 };
-            var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
+            var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1 to 6)." };
             var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
             var record = new Option<string>("--record") { Description = "Write the session (seed, settings, every frame's input and time) to this file for --replay." };
             var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in a window, or with --headless) to the state it ended in." };
 
+            var aiView = new Option<int?>("--ai-view") { Description = "Start with the AI view on: 1 the enemies, 2 the enemies and the navigation mesh (F3 cycles it)." };
+
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
                 seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
-                record, replay,
+                record, replay, aiView,
             };
 
             var parsed = root.Parse(args);
@@ -65,6 +67,7 @@ namespace Hagwen.App
                 RecordPath = parsed.GetValue(record),
                 ReplayPath = parsed.GetValue(replay),
                 MenuPage = parsed.GetValue(menuPage),
+                AiView = parsed.GetValue(aiView) ?? 0,
             };
             if (opts.ReplayPath != null)
             {
@@ -99,6 +102,7 @@ namespace Hagwen.App
             public string LookFrom, LookAt;
             public string RecordPath, ReplayPath;
             public int? MenuPage;
+            public int AiView;
         }
 
         public static int Run(LaunchOptions o)
@@ -182,6 +186,7 @@ namespace Hagwen.App
                 return 2;
             }
             host.LoadScene(o.Scene);
+            if (o.AiView != 0) host.World.GetSystem<AiDebugView>().SetMode(o.AiView);
             if (o.LookFrom != null || o.LookAt != null)
             {
                 string name = o.LookFrom ?? o.LookAt;

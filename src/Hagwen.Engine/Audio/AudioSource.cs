@@ -29,6 +29,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Keeps playing while the listener is paused (menu sounds).</summary>
     public bool ignoreListenerPause;
 
+    /// <summary>Music rather than an effect: the music volume of the options applies to it.</summary>
+    public bool music;
+
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
     internal readonly AudioVoice main = new();

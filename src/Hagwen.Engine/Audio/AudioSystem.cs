@@ -14,7 +14,7 @@ public sealed class AudioSystem : EngineSystem
     private readonly Stack<AudioVoice> pool = new();
     private readonly AudioMix mix = new();
     private long nextVoiceId;
-    private float masterVolume = 1f;
+    private float masterVolume = 1f, playerVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
 
     /// <summary>Where the mix goes each frame; null plays nothing (the state still advances).</summary>
     public IAudioBackend Backend { get; set; }
@@ -31,6 +31,31 @@ public sealed class AudioSystem : EngineSystem
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's own volume from the options, 0..1, on top of <see cref="MasterVolume"/> (which scripts set).</summary>
+    public float PlayerVolume
+    {
+        get => playerVolume;
+        set => playerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Loudness of the sources marked <see cref="AudioSource.music"/>, 0..1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Loudness of every other source, 0..1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Told once about every sound that starts to play (the captions listen): its source and clip.</summary>
+    public event Action<AudioSource, AudioClip> SoundStarted;
+    private Dictionary<long, AudioClip> sounding = new(), soundingNow = new();
 
     /// <summary>Holds every source that does not ignore the listener pause.</summary>
     public bool Paused { get; set; }
@@ -119,7 +144,7 @@ public sealed class AudioSystem : EngineSystem
         {
             var s = sources[i];
             bool held = Paused && !s.ignoreListenerPause;
-            Gains(s, earPos, earInv, masterVolume, out float gl, out float gr);
+            Gains(s, earPos, earInv, masterVolume * playerVolume * (s.music ? musicVolume : effectsVolume), out float gl, out float gr);
             bool sounding = (s.main.playing && !s.MainDelayed) || s.oneShots.Count > 0;
             float cutoff = 0f;
             if (sounding && s.spatialBlend > 0f && (gl > 0f || gr > 0f))
@@ -134,6 +159,8 @@ public sealed class AudioSystem : EngineSystem
             for (int k = first; k < mix.Count; k++) mix[k].LowPass = cutoff;
         }
         Duck(dt);
+        if (SoundStarted != null) (sounding, soundingNow) = (soundingNow, sounding);
+        soundingNow.Clear();
     }
 
     // ---------------------------------------------------------------- walls and distance
@@ -280,6 +307,11 @@ public sealed class AudioSystem : EngineSystem
         m.GainRight = gr;
         m.Loop = v.loop;
         m.Paused = v.paused || held;
+        if (SoundStarted != null && v.clip != null)
+        {
+            soundingNow[v.id] = v.clip;
+            if (!sounding.TryGetValue(v.id, out var was) || !ReferenceEquals(was, v.clip)) SoundStarted(s, v.clip);
+        }
     }
 
     /// <summary>Moves every source on by <paramref name="seconds"/> of real time; one-shot objects made by PlayClipAtPoint go when done.</summary>

@@ -6,6 +6,7 @@ public static class DefaultSystems
     public static void Install(World world)
     {
         world.GetSystem<AnimationSystem>();
+        world.GetSystem<PlayerComfort>();
         // the listener rides on the camera that draws
         world.GetSystem<AudioSystem>().ActiveCamera = () => Camera.ActiveOf(world)?.transform;
         world.GetSystem<NavigationSystem>();

@@ -492,10 +492,13 @@ public sealed partial class World : IDisposable
         CompactObjects();
         foreach (var s in systems) s.OnSceneLoading();
         ActiveSceneName = name;
+        ReportLoading(0f, "");
         Suspend();
         try { def.Build(this); }
         finally { Resume(); }
+        ReportLoading(0.92f, "Finding the ways through the house");
         foreach (var s in systems) s.OnSceneLoaded();
+        ReportLoading(1f, "");
     }
 
     // =====================================================================

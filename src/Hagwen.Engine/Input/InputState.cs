@@ -16,6 +16,18 @@ public sealed class InputState
     private readonly bool[] held = new bool[(int)KeyCode.Count];
     private readonly bool[] down = new bool[(int)KeyCode.Count];
     private readonly bool[] up = new bool[(int)KeyCode.Count];
+    // the keys as the keyboard has them, before the player's bindings turn them into the game's keys
+    private readonly bool[] physicalHeld = new bool[(int)KeyCode.Count];
+    private readonly bool[] physicalDown = new bool[(int)KeyCode.Count];
+    private readonly bool[] padHeld = new bool[(int)KeyCode.Count];
+    private readonly KeyCode[] remap = Identity();
+
+    private static KeyCode[] Identity()
+    {
+        var r = new KeyCode[(int)KeyCode.Count];
+        for (int i = 0; i < r.Length; i++) r[i] = (KeyCode)i;
+        return r;
+    }
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
     internal readonly List<PointerEvent> pointerEvents = new();
@@ -37,21 +49,81 @@ public sealed class InputState
     /// <summary>Sets whether a key is held; a change makes it pressed or released this frame.</summary>
     public void SetKey(KeyCode key, bool isDown)
     {
-        int k = (int)key;
-        if (k <= 0 || k >= held.Length) return;
-        if (isDown && !held[k]) down[k] = true;
-        if (!isDown && held[k]) up[k] = true;
-        held[k] = isDown;
+        int p = (int)key;
+        if (p <= 0 || p >= held.Length || physicalHeld[p] == isDown) return;
+        if (isDown) physicalDown[p] = true;
+        physicalHeld[p] = isDown;
+        Settle(remap[p]);
     }
 
     /// <summary>A press and release within one frame: pressed and released this frame.</summary>
     public void Tap(KeyCode key)
     {
-        int k = (int)key;
-        if (k <= 0 || k >= held.Length) return;
+        int p = (int)key;
+        if (p <= 0 || p >= held.Length) return;
+        physicalDown[p] = true;
+        int k = (int)remap[p];
+        if (k <= 0) return;
         down[k] = true;
         up[k] = true;
     }
+
+    /// <summary>Holds or lets go of one of the game's keys from a gamepad button (the bindings do not apply).</summary>
+    public void SetPadKey(KeyCode key, bool isDown)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= held.Length || padHeld[k] == isDown) return;
+        padHeld[k] = isDown;
+        Settle(key);
+    }
+
+    /// <summary>
+    /// The player's key bindings: the keyboard key <c>i</c> acts as the game's key <c>map[i]</c> (None: no key).
+    /// Keys that are held carry over to what they now mean.
+    /// </summary>
+    public void SetKeyMap(ReadOnlySpan<KeyCode> map)
+    {
+        for (int i = 1; i < remap.Length; i++)
+        {
+            var to = i < map.Length ? map[i] : (KeyCode)i;
+            remap[i] = (int)to >= 0 && (int)to < remap.Length ? to : KeyCode.None;
+        }
+        for (int k = 1; k < held.Length; k++) Settle((KeyCode)k);
+    }
+
+    /// <summary>What a keyboard key acts as now.</summary>
+    public KeyCode MappedTo(KeyCode key) => (int)key > 0 && (int)key < remap.Length ? remap[(int)key] : KeyCode.None;
+
+    /// <summary>A game key is held while a pad button or any keyboard key bound to it is.</summary>
+    private void Settle(KeyCode key)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= held.Length) return;
+        bool now = padHeld[k];
+        for (int p = 1; p < physicalHeld.Length && !now; p++) now = physicalHeld[p] && remap[p] == key;
+        if (now && !held[k]) down[k] = true;
+        if (!now && held[k]) up[k] = true;
+        held[k] = now;
+    }
+
+    /// <summary>Whether the keyboard key itself went down this frame, whatever it is bound to (the controls page listens with it).</summary>
+    public bool GetPhysicalKeyDown(KeyCode k) => (int)k > 0 && (int)k < physicalDown.Length && physicalDown[(int)k];
+
+    /// <summary>The first keyboard key or mouse button that went down this frame, or None.</summary>
+    public KeyCode FirstPhysicalKeyDown()
+    {
+        for (int i = 1; i < physicalDown.Length; i++) if (physicalDown[i]) return (KeyCode)i;
+        return KeyCode.None;
+    }
+
+    /// <summary>Walking from a gamepad's stick (x strafe, y forward), added to the keys' axes.</summary>
+    public Vector2 GamepadMove { get; set; }
+
+    /// <summary>Looking from a gamepad's stick this frame, in the units of the mouse axes.</summary>
+    public Vector2 GamepadLook { get; set; }
+
+    /// <summary>Moving the mouse forward looks down (the options' invert-Y).</summary>
+    public bool InvertMouseY { get; set; }
 
     public void AddMouseDelta(Vector2 d)
     {
@@ -89,6 +161,7 @@ public sealed class InputState
     {
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(physicalDown);
     }
 
     // ---- read by scripts ----
@@ -104,11 +177,11 @@ public sealed class InputState
         switch (axis)
         {
             case "Horizontal":
-                return (GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) ? 1f : 0f) - (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+                return Math.Clamp((GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) ? 1f : 0f) - (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) ? 1f : 0f) + GamepadMove.X, -1f, 1f);
             case "Vertical":
-                return (GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) ? 1f : 0f) - (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) ? 1f : 0f);
-            case "Mouse X": return MouseDelta.X * MouseAxisScale;
-            case "Mouse Y": return -MouseDelta.Y * MouseAxisScale;
+                return Math.Clamp((GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) ? 1f : 0f) - (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) ? 1f : 0f) + GamepadMove.Y, -1f, 1f);
+            case "Mouse X": return MouseDelta.X * MouseAxisScale + GamepadLook.X;
+            case "Mouse Y": return (InvertMouseY ? 1f : -1f) * MouseDelta.Y * MouseAxisScale + GamepadLook.Y;
             case "Mouse ScrollWheel": return ScrollDelta * 0.1f;
             default: return 0f;
         }
@@ -141,6 +214,8 @@ public sealed class InputState
 
     public void ReleaseAll()
     {
+        Array.Clear(physicalHeld);
+        Array.Clear(padHeld);
         for (int i = 1; i < held.Length; i++) if (held[i]) { held[i] = false; up[i] = true; }
     }
 

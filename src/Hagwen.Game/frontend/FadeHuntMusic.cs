@@ -16,6 +16,7 @@ public class FadeHuntMusic : MonoBehaviour
     public override void Awake()
     {
         source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
         if (source != null) source.clip = huntingMusic;
         if (musicHolder != null) main = musicHolder.GetComponent<fadeMusic>();
     }

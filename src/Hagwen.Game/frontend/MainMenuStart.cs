@@ -16,6 +16,8 @@ public class MainMenuStart : MonoBehaviour
     public GameObject optionScreen;
     /// <summary>Page to open straight away (for pictures of the options); −1 opens on the title.</summary>
     public int openOnPage = -1;
+    /// <summary>The brightness screen; while it shows, the keys are its own.</summary>
+    public BrightnessCalibration calibration;
 
     public override void Start()
     {
@@ -38,6 +40,8 @@ public class MainMenuStart : MonoBehaviour
         if (Cursor.lockState != CursorLockMode.None) Cursor.lockState = CursorLockMode.None;
         if (!Cursor.visible) Cursor.visible = true;
         if (AnyListOpen()) return;
+        if (calibration != null && calibration.TakesKeys) return;
+        if (KeyBindingRow.TakesKeys) return;
 
         bool enter = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
         bool options = optionScreen != null ? optionScreen.activeInHierarchy : playButton != null && playButton.buttonPressed;

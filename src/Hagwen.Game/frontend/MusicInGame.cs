@@ -10,6 +10,7 @@ public class MusicInGame : MonoBehaviour
     public override void Awake()
     {
         var source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
         if (source == null) return;
         if (PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) == 1 && Nightmare != null) source.clip = Nightmare;
         if (PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0) source.Play();

@@ -5,7 +5,11 @@ public class PlayMusic : MonoBehaviour
 {
     private AudioSource source;
 
-    public override void Awake() => source = GetComponent<AudioSource>();
+    public override void Awake()
+    {
+        source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
+    }
 
     public override void Start() => source?.Play();
 

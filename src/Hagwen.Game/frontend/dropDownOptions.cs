@@ -39,8 +39,12 @@ public class dropDownOptions : MonoBehaviour
 
     public static string TrapLabel(int amount) => amount >= 0 && amount < TrapLabels.Length ? TrapLabels[amount] : "";
 
-    /// <summary>The frame-rate list position of a stored limit (anything unknown shows the first entry).</summary>
-    public static int PositionOfFrameRate(int fps) => Array.IndexOf(GameSettings.FrameRates, fps) is var p and >= 0 ? p : 0;
+    /// <summary>
+    /// The frame-rate list position of a stored limit (anything unknown shows the first entry). No limit
+    /// chosen yet runs at the platform's rate, so the list shows that entry: what it shows is what is in effect.
+    /// </summary>
+    public static int PositionOfFrameRate(int fps) =>
+        Array.IndexOf(GameSettings.FrameRates, fps == 0 ? ComfortSettings.PlatformFrameRate : fps) is var p and >= 0 ? p : 0;
 
     public static int FrameRateAtPosition(int position) =>
         position >= 0 && position < GameSettings.FrameRates.Length ? GameSettings.FrameRates[position] : 90;
@@ -72,8 +76,13 @@ public class dropDownOptions : MonoBehaviour
         // the preset slider keeps its place in the menu; what it shows is what the next game uses
         ApplyPreset();
 
-        FPSDropdown?.SetValueWithoutNotify(PositionOfFrameRate(PlayerPrefs.GetInt(GameSettings.FPS, 0)));
-        VSyncToggle?.SetIsOnWithoutNotify(QualitySettings.vSyncCount != 0);
+        // the menu runs at the chosen rate and sync too, so the choice shows at once
+        var comfort = World.Current.GetSystem<PlayerComfort>();
+        comfort.Refresh();
+        FPSDropdown?.SetValueWithoutNotify(PositionOfFrameRate(comfort.FrameRate));
+        if (comfort.FrameRate > 0) Application.targetFrameRate = comfort.FrameRate;
+        VSyncToggle?.SetIsOnWithoutNotify(comfort.VSync);
+        QualitySettings.vSyncCount = comfort.VSync ? 1 : 0;
 
         All_Items_On_Table?.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.ItemsOnTable, 0) == 1);
         Weapons_On_Table?.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.WeaponsOnTable, 0) == 1);
@@ -170,12 +179,19 @@ public class dropDownOptions : MonoBehaviour
     /// <summary>Stores the state of every list and switch of the game set-up.</summary>
     public void diffOptions()
     {
-        QualitySettings.vSyncCount = VSyncToggle != null && VSyncToggle.isOn ? 1 : 0;
+        bool vsync = VSyncToggle != null && VSyncToggle.isOn;
+        QualitySettings.vSyncCount = vsync ? 1 : 0;
+        PlayerPrefs.SetInt(ComfortSettings.VSync.Key, vsync ? 1 : 0);
         PlayerPrefs.SetInt(GameSettings.ItemsOnTable, All_Items_On_Table != null && All_Items_On_Table.isOn ? 1 : 0);
         PlayerPrefs.SetInt(GameSettings.WeaponsOnTable, Weapons_On_Table != null && Weapons_On_Table.isOn ? 1 : 0);
         Weapons_On_Table?.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.WeaponsOnTable, 0) == 1);
         if (GrandpaWith__Dropdown != null) PlayerPrefs.SetInt(GameSettings.GrandpaWithShotgun, GrandpaWith__Dropdown.value);
-        if (FPSDropdown != null) PlayerPrefs.SetInt(GameSettings.FPS, FrameRateAtPosition(FPSDropdown.value));
+        if (FPSDropdown != null)
+        {
+            int fps = FrameRateAtPosition(FPSDropdown.value);
+            PlayerPrefs.SetInt(GameSettings.FPS, fps);
+            Application.targetFrameRate = fps;
+        }
         if (MomInHouseToggle != null) PlayerPrefs.SetInt(GameSettings.MomInHouse, MomInHouseToggle.value);
         MomSpiderInsideTheHouse = PlayerPrefs.GetInt(GameSettings.MomInHouse, 0) == 1;
         if (Preset_Slider != null) PlayerPrefs.SetInt(GameSettings.Preset, (int)MathF.Floor(Preset_Slider.value));

@@ -7,7 +7,11 @@ public class fadeMusic : MonoBehaviour
 
     private AudioSource source;
 
-    public override void Awake() => source = GetComponent<AudioSource>();
+    public override void Awake()
+    {
+        source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
+    }
 
     public override void Update()
     {

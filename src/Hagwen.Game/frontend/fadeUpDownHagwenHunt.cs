@@ -22,6 +22,7 @@ public class fadeUpDownHagwenHunt : MonoBehaviour
     public override void Awake()
     {
         source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
         if (source != null && NightmareSound != null && PlayerPrefs.GetInt(GameSettings.NightMareOnOff, 0) == 1) source.clip = NightmareSound;
     }
 

@@ -9,7 +9,11 @@ public class fadeUpDownTeddyMusic : MonoBehaviour
 
     private AudioSource source;
 
-    public override void Awake() => source = GetComponent<AudioSource>();
+    public override void Awake()
+    {
+        source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
+    }
 
     public override void Update()
     {

@@ -16,6 +16,8 @@ public class graphicsSettings : MonoBehaviour
         int code = PlayerPrefs.GetInt(GameSettings.graphSettings, 0);
         int position = Array.IndexOf(CodeAtPosition, code);
         if (position < 0) return;
+        // the menu itself is drawn at the stored quality, so what the list shows is what is on screen
+        QualitySettings.SetQualityLevel(position);
         dropdownOptions?.SetValueWithoutNotify(position);
         ShowWarning(position);
     }

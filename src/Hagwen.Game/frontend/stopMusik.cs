@@ -12,6 +12,7 @@ public class stopMusik : MonoBehaviour
     public override void Awake()
     {
         source = GetComponent<AudioSource>();
+        if (source != null) source.music = true; // the music volume of the options
         musicOnOff = PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0;
         Apply();
     }

@@ -26,19 +26,26 @@ public static class HouseScene
 
     public static void Build(World world)
     {
+        world.ReportLoading(0.02f, "Building the house");
         var house = HouseBuilder.Build(world);
+        world.ReportLoading(0.35f, "Furnishing the rooms");
         var parts = new HouseWiring(world, house).Build();
+        world.ReportLoading(0.5f, "Waking the people of the house");
         EnemyWiring.Build(world, house, parts);
         HidingWiring.Build(world, house, parts);
         FrontendWiring.Build(world, house, parts);
+        world.ReportLoading(0.6f, "Hiding the keys");
         InteractionWiring.Build(world, house, parts);
         CarWiring.Build(world, house, parts);
         GrandpaWiring.Build(world, house, parts);
+        world.ReportLoading(0.72f, "Setting the traps");
         PuzzleWiring.Build(world, house, parts);
         WeaponsWiring.Build(world, house, parts);
+        world.ReportLoading(0.82f, "Down in the cellar");
         CreaturesWiring.Build(world, house, parts);
         RowsWiring.Build(world, house, parts);
         VisibilityWiring.Build(world, house);
+        ComfortWiring.Build(world, house);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

@@ -17,7 +17,7 @@ public static class MenuScene
     private static readonly Color Ash = new(0.50f, 0.48f, 0.45f);
     private static readonly Color Warning = new(0.85f, 0.55f, 0.25f);
 
-    public static readonly string[] PageTitles = ["The house", "Extras", "Controls and display"];
+    public static readonly string[] PageTitles = ["The house", "Extras", "Display", "Brightness, sound and view", "Keys", "Mouse and gamepad"];
 
     private const float RowHeight = 58f;
     private const float LabelX = 34f;
@@ -110,7 +110,10 @@ public static class MenuScene
         var page1 = Page(panel.transform, "OptionsPage1");
         var page2 = Page(panel.transform, "OptionsPage2");
         var page3 = Page(panel.transform, "OptionsPage3");
-        pages.Windows = [page1, page2, page3];
+        var page4 = Page(panel.transform, "OptionsPage4");
+        var page5 = Page(panel.transform, "OptionsPage5");
+        var page6 = Page(panel.transform, "OptionsPage6");
+        pages.Windows = [page1, page2, page3, page4, page5, page6];
 
         // page 1: who is in the house
         int row = 0;
@@ -166,7 +169,28 @@ public static class MenuScene
         graphics.varningTextMedium = Hint(page3, "varningTextMedium", "Medium may run slowly on older computers.", row, ControlX, 0f, Warning).gameObject;
         graphics.varningTextHigh = Hint(page3, "varningTextHigh", "High needs a strong graphics card.", row, ControlX, 0f, Warning).gameObject;
         row++;
-        var musicToggle = Switch(page3, row++, "MusicToggle", "Music", "Menu and house music");
+        var inEffect = o.gameObject.AddComponent<DisplayInEffect>();
+        inEffect.text = Hint(page3, "DisplayInEffect", "", row++, LabelX, 0f, Bone);
+        var display = o.gameObject;
+        ComfortListRow(page3, display, row++, "WindowModeDropdown", "Window", "Windowed, borderless or fullscreen", ComfortSettings.WindowMode.Key, ComfortSettings.WindowModeNames);
+        ComfortListRow(page3, display, row++, "ResolutionDropdown", "Window size", "The size of the window when windowed",
+            ComfortSettings.Resolution.Key, ComfortSettings.Resolutions.Select(r => $"{r.Width} × {r.Height}"));
+
+        // page 4: brightness, sound and captions
+        row = 0;
+        ComfortBar(page4, display, row, "BrightnessSlider", "Brightness", "Dark rooms dark, but readable", ComfortSettings.Gamma.Key, "", true);
+        var calibrate = MenuButton(page4.transform, "CalibrateButton", "Test", Vector2.Zero, Vector2.Zero, Vector2.Zero, 18);
+        RowRect(calibrate.GetComponent<RectTransform>(), row++, ControlX + ControlWidth + 6f, 80f, 34f);
+        ComfortBar(page4, display, row++, "MasterVolumeSlider", "Volume", "Everything you hear", ComfortSettings.MasterVolume.Key, "percent", false);
+        ComfortBar(page4, display, row++, "EffectsVolumeSlider", "Effects", "Steps, doors, voices and traps", ComfortSettings.EffectsVolume.Key, "percent", false);
+        ComfortBar(page4, display, row++, "MusicVolumeSlider", "Music volume", "The house's music and the chase", ComfortSettings.MusicVolume.Key, "percent", false);
+        var musicToggle = Switch(page4, row++, "MusicToggle", "Music", "Menu and house music");
+        ComfortSwitch(page4, display, row++, "CaptionsToggle", "Captions", "Words for the sounds that matter", ComfortSettings.Captions.Key);
+        ComfortBar(page4, display, row++, "FieldOfViewSlider", "Field of view", "How wide you see, in degrees", ComfortSettings.FieldOfView.Key, "degrees", false);
+        ComfortSwitch(page4, display, row++, "ShowFpsToggle", "Frame-rate counter", "The FPS figure in the corner", ComfortSettings.ShowFps.Key);
+
+        // pages 5 and 6: the keys, the mouse and the gamepad
+        BuildControls(page5, page6, display);
         musicToggle.SetIsOnWithoutNotify(PlayerPrefs.GetInt(GameSettings.musikOnOff, 0) == 0);
         musicToggle.onValueChanged.AddListener(on => { if (on) musicSwitch.turnOn(); else musicSwitch.turnOff(); });
         quality.onValueChanged.AddListener(graphics.SetQuality);
@@ -229,6 +253,14 @@ public static class MenuScene
         loading.gameObject.AddComponent<LoadingScreen>().text = loadingText;
         loading.gameObject.SetActive(false);
 
+        // ---- the brightness screen of the first start ----
+        var calibration = BuildCalibration(root, openOnPage < 0, title, allButtons);
+        calibrate.onClick.AddListener(() =>
+        {
+            calibration.hideWhileOpen = [options, optionButtons];
+            calibration.Open();
+        });
+
         // ---- the screen handlers ----
         var playHandler = play.gameObject.AddComponent<ClickPlayButton>();
         playHandler.Menubackground = title;
@@ -257,6 +289,7 @@ public static class MenuScene
         menu.pageTitles = PageTitles;
         menu.optionScreen = options;
         menu.openOnPage = openOnPage;
+        menu.calibration = calibration;
         previous.onClick.AddListener(() => menu.TurnPage(1));
         next.onClick.AddListener(() => menu.TurnPage(0));
     }
@@ -418,6 +451,125 @@ public static class MenuScene
         RowRect(text.rectTransform, row, ControlX + ControlWidth - 95f, 120f, 30f);
         text.raycastTarget = false;
         return (slider, text);
+    }
+
+    private static void ComfortBar(GameObject page, GameObject owner, int row, string name, string label, string hint, string key, string format, bool shortBar)
+    {
+        var setting = ComfortSlider.Find(key);
+        var (slider, text) = Bar(page, row, name, name + "Value", label, hint, setting.Min, setting.Max, setting.Default, false);
+        if (shortBar) slider.GetComponent<RectTransform>().sizeDelta -= new Vector2(40f, 0f);
+        var bind = owner.AddComponent<ComfortSlider>();
+        bind.slider = slider;
+        bind.valueText = text;
+        bind.key = key;
+        bind.format = format;
+    }
+
+    private static void ComfortSwitch(GameObject page, GameObject owner, int row, string name, string label, string hint, string key)
+    {
+        var toggle = Switch(page, row, name, label, hint);
+        var bind = owner.AddComponent<ComfortToggle>();
+        bind.toggle = toggle;
+        bind.key = key;
+    }
+
+    private static void ComfortListRow(GameObject page, GameObject owner, int row, string name, string label, string hint, string key, IEnumerable<string> entries)
+    {
+        var list = List(page, row, name, label, hint, entries);
+        var bind = owner.AddComponent<ComfortList>();
+        bind.list = list;
+        bind.key = key;
+    }
+
+    private const float KeyRowHeight = 38f;
+
+    private static void BuildControls(GameObject page, GameObject pointerPage, GameObject owner)
+    {
+        for (int i = 0; i < KeyBindings.All.Length; i++)
+        {
+            var b = KeyBindings.All[i];
+            float y = -KeyRowHeight * (i + 0.5f);
+            var label = UIBuilder.CreateText(page.transform, "KeyLabel" + b.Name, b.Label, 19, Bone, TextAnchor.MiddleLeft);
+            label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(LabelX, y), new Vector2(ControlX - LabelX - 10f, 30f));
+            label.raycastTarget = false;
+            var button = UIBuilder.CreateButton(page.transform, "KeyButton" + b.Name, "", 18);
+            button.GetComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ControlX, y), new Vector2(170f, 32f));
+            var conflict = UIBuilder.CreateText(page.transform, "KeyConflict" + b.Name, "", 15, Warning, TextAnchor.MiddleLeft);
+            conflict.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(ControlX + 178f, y), new Vector2(230f, 30f));
+            conflict.raycastTarget = false;
+            var row = owner.AddComponent<KeyBindingRow>();
+            row.action = b.Name;
+            row.button = button;
+            row.keyText = button.GetComponentInChildren<Text>(true);
+            row.conflictText = conflict;
+        }
+        float top = KeyRowHeight * KeyBindings.All.Length + 8f;
+        var reset = MenuButton(page.transform, "KeysDefaultButton", "Default keys", Vector2.Zero, Vector2.Zero, Vector2.Zero, 17);
+        reset.GetComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(LabelX, -top - 16f), new Vector2(160f, 32f));
+        reset.onClick.AddListener(KeyBindingRow.ResetAll);
+        ComfortSwitch(pointerPage, owner, 0, "MouseInvertYToggle", "Invert mouse Y", "Mouse forward looks down", ComfortSettings.MouseInvertY.Key);
+        ComfortBar(pointerPage, owner, 1, "GamepadSensSlider", "Gamepad look", "How fast the right stick turns you", ComfortSettings.GamepadSensitivity.Key, "", false);
+        ComfortSwitch(pointerPage, owner, 2, "GamepadInvertYToggle", "Invert gamepad Y", "Stick forward looks down", ComfortSettings.GamepadInvertY.Key);
+        var pad = UIBuilder.CreateText(pointerPage.transform, "GamepadHelp",
+            "Gamepad: left stick walk, right stick look, A use (Enter in the menus), B hide, X crouch, Y drop, right trigger fire, Start pause and back, the d-pad turns these pages.",
+            16, Ash, TextAnchor.UpperLeft);
+        pad.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(LabelX, -RowHeight * 3f - 10f), new Vector2(560f, 80f));
+        pad.horizontalOverflow = HorizontalWrapMode.Wrap;
+        pad.raycastTarget = false;
+    }
+
+    /// <summary>Black, a dark sign and a lighter one, a slider: "adjust until the sign is barely visible".</summary>
+    private static BrightnessCalibration BuildCalibration(Transform root, bool firstStartCheck, params GameObject[] title)
+    {
+        var screen = UIBuilder.CreateImage(root, "BrightnessScreen", Color.black);
+        screen.rectTransform.Stretch();
+        var heading = UIBuilder.CreateText(screen.transform, "BrightnessTitle", "Brightness", 46, Blood);
+        UIBuilder.Place(heading.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(900f, 64f));
+        heading.font = Font.Serif;
+        heading.raycastTarget = false;
+        var words = UIBuilder.CreateText(screen.transform, "BrightnessWords", "Adjust until the sign on the left is barely visible.", 24, Bone);
+        UIBuilder.Place(words.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 195f), new Vector2(1000f, 36f));
+        words.raycastTarget = false;
+        var sign = UIBuilder.CreateImage(screen.transform, "BrightnessSign", Color.black);
+        UIBuilder.Place(sign.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-160f, 30f), new Vector2(240f, 120f));
+        sign.raycastTarget = false;
+        var mark = UIBuilder.CreateText(sign.transform, "SignMark", "EXIT", 60, Color.black);
+        mark.rectTransform.Stretch();
+        mark.font = Font.Serif;
+        mark.fontStyle = FontStyle.Bold;
+        mark.raycastTarget = false;
+        var reference = UIBuilder.CreateImage(screen.transform, "BrightnessReference", Color.black);
+        UIBuilder.Place(reference.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(160f, 30f), new Vector2(240f, 120f));
+        reference.raycastTarget = false;
+        var refMark = UIBuilder.CreateText(reference.transform, "ReferenceMark", "EXIT", 60, Color.black);
+        refMark.rectTransform.Stretch();
+        refMark.font = Font.Serif;
+        refMark.fontStyle = FontStyle.Bold;
+        refMark.raycastTarget = false;
+        var note = UIBuilder.CreateText(screen.transform, "BrightnessNote", "The sign on the right should be plain to see.", 17, Ash);
+        UIBuilder.Place(note.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 28f));
+        note.raycastTarget = false;
+        var slider = UIBuilder.CreateSlider(screen.transform, "BrightnessCalibrationSlider", ComfortSettings.Gamma.Min, ComfortSettings.Gamma.Max, ComfortSettings.Gamma.Default);
+        UIBuilder.Place(slider.GetComponent<RectTransform>(), new Vector2(0.5f, 0.5f), new Vector2(0f, -165f), new Vector2(460f, 28f));
+        var value = UIBuilder.CreateText(screen.transform, "BrightnessCalibrationValue", "", 22, Bone, TextAnchor.MiddleLeft);
+        UIBuilder.Place(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(300f, -165f), new Vector2(100f, 32f));
+        value.raycastTarget = false;
+        var done = MenuButton(screen.transform, "BrightnessDone", "Done   Enter", new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(240f, 54f), 24);
+        var hint = UIBuilder.CreateText(screen.transform, "BrightnessHint", "Left and right arrow keys, or drag the bar. You can change it later in the options.", 16, Ash);
+        UIBuilder.Place(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 26f));
+        hint.raycastTarget = false;
+
+        var c = new GameObject("BrightnessCalibration").AddComponent<BrightnessCalibration>();
+        c.screen = screen.gameObject;
+        c.slider = slider;
+        c.sign = mark;
+        c.reference = refMark;
+        c.valueText = value;
+        c.hideWhileOpen = title;
+        c.openOnFirstStart = firstStartCheck;
+        done.onClick.AddListener(c.Done);
+        screen.gameObject.SetActive(false);
+        return c;
     }
 
     /// <summary>A dark button with a thin blood-red border that lights up under the pointer.</summary>

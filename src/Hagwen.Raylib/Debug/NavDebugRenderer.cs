@@ -6,8 +6,8 @@ using RColor = Raylib_cs.Color;
 namespace Hagwen.Raylib;
 
 /// <summary>
-/// F3 shows the navigation mesh, each agent's path and destination and the carving boxes over the scene,
-/// projected through the camera that draws.
+/// The navigation part of the AI view (F3): each agent's path and destination while the view is on, and with
+/// the mesh step also the navigation mesh and the carving boxes, projected through the camera that draws.
 /// </summary>
 public sealed class NavDebugRenderer : IBackendRenderer
 {
@@ -23,15 +23,15 @@ public sealed class NavDebugRenderer : IBackendRenderer
     {
         var nav = world.FindSystem<NavigationSystem>();
         if (nav == null) return;
-        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F3)) nav.debugVisible = !nav.debugVisible;
-        if (!nav.debugVisible) return;
+        bool paths = (world.FindSystem<AiDebugView>()?.Mode ?? AiDebugView.Off) != AiDebugView.Off;
+        if (!nav.debugVisible && !paths) return;
         var cam = Camera.ActiveOf(world);
         if (cam == null) return;
         view.Clear();
         nav.FillDebugView(view);
 
         var q = view.surfaceQuads;
-        for (int i = 0; i + 3 < q.Count; i += 4)
+        for (int i = 0; i + 3 < q.Count && nav.debugVisible; i += 4)
         {
             Line(cam, q[i], q[i + 1], SurfaceColor, height);
             Line(cam, q[i + 1], q[i + 2], SurfaceColor, height);
@@ -46,6 +46,7 @@ public sealed class NavDebugRenderer : IBackendRenderer
         }
         foreach (var b in view.carvedBoxes)
         {
+            if (!nav.debugVisible) break;
             var c = b.center;
             var e = b.size * 0.5f;
             var p0 = c + Vector3.Transform(new Vector3(-e.X, 0, -e.Z), b.rotation);
@@ -57,7 +58,7 @@ public sealed class NavDebugRenderer : IBackendRenderer
             Line(cam, p2, p3, CarveColor, height);
             Line(cam, p3, p0, CarveColor, height);
         }
-        RL.DrawText("navigation (F3)", 10, height - 24, 16, PathColor);
+        if (nav.debugVisible) RL.DrawText("navigation mesh (F3)", 10, height - 24, 16, PathColor);
     }
 
     private static bool Project(Camera cam, Vector3 p, int height, out Vector2 screen)

@@ -51,6 +51,13 @@ public sealed class SceneRenderer : IBackendRenderer
     float _pixelToWorld;
     int _cullingMask;
 
+    /// <summary>The graphics quality level (0 low, 1 medium, 2 high) the last frame was drawn at.</summary>
+    public int QualityInEffect { get; private set; } = 1;
+
+    /// <summary>The player's brightness (gamma) the last frame was drawn with.</summary>
+    public float GammaInEffect { get; private set; } = 1f;
+    float _invGamma = 1f;
+
     /// <summary>Statistics of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount { get; private set; }
@@ -134,6 +141,9 @@ public sealed class SceneRenderer : IBackendRenderer
         BatchCount = 0;
         Triangles = 0;
         DrewSomething = false;
+        QualityInEffect = world.QualityLevel;
+        GammaInEffect = world.FindSystem<PlayerComfort>()?.Gamma ?? 1f;
+        _invGamma = 1f / MathF.Max(0.1f, GammaInEffect);
         EnsureLoaded();
         if (_failed) return;
         _meshes.BeginFrame();
@@ -373,6 +383,7 @@ public sealed class SceneRenderer : IBackendRenderer
         var fc = env.fogColor;
         s.Set(s.Loc("fogColor"), new Vector3(fc.r, fc.g, fc.b));
         s.Set(s.Loc("fogParams"), FogParams(env));
+        s.Set(s.Loc("invGamma"), _invGamma);
         var chosen = _lightSel.Chosen;
         int dirs = 0;
         for (int i = 0; i < chosen.Length; i++)
@@ -494,6 +505,7 @@ public sealed class SceneRenderer : IBackendRenderer
         s.Set(s.Loc("skyTop"), Rgb(env.skyTopColor));
         s.Set(s.Loc("skyHorizon"), Rgb(env.skyHorizonColor));
         s.Set(s.Loc("groundColor"), Rgb(env.skyGroundColor));
+        s.Set(s.Loc("invGamma"), _invGamma);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         GlNative.DepthFunc(GlNative.GL_LEQUAL);
@@ -562,6 +574,7 @@ public sealed class SceneRenderer : IBackendRenderer
         var fc = env.fogColor;
         s.Set(s.Loc("fogColor"), new Vector3(fc.r, fc.g, fc.b));
         s.Set(s.Loc("fogParams"), FogParams(env));
+        s.Set(s.Loc("invGamma"), _invGamma);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();

@@ -61,6 +61,7 @@ internal static class ShaderSources
         uniform int dirCount;
         uniform vec4 dirDir[MAX_DIR];        // direction the light travels
         uniform vec4 dirCol[MAX_DIR];
+        uniform float invGamma;              // brightness: 1 / the player's gamma
         out vec4 finalColor;
 
         void main()
@@ -95,6 +96,8 @@ internal static class ShaderSources
                 float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
                 rgb = mix(rgb, fogColor, fog);
             }
+            // Brightness after the light: the shadows open up, black stays black and white stays white.
+            rgb = pow(clamp(rgb, 0.0, 1.0), vec3(invGamma));
             // A little dither keeps the dark gradients from banding.
             float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             rgb += (noise - 0.5) / 255.0;
@@ -135,6 +138,7 @@ internal static class ShaderSources
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform float invGamma;
         out vec4 finalColor;
         void main()
         {
@@ -144,6 +148,7 @@ internal static class ShaderSources
                 float f = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
                 c.rgb = mix(c.rgb, fogColor, f);
             }
+            c.rgb = pow(clamp(c.rgb, 0.0, 1.0), vec3(invGamma));
             finalColor = c;
         }
         """;
@@ -179,6 +184,7 @@ internal static class ShaderSources
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 groundColor;
+        uniform float invGamma;
         out vec4 finalColor;
         float hash(vec3 p) { p = fract(p * 0.3183099 + 0.1); p *= 17.0; return fract(p.x * p.y * p.z * (p.x + p.y + p.z)); }
         void main()
@@ -194,7 +200,7 @@ internal static class ShaderSources
                 float s = hash(cell);
                 if (s > 0.997) c += vec3(0.6 * (s - 0.997) / 0.003) * smoothstep(0.05, 0.3, y);
             }
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(pow(clamp(c, 0.0, 1.0), vec3(invGamma)), 1.0);
         }
         """;
 }

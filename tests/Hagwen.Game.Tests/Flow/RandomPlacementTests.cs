@@ -2,18 +2,22 @@ using Hagwen.Game.Flow;
 
 namespace Hagwen.Game.Tests.Flow;
 
-public class RandomPlacementTests
+/// <summary>Spots and scene objects shared by the random placement tests (one class per behaviour, so they run side by side).</summary>
+internal static class RandomPlacementKit
 {
-    private static readonly Vector3 Home = new(50f, 0f, 50f);
-    private static readonly Vector3[] Spots = [new(1f, 0f, 0f), new(2f, 0f, 0f), new(3f, 0f, 0f)];
+    internal static readonly Vector3 Home = new(50f, 0f, 50f);
+    internal static readonly Vector3[] Spots = [new(1f, 0f, 0f), new(2f, 0f, 0f), new(3f, 0f, 0f)];
 
-    private static Transform[] MakeSpots() => Spots.Select((p, i) =>
+    internal static Transform[] MakeSpots() => Spots.Select((p, i) =>
     {
         var go = new GameObject("Spot" + i);
         go.transform.SetPositionAndRotation(p, Quaternion.Euler(0f, 30f * i, 0f));
         return go.transform;
     }).ToArray();
+}
 
+public class RandomizedPresetTests
+{
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(3, false, false)]
@@ -28,21 +32,24 @@ public class RandomPlacementTests
             game.Call(() =>
             {
                 a = new GameObject("RandomizedThing");
-                a.transform.position = Home;
-                a.AddComponent<RANDOMIZED_POS>().T = MakeSpots();
+                a.transform.position = RandomPlacementKit.Home;
+                a.AddComponent<RANDOMIZED_POS>().T = RandomPlacementKit.MakeSpots();
                 b = new GameObject("LocatedThing");
-                b.transform.position = Home;
+                b.transform.position = RandomPlacementKit.Home;
                 var located = b.AddComponent<RandomLocationTransform>();
-                located.Locations = MakeSpots();
+                located.Locations = RandomPlacementKit.MakeSpots();
                 located.ignore = ignore;
             });
             game.Host.Step();
-            Assert.Equal(preset == 6, a.transform.position != Home);
-            Assert.Equal(moves, b.transform.position != Home);
-            if (moves) Assert.Contains(b.transform.position, Spots);
+            Assert.Equal(preset == 6, a.transform.position != RandomPlacementKit.Home);
+            Assert.Equal(moves, b.transform.position != RandomPlacementKit.Home);
+            if (moves) Assert.Contains(b.transform.position, RandomPlacementKit.Spots);
         }
     }
+}
 
+public class RandomObjectPlaceTests
+{
     [Fact]
     public void RandomObjectPlaceAlwaysLeavesExactlyOneOfFive()
     {
@@ -66,7 +73,10 @@ public class RandomPlacementTests
         }
         Assert.Equal([1, 2, 3, 4, 5], chosen.Order());
     }
+}
 
+public class KeyCrowbarAndCanPlaceTests
+{
     [Fact]
     public void KeyCrowbarAndCanPlacesShowOneAndLeaveTheRest()
     {
@@ -98,7 +108,10 @@ public class RandomPlacementTests
         Assert.Single(cans, c => c.activeSelf);
         Assert.True(cans[can.number - 1].activeSelf);
     }
+}
 
+public class RandomPositionTests
+{
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -110,12 +123,12 @@ public class RandomPlacementTests
         game.Call(() =>
         {
             place = new GameObject("Vase").AddComponent<RandomPosition>();
-            place.Positions = Spots;
+            place.Positions = RandomPlacementKit.Spots;
             place.rotations = rotations;
             place.useRotation = useRotation;
         });
         game.Host.Step();
-        int i = Array.IndexOf(Spots, place.transform.position);
+        int i = Array.IndexOf(RandomPlacementKit.Spots, place.transform.position);
         Assert.InRange(i, 0, 2);
         if (useRotation)
         {
@@ -124,19 +137,13 @@ public class RandomPlacementTests
         }
         else Assert.Equal(Quaternion.Identity, place.transform.rotation);
     }
+}
 
-    public static TheoryData<int, string> CoffinSets => new()
-    {
-        { 4, "CoffinPlace_PL4" },
-        { 1, "CoffinPlace_PL1" },
-        { 5, "CoffinPlace_PL5" },
-        { 0, "CoffinPlace_PL1" },
-        { 9, "CoffinPlace_PL1" },
-    };
+/// <summary>The coffin place of the game's set; the sets are shared by two classes so they run side by side.</summary>
+public abstract class CoffinPlaceCases
+{
 
-    [Theory]
-    [MemberData(nameof(CoffinSets))]
-    public void TheCoffinPlaceOfThisGamesSetGoesToTheSpotOfTheChosenAlternative(int storedSet, string coffinName)
+    protected static void CheckCoffinPlace(int storedSet, string coffinName)
     {
         var alternatives = new HashSet<int>();
         for (int seed = 0; seed < 12; seed++)
@@ -157,7 +164,7 @@ public class RandomPlacementTests
                 chooser = new GameObject("Chooser").AddComponent<randomnumber>();
                 chooser.number1 = new GameObject("alt1");
                 chooser.number2 = new GameObject("alt2");
-                chooser.transformAleatorio = MakeSpots();
+                chooser.transformAleatorio = RandomPlacementKit.MakeSpots();
                 chooser.presets = presets;
             });
             game.Host.Step();
@@ -175,10 +182,40 @@ public class RandomPlacementTests
             var other = chooser.escolha1 == 1 ? chooser.number2 : chooser.number1;
             Assert.True(active.activeSelf);
             Assert.False(other.activeSelf);
-            Assert.Contains(active.transform.position, Spots);
+            Assert.Contains(active.transform.position, RandomPlacementKit.Spots);
             Assert.False(chooser.firstTime);
             alternatives.Add(chooser.escolha1);
         }
         Assert.Equal([1, 2], alternatives.Order());
     }
+}
+
+public class CoffinPlaceTests : CoffinPlaceCases
+{
+    public static TheoryData<int, string> CoffinSets => new()
+    {
+        { 4, "CoffinPlace_PL4" },
+        { 1, "CoffinPlace_PL1" },
+        { 5, "CoffinPlace_PL5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoffinSets))]
+    public void TheCoffinPlaceOfTheSetGoesToTheChosenAlternativesSpot(int storedSet, string coffinName) =>
+        CheckCoffinPlace(storedSet, coffinName);
+}
+
+public class CoffinPlaceOutOfRangeTests : CoffinPlaceCases
+{
+    /// <summary>Sets outside 1..5 fall back to the first.</summary>
+    public static TheoryData<int, string> CoffinSets => new()
+    {
+        { 0, "CoffinPlace_PL1" },
+        { 9, "CoffinPlace_PL1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoffinSets))]
+    public void FallsBackToTheFirstSetsCoffinPlace(int storedSet, string coffinName) =>
+        CheckCoffinPlace(storedSet, coffinName);
 }

@@ -197,20 +197,22 @@ public class OptionsScreenTests
     {
         using var menu = new MenuGame();
         menu.OpenOptions();
+        int pages = Hagwen.Game.Scenes.MenuScene.PageTitles.Length;
+        string last = "OptionsPage" + pages;
         Assert.True(menu.Active("OptionsPage1"));
-        Assert.Contains("1 / 3", menu.Control<Text>("PageTitle").text);
+        Assert.Contains($"1 / {pages}", menu.Control<Text>("PageTitle").text);
 
         MainMenuTests.Click(menu.Host, "PreviousPageButton");
-        Assert.True(menu.Active("OptionsPage3"));
-        Assert.False(menu.Active("OptionsPage1") || menu.Active("OptionsPage2"));
-        Assert.Contains("3 / 3", menu.Control<Text>("PageTitle").text);
+        Assert.True(menu.Active(last));
+        for (int p = 1; p < pages; p++) Assert.False(menu.Active("OptionsPage" + p));
+        Assert.Contains($"{pages} / {pages}", menu.Control<Text>("PageTitle").text);
 
         menu.Host.Input.Press(KeyCode.RightArrow);
         menu.Host.Step();
         Assert.True(menu.Active("OptionsPage1"));
         menu.Host.Input.Press(KeyCode.LeftArrow);
         menu.Host.Step();
-        Assert.True(menu.Active("OptionsPage3"));
+        Assert.True(menu.Active(last));
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Hagwen.Game.Scenes.House;
 /// </summary>
 public static class HouseBuilder
 {
-    /// <summary>Environment variable naming a view of the plan ("bedroom", "hall", "yard", …) for pictures.</summary>
-    public const string ViewVariable = "HAGWEN_HOUSE_VIEW";
+    /// <summary>Prefix of the empty objects that mark the plan's views ("HouseView_bedroom", "HouseView_sewer", …):
+    /// <c>--look-from HouseView_sewer</c> takes a picture from there.</summary>
+    public const string ViewPrefix = "HouseView_";
 
     public static HouseLayout Build(World world) => Build(world, HouseDesign.Create());
 
@@ -19,12 +20,11 @@ public static class HouseBuilder
         using var _ = world.Enter();
         var run = new Run(plan);
         run.Build();
-        var view = Environment.GetEnvironmentVariable(ViewVariable);
-        if (!string.IsNullOrEmpty(view) && plan.Views.TryGetValue(view, out var v))
+        foreach (var (name, (eye, target)) in plan.Views)
         {
-            var viewpoint = run.Layout.Root.gameObject.AddComponent<HouseViewpoint>();
-            viewpoint.eye = v.eye;
-            viewpoint.target = v.target;
+            var mark = new GameObject(ViewPrefix + name);
+            mark.transform.SetParent(run.Layout.Root, false);
+            mark.transform.SetPositionAndRotation(eye, Mathf.LookRotation(target - eye, Vector3.UnitY));
         }
         return run.Layout;
     }

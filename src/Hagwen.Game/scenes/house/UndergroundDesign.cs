@@ -115,6 +115,8 @@ public static class UndergroundDesign
         w.Box(SewerExit, -18.5f, y + 2.98f, -29.5f, -17.5f, y + 3.0f, -28.5f, S.Glow(S.NightLight), solid: false);
         w.Volume("EscapeSewerTrigger", Cuboid.Span(-19.9f, y, -29.9f, -16.1f, y + 2.5f, -28.0f));
         w.Anchor("EscapeSceneCam", new Vector3(-18f, y + 1.5f, -24f), 180f, active: false);
+        w.View("sewerstairs", new Vector3(-15.6f, y + 1.6f, 6.0f), new Vector3(-11.0f, y + 2.2f, 6.0f));
+        w.View("ladder", new Vector3(-18f, y + 1.6f, -25.0f), new Vector3(-18f, y + 1.4f, -29.8f));
     }
 
     static void WriteStation(PlanWriter w)
@@ -124,6 +126,7 @@ public static class UndergroundDesign
         w.Named("TunnelLock", null, StationTunnel, Cuboid.Span(-8.1f, y, 19.1f, -7.9f, y + 1.0f, 20.0f), S.RustyIron);
         w.Volume("TunnelLockTrigger", Cuboid.Span(-9f, y, 19.1f, -7f, y + 2f, 22.9f));
         w.Lamp("StationTunnelLamp", new Vector3(-8f, y + 2.7f, 21f), S.Bulb, 0.4f, 5f, shade: 0.08f);
+        w.View("corridor", new Vector3(-15.2f, y + 1.6f, 21f), new Vector3(0f, y + 1.2f, 21f));
 
         // the hall: the track bed at the bottom, the platform a step above it
         const float pit = y - 1.2f;
