@@ -3,7 +3,8 @@ namespace Hagwen.Game.Flow;
 /// <summary>
 /// Looks over the stored choices when the game starts and logs one line for each that holds a value none of the
 /// menus can choose (a hand-edited or old file). The value is kept: each reader takes its "anything else" case,
-/// and the menu puts the control at its first entry until the player chooses again.
+/// and the menu puts the control at its first entry until the player chooses again. The comfort settings (the
+/// frame rate, brightness, volumes, display) are checked where they are read, and fall back to their defaults.
 /// </summary>
 public static class SettingsRangeCheck
 {
@@ -25,7 +26,6 @@ public static class SettingsRangeCheck
         (GameSettings.ItemsOnTable, null, 0, 1),
         (GameSettings.MINIGAME, null, 0, 1),
         (GameSettings.Minigame_Kills, null, 0, int.MaxValue),
-        (GameSettings.FPS, [0, 30, 60, 90, 120, 144], 0, 0),
         (GameSettings.graphSettings, null, 0, 2),
         (GameSettings.musikOnOff, null, 0, 1),
         (GameSettings.teddyInPlace, null, 0, 1),

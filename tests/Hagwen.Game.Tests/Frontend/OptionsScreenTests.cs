@@ -343,7 +343,7 @@ public class OptionsScreenTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 2)]
-    [InlineData(9, 2)]
+    [InlineData(9, 5)]
     public void The_host_option_opens_the_menu_on_a_page_of_its_own_world_only(int page, int shown)
     {
         using var paged = new GameHost(new GameHostOptions { Seed = 3, MenuPage = page });

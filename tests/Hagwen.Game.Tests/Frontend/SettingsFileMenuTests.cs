@@ -76,7 +76,7 @@ public class SettingsFileMenuTests : IDisposable
         Assert.Equal(3, lines.Count);
         Assert.Contains(lines, l => l.Contains("\"DiffData\" = 9") && l.Contains("0 to 5"));
         Assert.Contains(lines, l => l.Contains("\"gramps\" = -1") && l.Contains("0 to 2"));
-        Assert.Contains(lines, l => l.Contains("\"FPS\" = 75") && l.Contains("30, 60, 90, 120, 144"));
+        Assert.Contains(lines, l => l.Contains("\"FPS\" holds 75"));
         Assert.Equal(9, host.Settings.GetInt("DiffData"));
         // the menu still opens, on its first difficulty entry
         host.LoadScene("MenuNew");
