@@ -137,7 +137,8 @@ public class MomSpiderHead : MonoBehaviour
         float dt = Time.deltaTime;
         HANDLE_ANGER(dt);
 
-        if (PlayerIsAlreadyCaught())
+        bool heldByAnother = PlayerIsAlreadyCaught();
+        if (heldByAnother)
         {
             if (music != null) music.fadeDownHard = true;
             agent?.ResetPath();
@@ -167,6 +168,13 @@ public class MomSpiderHead : MonoBehaviour
             return;
         }
         if (boneControllerDefault != null) boneControllerDefault.enabled = Hunting;
+
+        // another enemy holds the player: she stands where she is until that is over
+        if (heldByAnother)
+        {
+            HANDLE_ANIMATIONS();
+            return;
+        }
 
         if (player != null && target != null && !LandedBad && !playerInHidingSpot
             && (player.position - transform.position).LengthSquared() < 25f && seePlayer && IsPlayerInsideSewer())

@@ -126,6 +126,13 @@ public class TicketRobotScript : MonoBehaviour
         }
         else
         {
+            // the chase is over: the alarm calls the enemies once more, wherever the robot stands
+            if (alarm && previouslySawPlayer)
+            {
+                alarm = false;
+                previouslySawPlayer = false;
+                StartCoroutine(Alarm());
+            }
             if (SeePlayer)
             {
                 // the player left the platform: it gives up after a while
@@ -139,12 +146,6 @@ public class TicketRobotScript : MonoBehaviour
                 if (navComponent != null) navComponent.speed = 0f;
                 inTheNest = true;
                 Sound(false);
-                if (alarm && previouslySawPlayer)
-                {
-                    alarm = false;
-                    previouslySawPlayer = false;
-                    StartCoroutine(Alarm());
-                }
             }
         }
         previouslySawPlayer = SeePlayer;

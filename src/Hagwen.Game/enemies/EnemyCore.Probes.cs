@@ -34,7 +34,7 @@ public abstract partial class EnemyCore
         var ray = doorRay.transform;
         if (!Physics.Raycast(ray.position, ray.forward, out var hit, DoorProbeLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
-            hagwenSeeDoor = hagwenSeeLockedDoor = stopSeeLockedDoor = false;
+            LeaveDoor();
             if (!IsKnocked && !IsStopped) Fade("Walk");
             return;
         }
@@ -134,7 +134,7 @@ public abstract partial class EnemyCore
                 break;
 
             case "Untagged":
-                hagwenSeeDoor = hagwenSeeLockedDoor = stopSeeLockedDoor = false;
+                LeaveDoor();
                 if (!IsStopped) Fade("Walk");
                 break;
         }
@@ -165,6 +165,17 @@ public abstract partial class EnemyCore
         if (steps == null) return;
         if (under.CompareTag("grus")) steps.walkGrus = true;
         else if (under.CompareTag("golv")) steps.walkGrus = false;
+    }
+
+    /// <summary>
+    /// The probe sees no door any more (it opened, or she turned away). Held at it, she walks on at her
+    /// speed: a held agent stands still and would never start moving again by itself.
+    /// </summary>
+    private void LeaveDoor()
+    {
+        bool held = hagwenSeeDoor || hagwenSeeLockedDoor;
+        hagwenSeeDoor = hagwenSeeLockedDoor = stopSeeLockedDoor = false;
+        if (held && !IsKnocked) RestoreSpeed();
     }
 
     /// <summary>Waits at a door unless she sees the player; with the teddy or the car running she only stands idle.</summary>

@@ -300,7 +300,8 @@ public abstract partial class EnemyCore : MonoBehaviour
             if (navComponent != null) navComponent.SetDestination(target.position);
             if (!seePlayer && !hagwenIsFollow && !HagwenSearching)
             {
-                if ((prisondoorClosed || distanceWaypoint < ArriveDistance) && waypointStart && !waypointStop)
+                bool arrived = ReachedTarget(ArriveDistance);
+                if ((prisondoorClosed || arrived) && waypointStart && !waypointStop)
                 {
                     waypointStop = true;
                     waypointStart = false;
@@ -311,7 +312,7 @@ public abstract partial class EnemyCore : MonoBehaviour
                         HagwenSearching = true;
                     }
                 }
-                else if (distanceWaypoint >= ArriveDistance && !waypointStop)
+                else if (!arrived && !waypointStop)
                 {
                     waypointStart = true;
                 }
@@ -340,6 +341,25 @@ public abstract partial class EnemyCore : MonoBehaviour
 
         if (!Practise) HANDLE_DOORS();
         HANDLE_GROUND();
+    }
+
+    /// <summary>
+    /// Whether she has reached her target, measured along the way she walks: within <paramref name="reach"/>
+    /// of it in a straight line and along what is left of her path, and with a path that ends at the target.
+    /// A target on the floor above is not reached through the ceiling; a walk that has come to the end of the
+    /// ground she can cover counts as arrived (she gets as near as the house lets her). Without a surface to
+    /// walk on only the straight distance counts.
+    /// </summary>
+    protected bool ReachedTarget(float reach)
+    {
+        if (target == null) return false;
+        var agent = navComponent;
+        if (agent == null || !agent.enabled || !agent.isOnNavMesh) return distanceWaypoint < reach;
+        if (agent.hasPath)
+            return distanceWaypoint < reach && agent.remainingDistance < reach && agent.pathStatus == NavMeshPathStatus.PathComplete;
+        // no path left: she stands at the end of her walk, or none could be planned at all
+        if (agent.pathStatus == NavMeshPathStatus.PathInvalid) return distanceWaypoint < reach;
+        return true;
     }
 
     private void AnimationFromMotion(bool free)

@@ -1,3 +1,5 @@
+using Hagwen.Game.Flow;
+
 namespace Hagwen.Game.Enemies;
 
 /// <summary>An enemy's footfalls, called by the walk clip at each step: floorboards, or gravel outside.</summary>
@@ -19,7 +21,8 @@ public abstract class EnemyFootstepCore : MonoBehaviour
 
     public void step()
     {
-        if (PlayerPrefs.GetInt("DiffData", 0) == 4 || PlayerPrefs.GetInt("gramps", 0) == 0) return;
+        // nothing walks on Practise; otherwise every step sounds, whoever else is in the house
+        if (PlayerPrefs.GetInt(GameSettings.DiffData, 0) == GameSettings.Practise) return;
         var clips = ClipsFor(walkGrus);
         if (clips == null || clips.Count == 0) return;
         if (source == null) source = GetComponent<AudioSource>();

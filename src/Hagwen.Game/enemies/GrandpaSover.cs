@@ -22,6 +22,9 @@ public class GrandpaSover : MonoBehaviour
     /// <summary>How many naps have begun.</summary>
     [NonCopied] public int naps;
 
+    /// <summary>He got up inside the volume: no new nap until he has walked out of it.</summary>
+    public bool wokeHere;
+
     private const float FullTimer = 30f;
 
     public override void Start()
@@ -42,8 +45,13 @@ public class GrandpaSover : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(GRANDPA_TAG)) return;
+        if (!other.CompareTag(GRANDPA_TAG) || wokeHere) return;
         if (IsGrandpaGoingToSleep() || !Sleeping) StartCoroutine(NowSleep());
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(GRANDPA_TAG) && !Sleeping) wokeHere = false;
     }
 
     /// <summary>He lies down on the sofa until the countdown is nearly out, then gets up.</summary>
@@ -71,9 +79,15 @@ public class GrandpaSover : MonoBehaviour
         }
         else ShotgunSofa.SetActive(false);
         SetSleeping(false);
+        // switched on again inside the volume, he would lie down at once: he walks on to a fresh waypoint first
+        wokeHere = true;
         grandpa?.SetActive(true);
         grandpaInSofa?.SetActive(false);
-        aIGrandpa?.newNav();
+        if (aIGrandpa != null)
+        {
+            aIGrandpa.number = Random.Range(1, 33);
+            aIGrandpa.newNav();
+        }
     }
 
     /// <summary>He is heading for the last waypoint, the one by the sofa.</summary>

@@ -87,6 +87,14 @@ public static class EnemyWiring
         look.enabled = false;
         ai.boneController = look;
 
+        // her footfalls, called by the walk clip, and her door and floor probes
+        var steps = StepsAndProbes<HagwenFootstep>(hagwen, ai, bodyRoot, "Hagwen");
+        steps.footstepHagwen = [.. SoundBank.Shared.GetVariants("footstepWood")];
+        steps.footstepGrusHagwen = [.. SoundBank.Shared.GetVariants("footstepGravel")];
+        var walk = bodyRoot.GetComponent<Animation>()?.GetClip("Walk");
+        walk?.AddEvent(new AnimationEvent { time = 0.3f, functionName = nameof(HagwenFootstep.step) });
+        walk?.AddEvent(new AnimationEvent { time = 0.9f, functionName = nameof(HagwenFootstep.step) });
+
         ai.skinnedMesh = bodyRoot.transform.FindDeep("Torso")?.GetComponent<Renderer>();
         ai.skinnedMeshleg1 = bodyRoot.transform.FindDeep("Dress")?.GetComponent<Renderer>();
         ai.skinnedMeshleg2 = bodyRoot.transform.FindDeep("Face")?.GetComponent<Renderer>();
@@ -131,6 +139,30 @@ public static class EnemyWiring
         ai.coffintargetTemp4 = house.Find("CoffinLeave");
         ai.coffintargetTempBY = house.Find("CoffinBackyardLeave");
         ai.cartargetTemp = house.Find("HagwenStandCarTrigger");
+    }
+
+    /// <summary>
+    /// An enemy's footstep script with its audio source on the animated body, and the two probes: the door
+    /// probe from the chest, ahead of the body, and the floor probe just in front of the feet.
+    /// </summary>
+    internal static T StepsAndProbes<T>(GameObject enemy, EnemyCore ai, GameObject body, string prefix) where T : EnemyFootstepCore, new()
+    {
+        var source = body.AddComponent<AudioSource>();
+        source.spatialBlend = 1f;
+        // steps carry as the enemies' voices do: full within 2 m, fading to nothing at 18 m
+        source.minDistance = 2f;
+        source.maxDistance = 18f;
+        source.volume = 0.7f;
+        var steps = body.AddComponent<T>();
+        var doorRay = new GameObject(prefix + "DoorRay");
+        doorRay.transform.SetParent(enemy.transform, false);
+        doorRay.transform.localPosition = new Vector3(0f, 1.1f, 0.4f);
+        ai.doorRay = doorRay;
+        var ground = new GameObject(prefix + "CheckGround");
+        ground.transform.SetParent(enemy.transform, false);
+        ground.transform.localPosition = new Vector3(0f, 0.3f, 0.4f);
+        ai.checkGround = ground;
+        return steps;
     }
 
     // =====================================================================

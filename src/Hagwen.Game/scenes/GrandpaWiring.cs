@@ -89,24 +89,10 @@ public static class GrandpaWiring
         look.enabled = false;
         ai.boneController = look;
 
-        // his footfalls, called by the walk clip
-        var source = model.AddComponent<AudioSource>();
-        source.spatialBlend = 1f;
-        source.maxDistance = 18f;
-        source.volume = 0.7f;
-        var steps = model.AddComponent<GranpaFootstep>();
+        // his footfalls, called by the walk clip, and his door and floor probes
+        var steps = EnemyWiring.StepsAndProbes<GranpaFootstep>(granpa, ai, model, "Granpa");
         steps.footstepGranpa = [.. SoundBank.Shared.GetVariants("footstepWood")];
         steps.footstepGrusGranpa = [.. SoundBank.Shared.GetVariants("footstepGravel")];
-
-        // the door probe from his chest, ahead of his body; the floor probe just in front of his feet
-        var doorRay = new GameObject("GranpaDoorRay");
-        doorRay.transform.SetParent(granpa.transform, false);
-        doorRay.transform.localPosition = new Vector3(0f, 1.1f, 0.4f);
-        ai.doorRay = doorRay;
-        var ground = new GameObject("GranpaCheckGround");
-        ground.transform.SetParent(granpa.transform, false);
-        ground.transform.localPosition = new Vector3(0f, 0.3f, 0.4f);
-        ai.checkGround = ground;
 
         model.AddComponent<CheckShotgunGrandpa>();
         var back = ArtKit.Empty("ShotgunParent", model.transform.FindDeep("Spine") ?? model.transform, new Vector3(0f, 0.45f, -0.16f));

@@ -14,16 +14,32 @@ public class PatrolTests
         h.Call(() => h.Player.SetActive(false));
         Assert.StartsWith("Nav", ai.target.name);
         var targets = new HashSet<string>();
-        int waits = 0;
-        for (int round = 0; round < 3; round++)
+        int waits = 0, rounds = 0;
+        while (waits < 3)
         {
+            Assert.True(++rounds <= 6, "too many waits cut short");
             var goal = ai.target;
             targets.Add(goal.name);
-            Assert.True(h.RunUntil(() => ai.waypointStop, 60f), $"she never got near {goal.name}");
+            // a locked door on the way, or the 80 s re-plan after the doors' waits, sends her to a new waypoint
+            bool replanned = false;
+            Assert.True(h.RunUntil(() =>
+            {
+                replanned |= ai.hagwenSeeLockedDoor || ai.safeTimer > 75f;
+                if (ai.target != goal && replanned) (goal, replanned) = (ai.target, false);
+                return ai.waypointStop;
+            }, 60f), $"she never got near {goal.name}");
             Assert.Same(goal, ai.target);
             Assert.True(ai.distanceWaypoint < 5f);
-            // she stands at it (the agent finishes its approach) and waits ten seconds
-            h.Run(9f);
+            // she stands at it (the agent finishes its approach) and waits ten seconds; a locked door she
+            // faces there sends her on sooner, once she has opened it
+            bool atDoor = false;
+            h.RunUntil(() => (atDoor |= ai.hagwenSeeLockedDoor) && ai.target != goal, 9f);
+            if (ai.target != goal)
+            {
+                Assert.True(atDoor);
+                Assert.True(h.RunUntil(() => !ai.waypointStop, 11f));
+                continue;
+            }
             Assert.True(ai.waypointStop);
             Assert.Same(goal, ai.target);
             Assert.True(h.RunUntil(() => !ai.waypointStop, 1.5f), "she waited longer than ten seconds");
@@ -119,6 +135,8 @@ public class PatrolTests
         });
         Assert.True(h.RunUntil(() => h.Marker != null && ai.target == h.Marker.transform, 3f), "she did not take the vase's marker");
         h.Run(1f);
+        // the closed door on her way holds her 2 s; then she goes on at her hunting speed
+        Assert.True(h.RunUntil(() => !ai.hagwenSeeDoor && ai.HagwenMoving, 3f), "she stayed at the door");
         Assert.Equal(ai.hagwensVarSpeed, ai.navComponent.speed);
         Assert.True(ai.HagwenMoving);
 

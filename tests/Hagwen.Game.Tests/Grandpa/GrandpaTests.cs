@@ -156,7 +156,8 @@ public class GrandpaTests
         g.Run(40f);
         var moved = g.Call(() => Vector3.Distance(start, g.Ai.transform.position));
         Assert.True(moved > 2f, $"he walked {moved} m in 40 s");
-        Assert.True(g.Game.Active("GranpaParent"));
+        // in the house: up and about, or napping on the sofa he walked past
+        Assert.True(g.Game.Active("GranpaParent") || g.Game.Get<GrandpaSover>().Sleeping);
         Assert.Equal(0, g.Host.ScriptErrorCount);
     }
 }

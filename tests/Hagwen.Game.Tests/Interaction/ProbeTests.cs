@@ -122,7 +122,8 @@ public class ProbeTests
     }
 
     [Theory]
-    [InlineData(0, false, null)]   // with the grandmother alone her walk clip plays no steps
+    [InlineData(0, false, "floor")]   // with the grandmother alone her steps sound too
+    [InlineData(0, true, "grus")]
     [InlineData(2, false, "floor")]
     [InlineData(2, true, "grus")]
     [InlineData(1, true, "grus")]
