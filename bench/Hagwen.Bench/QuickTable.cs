@@ -8,6 +8,7 @@ public static class QuickTable
         ["engine-frame"] = EngineBench.QuickFrame,
         ["coroutines"] = EngineBench.QuickCoroutines,
         ["render"] = RenderBench.Quick,
+        ["look"] = LookBench.Quick,
         ["anim"] = AnimationBench.Quick,
         ["audio-bank"] = AudioBench.QuickBank,
         ["audio-frame"] = AudioBench.QuickFrame,

@@ -28,10 +28,11 @@ namespace Hagwen.App
             var menuPage = new Option<int?>("--menu-page") { Description = "Open the main menu on this page of the options (1, 2 or 3)." };
             var lookFrom = new Option<string>("--look-from") { Description = "Developer view: put the camera at the named object, looking along its forward." };
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
+            var lookDistance = new Option<float?>("--look-distance") { Description = "With --look-at: the camera's distance from the middle of the object, in metres." };
 
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
-                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
+                seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt, lookDistance,
             };
 
             var parsed = root.Parse(args);
@@ -60,6 +61,7 @@ namespace Hagwen.App
                 Frames = parsed.GetValue(frames),
                 LookFrom = parsed.GetValue(lookFrom),
                 LookAt = parsed.GetValue(lookAt),
+                LookDistance = parsed.GetValue(lookDistance),
             };
             return Run(opts);
         }
@@ -76,6 +78,7 @@ namespace Hagwen.App
             public string ScreenshotPath;
             public int Frames = 300;
             public string LookFrom, LookAt;
+            public float? LookDistance;
         }
 
         public static int Run(LaunchOptions o)
@@ -149,7 +152,7 @@ namespace Hagwen.App
                 ScreenshotFrames = o.Frames,
                 Seconds = o.Seconds ?? 0f,
                 BeforeDraw = o.LookFrom != null || o.LookAt != null
-                    ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null)
+                    ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null, o.LookDistance)
                     : null,
             });
             return app.Run();
@@ -162,7 +165,7 @@ namespace Hagwen.App
     /// </summary>
     public static class DeveloperView
     {
-        public static void Place(World w, string name, bool lookAtIt)
+        public static void Place(World w, string name, bool lookAtIt, float? distance = null)
         {
             var target = w.Find(name) ?? w.FindIncludingInactive(name);
             // the main camera, or while there is none (waking up in bed), the camera that paints the screen
@@ -195,6 +198,7 @@ namespace Hagwen.App
                     focus = drawn.center;
                     reach += MathF.Max(drawn.extents.X, drawn.extents.Z);
                 }
+                if (distance is float d && d > 0.1f) reach = d;
                 // stay on this side of walls and ceilings between the object and the wanted spot
                 var wanted = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
                 var dir = wanted - focus;
