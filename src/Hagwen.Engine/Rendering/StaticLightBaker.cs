@@ -17,7 +17,7 @@ public static class StaticLightBaker
     public const float MaxEdge = 0.8f;
     /// <summary>Lamps whose shadows one batch carries.</summary>
     public const int LightSlots = 3;
-    const float AoRadius = 0.8f;
+    const float AoRadius = 1.2f;
     const int AoRays = 16;
     /// <summary>Hits this close to the lamp are its own shade and bulb, not a shadow.</summary>
     const float LampClearance = 0.3f;
