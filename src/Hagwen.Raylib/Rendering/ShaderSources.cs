@@ -198,7 +198,9 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            float v = clamp(length(worldPos - lightInfo.xyz) * lightInfo.w, 0.0, 1.0) * 255.0;
+            float dist = length(worldPos - lightInfo.xyz);
+            if (dist < 0.3) discard;         // the lamp's own shade and bulb cast nothing
+            float v = clamp(dist * lightInfo.w, 0.0, 1.0) * 255.0;
             finalColor = vec4(floor(v) / 255.0, fract(v), 0.0, 1.0);
         }
         """;

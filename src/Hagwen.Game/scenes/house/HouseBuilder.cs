@@ -355,6 +355,7 @@ public static class HouseBuilder
                     {
                         var local = p.Box.Offset(-centre);
                         if (p.Round) HouseGeometry.AddRound(mb, local);
+                        else if (p.Shape != PropShape.Box) HouseGeometry.AddShape(mb, local, p.Shape);
                         else HouseGeometry.AddWorldBox(mb, local, p.Surface.TileMetres);
                     }
                     HouseKit.AddMesh(go, mb.ToMesh(first.Name), Moonlit(first.Surface, first.Outdoor));

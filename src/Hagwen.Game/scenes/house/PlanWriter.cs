@@ -104,9 +104,9 @@ public sealed class PlanWriter
 
     /// <summary>A box that is its own object (something later behaviour moves, hides or recolours).</summary>
     public Prop Named(string name, string tag, string room, Cuboid box, Surface s, bool isStatic = false, bool active = true,
-        bool solid = true, bool round = false, bool outdoor = false, string parent = null)
+        bool solid = true, bool round = false, bool outdoor = false, string parent = null, PropShape shape = PropShape.Box)
     {
-        var p = new Prop(room, box, s) { Name = name, Tag = tag, Static = isStatic, Active = active, Solid = solid, Round = round, Outdoor = outdoor, Parent = parent };
+        var p = new Prop(room, box, s) { Name = name, Tag = tag, Static = isStatic, Active = active, Solid = solid, Round = round, Outdoor = outdoor, Parent = parent, Shape = shape };
         Plan.Props.Add(p);
         return p;
     }
