@@ -4,6 +4,8 @@ using Hagwen.Raylib.Rendering;
 
 namespace Hagwen.Raylib.Tests;
 
+// in the window collection: the house shares sound and texture caches with a window test's background work
+[Collection(WindowCollection.Name)]
 public class QualitySettingTests
 {
     public static TheoryData<int, RenderQuality> StoredCodes => new()

@@ -5,6 +5,7 @@ using EColor = Hagwen.Engine.Color;
 
 namespace Hagwen.Raylib.Tests;
 
+[Collection(WindowCollection.Name)]
 public class QualityWindowTests
 {
     /// <summary>
