@@ -143,6 +143,15 @@ public static class HouseGeometry
             case PropShape.Bevelled: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.14f, small * 0.3f)); break;
             case PropShape.Cabin: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.1f, small * 0.25f), 0.14f); break;
             case PropShape.Tyre: ShapeKit.AddTyre(mb, c.Center, size); break;
+            case PropShape.Shade:
+            {
+                var keep = mb.transform;
+                mb.transform = Matrix4x4.CreateTranslation(c.Center.X, c.Min.Y, c.Center.Z) * keep;
+                float r = 0.5f * MathF.Min(size.X, size.Z);
+                ShapeKit.AddLampShade(mb, r, r * 0.55f, size.Y);
+                mb.transform = keep;
+                break;
+            }
             case PropShape.Lamp:
             {
                 var keep = mb.transform;

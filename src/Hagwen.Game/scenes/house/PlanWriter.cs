@@ -265,7 +265,7 @@ public sealed class PlanWriter
         var l = new LightSpec(name, LightType.Point, at, color, intensity, range) { Outdoor = outdoor };
         Plan.Lights.Add(l);
         Plan.Props.Add(new Prop(name, Cuboid.FromCenter(at + new Vector3(0, 0.06f, 0), new Vector3(shade, shade * 0.8f, shade)), HouseStyle.Glow(color))
-        { Solid = false, Round = true, Outdoor = outdoor });
+        { Solid = false, Shape = PropShape.Shade, Outdoor = outdoor });
         return l;
     }
 

@@ -12,4 +12,6 @@ public enum PropShape
     Tyre,
     /// <summary>A lens: a flattened dome facing out along the box's shortest side (head and tail lamps).</summary>
     Lamp,
+    /// <summary>A lamp shade: an open cone, wide at the bottom, standing in the box.</summary>
+    Shade,
 }
