@@ -9,6 +9,7 @@ public static class QuickTable
         ["coroutines"] = EngineBench.QuickCoroutines,
         ["render"] = RenderBench.Quick,
         ["render-house"] = HouseRenderBench.Quick,
+        ["look"] = LookBench.Quick,
         ["anim"] = AnimationBench.Quick,
         ["audio-bank"] = AudioBench.QuickBank,
         ["audio-frame"] = AudioBench.QuickFrame,

@@ -33,10 +33,12 @@ namespace Hagwen.App
 
             var aiView = new Option<int?>("--ai-view") { Description = "Start with the AI view on: 1 the enemies, 2 the enemies and the navigation mesh (F3 cycles it)." };
 
+            var lookDistance = new Option<float?>("--look-distance") { Description = "With --look-at: the camera's distance from the middle of the object, in metres." };
+
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
                 seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
-                record, replay, aiView,
+                record, replay, aiView, lookDistance,
             };
 
             var parsed = root.Parse(args);
@@ -68,6 +70,7 @@ namespace Hagwen.App
                 ReplayPath = parsed.GetValue(replay),
                 MenuPage = parsed.GetValue(menuPage),
                 AiView = parsed.GetValue(aiView) ?? 0,
+                LookDistance = parsed.GetValue(lookDistance),
             };
             if (opts.ReplayPath != null)
             {
@@ -103,6 +106,7 @@ namespace Hagwen.App
             public string RecordPath, ReplayPath;
             public int? MenuPage;
             public int AiView;
+            public float? LookDistance;
         }
 
         public static int Run(LaunchOptions o)
@@ -205,7 +209,7 @@ namespace Hagwen.App
                 ScreenshotFrames = o.Frames,
                 Seconds = o.Seconds ?? 0f,
                 BeforeDraw = o.LookFrom != null || o.LookAt != null
-                    ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null)
+                    ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null, o.LookDistance)
                     : null,
                 Input = recorder == null ? null : window => { recorder.Inner = window; return recorder; },
                 Stopping = recorder == null ? null : _ => GameRecording.Finish(host, recorder),
@@ -220,7 +224,7 @@ namespace Hagwen.App
     /// </summary>
     public static class DeveloperView
     {
-        public static void Place(World w, string name, bool lookAtIt)
+        public static void Place(World w, string name, bool lookAtIt, float? distance = null)
         {
             var target = w.Find(name) ?? w.FindIncludingInactive(name);
             // the main camera, or while there is none (waking up in bed), the camera that paints the screen
@@ -253,6 +257,7 @@ namespace Hagwen.App
                     focus = drawn.center;
                     reach += MathF.Max(drawn.extents.X, drawn.extents.Z);
                 }
+                if (distance is float d && d > 0.1f) reach = d;
                 // stay on this side of walls and ceilings between the object and the wanted spot
                 var wanted = focus + fwd * reach + new System.Numerics.Vector3(0f, 0.4f, 0f);
                 var dir = wanted - focus;

@@ -16,10 +16,3 @@ public sealed class WindowFactAttribute : FactAttribute
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
-
-/// <summary>Raylib keeps one window per process: tests that open one run one after another.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
-{
-    public const string Name = "the window";
-}

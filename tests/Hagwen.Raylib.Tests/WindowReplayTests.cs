@@ -3,6 +3,7 @@ using Hagwen.Engine;
 
 namespace Hagwen.Raylib.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowReplayTests
 {
     /// <summary>The window's own keyboard and mouse, with a player's keys and mouse movement laid over them by frame.</summary>

@@ -63,6 +63,11 @@ public static class Characters
     static Mesh Capsule => PrimitiveMeshes.capsule;
     static Mesh Cube => PrimitiveMeshes.cube;
     static Mesh Cylinder => PrimitiveMeshes.cylinder;
+    /// <summary>A finer sphere for faces and hands, which the capture brings close to the eye.</summary>
+    static Mesh FineSphere => s_fineSphere.Value;
+    static readonly Lazy<Mesh> s_fineSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 40, 28); m.isReadOnly = true; return m; });
+    static Mesh FineCapsule => s_fineCapsule.Value;
+    static readonly Lazy<Mesh> s_fineCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 16, 6); m.isReadOnly = true; return m; });
 
     /// <summary>Body proportions and looks of a person.</summary>
     sealed class Person
@@ -120,15 +125,23 @@ public static class Characters
         var pieces = new List<(Mesh, Material, Matrix4x4)>
         {
             P(Cylinder, p.skin, new Vector3(0, 0.04f * k, 0), new Vector3(0.08f, 0.05f, 0.08f) * k),
-            P(Sphere, p.skin, new Vector3(0, 0.17f * k, 0.01f * k), new Vector3(0.19f, 0.24f, 0.21f) * k),
-            P(Sphere, p.skin, new Vector3(0, 0.15f * k, 0.11f * k), new Vector3(0.04f, 0.06f, 0.05f) * k),
-            P(Sphere, eyeSocket, new Vector3(-0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
-            P(Sphere, eyeSocket, new Vector3(0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
+            P(FineSphere, p.skin, new Vector3(0, 0.17f * k, 0.01f * k), new Vector3(0.19f, 0.24f, 0.21f) * k),
+            P(FineSphere, p.skin, new Vector3(0, 0.15f * k, 0.11f * k), new Vector3(0.04f, 0.06f, 0.05f) * k),
+            // cheeks, chin and ears round the face out
+            P(FineSphere, p.skin, new Vector3(-0.05f * k, 0.13f * k, 0.06f * k), new Vector3(0.06f, 0.05f, 0.045f) * k),
+            P(FineSphere, p.skin, new Vector3(0.05f * k, 0.13f * k, 0.06f * k), new Vector3(0.06f, 0.05f, 0.045f) * k),
+            P(FineSphere, p.skin, new Vector3(0, 0.07f * k, 0.07f * k), new Vector3(0.07f, 0.05f, 0.05f) * k),
+            P(FineSphere, p.skin, new Vector3(-0.095f * k, 0.17f * k, 0f), new Vector3(0.025f, 0.06f, 0.04f) * k),
+            P(FineSphere, p.skin, new Vector3(0.095f * k, 0.17f * k, 0f), new Vector3(0.025f, 0.06f, 0.04f) * k),
+            P(Cube, p.hair, new Vector3(-0.045f * k, 0.235f * k, 0.095f * k), new Vector3(0.05f, 0.01f, 0.015f) * k, Euler(0, 0, -8)),
+            P(Cube, p.hair, new Vector3(0.045f * k, 0.235f * k, 0.095f * k), new Vector3(0.05f, 0.01f, 0.015f) * k, Euler(0, 0, 8)),
+            P(FineSphere, eyeSocket, new Vector3(-0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
+            P(FineSphere, eyeSocket, new Vector3(0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
             P(Cube, eyeSocket, new Vector3(0, 0.09f * k, 0.095f * k), new Vector3(0.06f, 0.012f, 0.02f) * k),
         };
-        if (!p.bald) pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.21f * k, -0.015f * k), new Vector3(0.205f, 0.21f, 0.21f) * k));
+        if (!p.bald) pieces.Add(P(FineSphere, p.hair, new Vector3(0, 0.21f * k, -0.015f * k), new Vector3(0.205f, 0.21f, 0.21f) * k));
         else pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.15f * k, -0.03f * k), new Vector3(0.2f, 0.12f, 0.19f) * k));
-        if (p.bun) pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.3f * k, -0.08f * k), new Vector3(0.1f, 0.09f, 0.09f) * k));
+        if (p.bun) pieces.Add(P(FineSphere, p.hair, new Vector3(0, 0.3f * k, -0.08f * k), new Vector3(0.1f, 0.09f, 0.09f) * k));
         if (p.beard) pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.07f * k, 0.06f * k), new Vector3(0.14f, 0.12f, 0.1f) * k));
         Compound("Face", head.transform, Vector3.Zero, pieces.ToArray());
         ArtKit.Empty("EyePoint", head.transform, new Vector3(0, 0.2f * k, 0.12f * k));
@@ -141,7 +154,16 @@ public static class Characters
             var fore = ArtKit.Empty(s + "ForeArm", arm.transform, new Vector3(0, -0.3f * k, 0));
             Compound("LowerArm", fore.transform, Vector3.Zero, P(Capsule, p.top, new Vector3(0, -0.13f * k, 0), new Vector3(0.075f, 0.15f, 0.075f) * k));
             var hand = ArtKit.Empty(s + "Hand", fore.transform, new Vector3(0, -0.27f * k, 0));
-            Compound("Palm", hand.transform, Vector3.Zero, P(Sphere, p.skin, new Vector3(0, -0.04f * k, 0), new Vector3(0.06f, 0.1f, 0.04f) * k));
+            // a palm with four fingers and a thumb, slightly curled
+            var handPieces = new List<(Mesh, Material, Matrix4x4)>
+            {
+                P(FineSphere, p.skin, new Vector3(0, -0.04f * k, 0), new Vector3(0.06f, 0.08f, 0.035f) * k),
+                P(FineCapsule, p.skin, new Vector3(-side * 0.03f * k, -0.045f * k, 0.022f * k), new Vector3(0.016f, 0.022f, 0.016f) * k, Euler(-40, 0, side * 20)),
+            };
+            for (int f = 0; f < 4; f++)
+                handPieces.Add(P(FineCapsule, p.skin, new Vector3((f - 1.5f) * 0.014f * k, -0.1f * k, 0.004f * k),
+                    new Vector3(0.012f, 0.024f - MathF.Abs(f - 1.5f) * 0.003f, 0.012f) * k, Euler(-12, 0, 0)));
+            Compound("Palm", hand.transform, Vector3.Zero, handPieces.ToArray());
             if (side > 0) ArtKit.Empty("Hand", hand.transform, new Vector3(0, -0.06f * k, 0.02f * k));
             // Old people's arms hang a little forward.
             arm.transform.localRotation = Euler(-8 - p.hunch * 0.5f, 0, side * 4);

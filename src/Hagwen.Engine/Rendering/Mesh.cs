@@ -18,6 +18,7 @@ public sealed class Mesh
     Vector2[] _uv = [];
     Color[] _colors = [];
     Color[] _emission = [];
+    Vector4[] _lightBake = [];
     int[][] _subMeshes = [[]];
     Bounds _bounds;
 
@@ -85,6 +86,15 @@ public sealed class Mesh
         set { CheckWritable(); _emission = value ?? []; MarkModified(); }
     }
 
+    /// <summary>Baked light per vertex (merged static geometry on the better qualities): x, y, z how much each of
+    /// the batch's three baked lamps reaches the vertex past the static house (0 in shadow, 1 lit), w the ambient
+    /// occlusion (0 closed in, 1 open); empty means none.</summary>
+    internal Vector4[] lightBake
+    {
+        get => _lightBake;
+        set { CheckWritable(); _lightBake = value ?? []; MarkModified(); }
+    }
+
     public int vertexCount => _vertices.Length;
 
     public int subMeshCount
@@ -119,7 +129,7 @@ public sealed class Mesh
     public void Clear()
     {
         CheckWritable();
-        _vertices = []; _normals = []; _uv = []; _colors = []; _emission = [];
+        _vertices = []; _normals = []; _uv = []; _colors = []; _emission = []; _lightBake = [];
         _subMeshes = [[]];
         _bounds = default;
         MarkModified();

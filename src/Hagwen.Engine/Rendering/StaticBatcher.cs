@@ -24,6 +24,11 @@ public sealed class StaticBatcher
         public int layer;
         /// <summary>Room of the objects as <see cref="zoneOf"/> gave it (batches never mix rooms); -1 for none.</summary>
         public int zone = -1;
+        /// <summary>With baked light: the fixed lamps whose shadows the mesh's <c>lightBake</c> carries, slot by slot.</summary>
+        public Light[] bakedLights = [];
+        /// <summary>The batch before it was cut up for baking (null when not baked): what casts its shadows.</summary>
+        public Mesh shadowMesh;
+        internal bool baked;
         internal readonly List<(MeshRenderer r, int material)> members = new();
     }
 
@@ -49,6 +54,19 @@ public sealed class StaticBatcher
     readonly Dictionary<int, Texture> _textureById = new();
     int _seenStaticVersion = -1;
     bool _listDirty = true;
+
+    bool _bakeLight;
+
+    /// <summary>Bake ambient occlusion and the fixed lamps' shadows into the batches (the better quality levels).
+    /// Changing it rebuilds every batch at the next <see cref="Update"/>.</summary>
+    public bool bakeLight
+    {
+        get => _bakeLight;
+        set { if (value == _bakeLight) return; _bakeLight = value; Clear(); }
+    }
+
+    /// <summary>Where baked light is kept between runs (null: baked every time).</summary>
+    public string lightCacheFolder;
 
     public IReadOnlyList<Batch> Batches => _batchList;
     public IReadOnlyList<MeshRenderer> Loose => _loose;
@@ -103,6 +121,7 @@ public sealed class StaticBatcher
         rebuiltLastUpdate = _dirty.Count;
         _dirty.Clear();
         if (_listDirty) RefreshLists();
+        if (_bakeLight) StaticLightBaker.Bake(_batchList, registry.Lights, lightCacheFolder);
     }
 
     static long Signature(MeshRenderer r)
@@ -169,8 +188,10 @@ public sealed class StaticBatcher
         Build(b);
     }
 
-    static void Build(Batch b)
+    void Build(Batch b)
     {
+        b.baked = false;
+        b.bakedLights = [];
         int vcount = 0, icount = 0;
         foreach (var (r, mi) in b.members)
         {
@@ -222,6 +243,12 @@ public sealed class StaticBatcher
             vo += v.Length;
             io += src.Length;
         }
+        b.shadowMesh = null;
+        if (_bakeLight)
+        {
+            b.shadowMesh = new Mesh("StaticBatchShadow") { vertices = pos, triangles = tri };
+            StaticLightBaker.Subdivide(ref pos, ref nrm, ref uv, ref col, ref emi, ref tri);
+        }
         var mb = b.mesh;
         mb.Clear();
         mb.vertices = pos;
@@ -253,5 +280,6 @@ public sealed class StaticBatcher
         _loose.Clear();
         _dirty.Clear();
         _seenStaticVersion = -1;
+        _listDirty = true;
     }
 }

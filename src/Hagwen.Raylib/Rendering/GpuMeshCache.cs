@@ -80,7 +80,7 @@ internal sealed class GpuMeshCache
     {
         var parts = new List<RMesh>();
         var ranges = new (int, int)[mesh.subMeshCount];
-        var v = mesh.vertices; var n = mesh.normals; var uv = mesh.uv; var col = mesh.colors; var emi = mesh.emissionColors;
+        var v = mesh.vertices; var n = mesh.normals; var uv = mesh.uv; var col = mesh.colors; var emi = mesh.emissionColors; var bake = mesh.lightBake;
         var remap = new Dictionary<int, int>();
         var verts = new List<int>();
         var idx = new List<int>();
@@ -107,10 +107,10 @@ internal sealed class GpuMeshCache
             {
                 if (idx.Count == 0) return;
                 var m = new RMesh(verts.Count, idx.Count / 3);
-                m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocColors(); m.AllocIndices(); m.AllocTangents();
+                m.AllocVertices(); m.AllocNormals(); m.AllocTexCoords(); m.AllocColors(); m.AllocIndices(); m.AllocTangents(); m.AllocTexCoords2();
                 var pe = m.TangentsAs<Vector4>();
                 var pv = m.VerticesAs<Vector3>(); var pn = m.NormalsAs<Vector3>(); var pt = m.TexCoordsAs<Vector2>();
-                var pc = m.ColorsAs<Raylib_cs.Color>(); var pi = m.IndicesAs<ushort>();
+                var pc = m.ColorsAs<Raylib_cs.Color>(); var pi = m.IndicesAs<ushort>(); var pt2 = m.TexCoords2As<Vector2>();
                 for (int j = 0; j < verts.Count; j++)
                 {
                     int src = verts[j];
@@ -118,9 +118,14 @@ internal sealed class GpuMeshCache
                     pn[j] = src < n.Length ? n[src] : Vector3.UnitY;
                     pt[j] = src < uv.Length ? uv[src] : Vector2.Zero;
                     Color32 c = src < col.Length ? col[src] : new Color32(255, 255, 255, 255);
-                    pc[j] = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
                     var e = src < emi.Length ? emi[src] : default;
-                    pe[j] = new Vector4(e.r, e.g, e.b, 0);
+                    // baked light rides in the spare channels: lamp shadows in tangent.w and the second
+                    // texture coordinates, ambient occlusion in the colour's alpha (merged opaque geometry only)
+                    var lb = src < bake.Length ? bake[src] : Vector4.One;
+                    if (src < bake.Length) c.a = (byte)Math.Clamp((int)(lb.W * 255f + 0.5f), 0, 255);
+                    pc[j] = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+                    pe[j] = new Vector4(e.r, e.g, e.b, lb.X);
+                    pt2[j] = new Vector2(lb.Y, lb.Z);
                 }
                 for (int j = 0; j < idx.Count; j++) pi[j] = (ushort)idx[j];
                 GlSpace.FlipWinding(pi);

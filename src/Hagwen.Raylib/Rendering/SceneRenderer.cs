@@ -40,6 +40,10 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly Vector4[] _dDir = new Vector4[2];
     readonly Vector4[] _dCol = new Vector4[2];
     readonly int[] _lightIdx = new int[LightSelection.MaxLights];
+    readonly Vector4[] _pBake = new Vector4[LightSelection.MaxLights];
+    readonly int[] _shadowIdx = new int[LightSelection.MaxLights];
+    readonly ShadowMaps _shadows;
+    bool _shadowsThisFrame;
     GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
     Mesh _skyQuad;
     Engine.Texture2D _softDot;
@@ -73,6 +77,18 @@ public sealed class SceneRenderer : IBackendRenderer
     /// culled to a few thousand triangles: lighting the pixels, not the vertices, is what costs. On by default.
     /// </summary>
     public bool DepthPrePass { get; set; } = true;
+    /// <summary>The quality level the last frame was drawn at.</summary>
+    public RenderQuality Quality { get; private set; }
+    /// <summary>Lamps that had a shadow map in the last frame.</summary>
+    public int ShadowedLights => _shadows.Count;
+    /// <summary>Merged static cells carrying baked light in the last frame.</summary>
+    public int BakedBatches { get; private set; }
+
+    /// <summary>Where the medium and high levels keep their baked light (null: bake every run).</summary>
+    public string LightCacheFolder { get; set; } = StaticLightBaker.DefaultDiskCacheFolder();
+
+    /// <summary>The drawing quality a world asks for: its engine quality level (0 low, 1 medium, 2 high).</summary>
+    public static RenderQuality QualityFor(World world) => (RenderQuality)Math.Clamp(world.QualityLevel, 0, 2);
 
     struct DrawItem
     {
@@ -88,11 +104,13 @@ public sealed class SceneRenderer : IBackendRenderer
         public Vector2 scale, offset;
         public bool cutout;
         public int textureKey;
+        public StaticBatcher.Batch batch;
     }
 
     public SceneRenderer(RaylibApp app = null)
     {
         _app = app;
+        _shadows = new ShadowMaps(_meshes);
     }
 
     public int Order => 0;
@@ -129,6 +147,7 @@ public sealed class SceneRenderer : IBackendRenderer
         {
             Rlgl.EnableShader(sh.Id);
             sh.Set(sh.Loc("texture0"), 0);
+            sh.Set(sh.Loc("shadowAtlas"), 1);
         }
         Rlgl.DisableShader();
     }
@@ -140,6 +159,7 @@ public sealed class SceneRenderer : IBackendRenderer
         DrawCalls = 0;
         BatchCount = 0;
         Triangles = 0;
+        BakedBatches = 0;
         DrewSomething = false;
         QualityInEffect = world.QualityLevel;
         GammaInEffect = world.FindSystem<PlayerComfort>()?.Gamma ?? 1f;
@@ -154,7 +174,11 @@ public sealed class SceneRenderer : IBackendRenderer
 
         _vis = world.FindSystem<RoomVisibility>();
         var batcher = _batchers.GetValue(world, w => new StaticBatcher { zoneOf = b => w.FindSystem<RoomVisibility>()?.RoomOf(b) ?? -1 });
+        Quality = QualityFor(world);
+        batcher.lightCacheFolder = LightCacheFolder;
+        batcher.bakeLight = Quality >= RenderQuality.Medium;
         batcher.Update(reg);
+        _shadowsThisFrame = false;
         var env = world.GetSystem<RenderEnvironment>();
 
         // Cameras in depth order; start at the last one that clears the whole screen.
@@ -240,6 +264,7 @@ public sealed class SceneRenderer : IBackendRenderer
 
         _lightSel.SelectForFrame(reg.lights, _eye, _planes, cam.cullingMask);
         LightsInView = _lightSel.Count;
+        PrepareShadows(reg, batcher, cam);
         BeginLit(env, _litCutout);
         BeginLit(env, _litOpaque);
 
@@ -257,8 +282,10 @@ public sealed class SceneRenderer : IBackendRenderer
             {
                 mesh = b.mesh, model = Matrix4x4.Identity, bounds = b.bounds, texture = b.texture,
                 color = EColor.white, emission = EColor.black, scale = Vector2.One, dist = b.bounds.SqrDistance(_eye), textureKey = b.texture?.id ?? 0,
+                batch = b,
             });
             BatchCount++;
+            if (b.baked) BakedBatches++;
         }
         var rs = reg.renderers;
         for (int i = 0; i < rs.Count; i++) CollectRenderer(rs[i]);
@@ -297,7 +324,7 @@ public sealed class SceneRenderer : IBackendRenderer
         foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
         {
             if (d.cutout && !depthWrites) { Rlgl.EnableDepthMask(); depthWrites = true; }
-            DrawLit(d.mesh, d.subMesh, d.model, d.bounds, d.texture, d.color, d.emission, d.scale, d.offset, false, d.cutout);
+            DrawLit(d.mesh, d.subMesh, d.model, d.bounds, d.texture, d.color, d.emission, d.scale, d.offset, false, d.cutout, d.batch);
         }
         Rlgl.EnableDepthMask();
         GlNative.DepthFunc(GlNative.GL_LESS);
@@ -371,6 +398,27 @@ public sealed class SceneRenderer : IBackendRenderer
         }
     }
 
+    // ---------- shadows (high quality) ----------
+
+    /// <summary>On the high level, the first camera of the frame that paints the screen draws the shadow maps of
+    /// the lamps nearest it; later cameras (the hand's overlay) reuse them.</summary>
+    void PrepareShadows(RenderRegistry reg, StaticBatcher batcher, Camera cam)
+    {
+        var chosen = _lightSel.Chosen;
+        if (Quality == RenderQuality.High && !_shadowsThisFrame && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        {
+            _shadowsThisFrame = true;
+            _shadows.Render(chosen, _eye, reg, batcher, RL.GetRenderWidth(), RL.GetRenderHeight());
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableColorBlend();
+        }
+        for (int i = 0; i < chosen.Length; i++)
+            _shadowIdx[i] = Quality == RenderQuality.High && _shadowsThisFrame ? _shadows.IndexOf(chosen[i]) : -1;
+    }
+
     // ---------- the lit shader ----------
 
     void BeginLit(RenderEnvironment env, GpuShader s)
@@ -384,6 +432,8 @@ public sealed class SceneRenderer : IBackendRenderer
         s.Set(s.Loc("fogColor"), new Vector3(fc.r, fc.g, fc.b));
         s.Set(s.Loc("fogParams"), FogParams(env));
         s.Set(s.Loc("invGamma"), _invGamma);
+        if (Quality == RenderQuality.High && _shadowsThisFrame) _shadows.Bind(s);
+        else s.Set(s.Loc("shadowCount"), 0);
         var chosen = _lightSel.Chosen;
         int dirs = 0;
         for (int i = 0; i < chosen.Length; i++)
@@ -442,7 +492,7 @@ public sealed class SceneRenderer : IBackendRenderer
     }
 
     void DrawLit(Mesh mesh, int subMesh, in Matrix4x4 model, in Bounds bounds, Engine.Texture tex, EColor color, EColor emission,
-        Vector2 scale, Vector2 offset, bool transparent, bool cutout = false)
+        Vector2 scale, Vector2 offset, bool transparent, bool cutout = false, StaticBatcher.Batch batch = null)
     {
         var g = _meshes.Get(mesh);
         if (g.parts.Length == 0) return;
@@ -456,6 +506,7 @@ public sealed class SceneRenderer : IBackendRenderer
             int j = _lightIdx[i];
             if (_isDir[j]) continue;
             _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
+            _pBake[n] = new Vector4(BakedSlot(batch, _lightSel.Chosen[j]), _shadowIdx[j], 0f, 0f);
             n++;
         }
         s.Set(s.Loc("lightCount"), n);
@@ -464,7 +515,9 @@ public sealed class SceneRenderer : IBackendRenderer
             s.Set(s.Loc("lightPos"), _pPos.AsSpan(0, n));
             s.Set(s.Loc("lightCol"), _pCol.AsSpan(0, n));
             s.Set(s.Loc("lightSpot"), _pSpot.AsSpan(0, n));
+            s.Set(s.Loc("lightBake"), _pBake.AsSpan(0, n));
         }
+        s.Set(s.Loc("bakedLight"), batch != null && batch.baked ? 1f : 0f);
         s.SetMatrix(s.Loc("mvp"), model * _viewProj);
         s.SetMatrix(s.Loc("matModel"), model);
         Matrix4x4.Invert(model, out var inv);
@@ -476,6 +529,15 @@ public sealed class SceneRenderer : IBackendRenderer
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_textures.Get(tex));
         DrawParts(g, subMesh);
+    }
+
+    /// <summary>Which of the batch's baked shadow slots belongs to the light, or -1.</summary>
+    static float BakedSlot(StaticBatcher.Batch batch, Light l)
+    {
+        if (batch == null || !batch.baked) return -1f;
+        var lights = batch.bakedLights;
+        for (int i = 0; i < lights.Length; i++) if (ReferenceEquals(lights[i], l)) return i;
+        return -1f;
     }
 
     unsafe void DrawParts(GpuMesh g, int subMesh)
@@ -653,6 +715,7 @@ public sealed class SceneRenderer : IBackendRenderer
 
     public void Unload()
     {
+        _shadows.Unload();
         _meshes.Clear();
         _textures.Clear();
         _litOpaque?.Unload(); _litCutout?.Unload(); _litBlend?.Unload(); _fx?.Unload(); _flat?.Unload(); _sky?.Unload();

@@ -12,7 +12,8 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec4 vertexTangent;               // merged static geometry: the light each vertex gives off
+        in vec4 vertexTangent;               // merged static geometry: the light each vertex gives off; w baked lamp 0
+        in vec2 vertexTexCoord2;             // baked lamps 1 and 2 (see GpuMeshCache)
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -22,9 +23,11 @@ internal static class ShaderSources
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragEmission;
+        out vec4 fragBake;                   // lamp shadows 0..2, ambient occlusion
         invariant gl_Position;
         void main()
         {
+            fragBake = vec4(vertexTangent.w, vertexTexCoord2, vertexColor.a);
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragEmission = vertexTangent.rgb;
             fragUV = vertexTexCoord * texST.xy + texST.zw;
@@ -46,6 +49,7 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragEmission;
+        in vec4 fragBake;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -64,6 +68,69 @@ internal static class ShaderSources
         uniform float invGamma;              // brightness: 1 / the player's gamma
         out vec4 finalColor;
 
+        // ---- baked light (medium and high quality) ----
+        uniform float bakedLight;            // 1 for merged static geometry that carries baked light
+        uniform vec4 lightBake[MAX_LIGHTS];  // x: the light's baked slot (0..2, -1 none), y: its shadow map (-1 none)
+
+        float bakedOcclusion()
+        {
+            return bakedLight > 0.5 ? fragBake.w : 1.0;
+        }
+
+        float bakedVisibility(int i)
+        {
+            float s = lightBake[i].x;
+            if (bakedLight < 0.5 || s < -0.5) return 1.0;
+            float v = s < 0.5 ? fragBake.x : (s < 1.5 ? fragBake.y : fragBake.z);
+            return smoothstep(0.0, 1.0, v);
+        }
+
+        // ---- real-time shadows (high quality) ----
+        #define MAX_SHADOWS 2
+        uniform sampler2D shadowAtlas;
+        uniform int shadowCount;
+        uniform vec4 shadowLight[MAX_SHADOWS];   // position, 1 / range
+        uniform vec4 shadowParams[MAX_SHADOWS];  // x: 1 point / 0 spot, y: strength, z: atlas slot
+        uniform vec4 shadowTexel;                // 1 / atlas width, 1 / atlas height, tiles across, tiles down
+        uniform mat4 shadowVP[MAX_SHADOWS * 6];
+
+        float shadowDepth(vec2 uv)
+        {
+            vec4 t = texture(shadowAtlas, uv);
+            return t.r + t.g / 255.0;
+        }
+
+        float shadowVisibility(int i, vec3 n)
+        {
+            int m = int(lightBake[i].y + 0.5);
+            if (shadowCount == 0 || lightBake[i].y < -0.5 || m >= shadowCount) return 1.0;
+            vec4 info = shadowLight[m];
+            vec3 p = fragPos + n * 0.04;
+            vec3 d = p - info.xyz;
+            int face = 0;
+            if (shadowParams[m].x > 0.5)
+            {
+                vec3 a = abs(d);
+                face = a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : (a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
+            }
+            vec4 c = shadowVP[m * 6 + face] * vec4(p, 1.0);
+            if (c.w <= 0.0) return 1.0;
+            vec2 ndc = c.xy / c.w;
+            if (abs(ndc.x) > 1.0 || abs(ndc.y) > 1.0) return 1.0;
+            vec2 tileSize = vec2(1.0 / shadowTexel.z, 1.0 / shadowTexel.w);
+            vec2 origin = vec2(float(face - (face / 3) * 3), float(m * 2 + face / 3)) * tileSize;
+            vec2 uv = origin + (ndc * 0.5 + 0.5) * tileSize;
+            vec2 lo = origin + shadowTexel.xy * 0.5, hi = origin + tileSize - shadowTexel.xy * 0.5;
+            float depth = length(d) * info.w - 0.012;
+            float lit = 0.0;
+            for (int k = 0; k < 4; k++)
+            {
+                vec2 o = vec2(k == 1 || k == 3 ? 0.75 : -0.75, k >= 2 ? 0.75 : -0.75) * shadowTexel.xy;
+                lit += depth <= shadowDepth(clamp(uv + o, lo, hi)) ? 1.0 : 0.0;
+            }
+            return mix(1.0, lit * 0.25, shadowParams[m].y);
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragUV) * colDiffuse * fragColor;
@@ -71,7 +138,9 @@ internal static class ShaderSources
             if (albedo.a < alphaCutoff) discard;
         #endif
             vec3 n = normalize(fragNormal);
-            vec3 diffuse = ambient;
+            float ao = bakedOcclusion();
+            vec3 diffuse = ambient * ao;
+            float aoDirect = mix(1.0, ao, 0.5);
             for (int i = 0; i < MAX_DIR; i++)
             {
                 if (i >= dirCount) break;
@@ -88,7 +157,9 @@ internal static class ShaderSources
                 vec3 l = d * inversesqrt(d2 + 1e-6);
                 vec4 sp = lightSpot[i];
                 float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
-                diffuse += lightCol[i].rgb * (max(dot(n, l), 0.0) * f * f * f * cone);
+                float lit = max(dot(n, l), 0.0) * f * f * f * cone;
+                if (lit > 0.0) lit *= bakedVisibility(i) * shadowVisibility(i, n) * aoDirect;
+                diffuse += lightCol[i].rgb * lit;
             }
             vec3 rgb = albedo.rgb * diffuse + emission + fragEmission;
             if (fogParams.z > 0.5)
@@ -106,6 +177,34 @@ internal static class ShaderSources
         #else
             finalColor = vec4(rgb, 1.0);
         #endif
+        }
+        """;
+
+    /// <summary>The shadow maps' caster pass: distance to the lamp over its range, in red and green.</summary>
+    public const string ShadowDepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 worldPos;
+        void main()
+        {
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ShadowDepthFragment = """
+        #version 330
+        in vec3 worldPos;
+        uniform vec4 lightInfo;              // position, 1 / range
+        out vec4 finalColor;
+        void main()
+        {
+            float dist = length(worldPos - lightInfo.xyz);
+            if (dist < 0.3) discard;         // the lamp's own shade and bulb cast nothing
+            float v = clamp(dist * lightInfo.w, 0.0, 1.0) * 255.0;
+            finalColor = vec4(floor(v) / 255.0, fract(v), 0.0, 1.0);
         }
         """;
 

@@ -96,18 +96,21 @@ public static class GroundsDesign
 
         // the car, nose to the garage door; its parts hang under it so they move with it
         const string car = "Car";
-        foreach (var b in new[]
+        // a rounded body, a cabin drawn in towards its roof, tyres with hubs, lenses at the nose
+        foreach (var (b, shape) in new[]
         {
-            Cuboid.Span(11.5f, y + 0.3f, 0.15f, 15.7f, y + 0.95f, 1.85f),
-            Cuboid.Span(12.4f, y + 0.95f, 0.25f, 14.6f, y + 1.45f, 1.75f),
+            (Cuboid.Span(11.5f, y + 0.3f, 0.15f, 15.7f, y + 0.95f, 1.85f), PropShape.Bevelled),
+            (Cuboid.Span(12.4f, y + 0.95f, 0.25f, 14.6f, y + 1.45f, 1.75f), PropShape.Cabin),
         })
-            w.Plan.Props.Add(new Prop(Garage, b, S.CarPaint) { Name = car, Tag = T.TagCar, Static = false });
+            w.Plan.Props.Add(new Prop(Garage, b, S.CarPaint) { Name = car, Tag = T.TagCar, Static = false, Shape = shape });
         foreach (var (x0, z0) in new[] { (11.9f, 0.02f), (14.7f, 0.02f), (11.9f, 1.78f), (14.7f, 1.78f) })
-            w.Named("CarWheels", null, Garage, Cuboid.Span(x0, y, z0, x0 + 0.6f, y + 0.6f, z0 + 0.2f), S.Rubber, solid: false, parent: car);
-        w.Named("CarWindows", null, Garage, Cuboid.Span(12.45f, y + 1.0f, 0.22f, 14.55f, y + 1.4f, 1.78f), S.Glass, solid: false, parent: car);
+            w.Named("CarWheels", null, Garage, Cuboid.Span(x0, y, z0, x0 + 0.6f, y + 0.6f, z0 + 0.2f), S.Rubber, solid: false, parent: car, shape: PropShape.Tyre);
+        w.Named("CarWindows", null, Garage, Cuboid.Span(12.45f, y + 1.0f, 0.22f, 14.55f, y + 1.4f, 1.78f), S.Glass, solid: false, parent: car, shape: PropShape.Cabin);
+        foreach (var z0 in new[] { 0.3f, 1.45f })
+            w.Named("CarHeadlight", null, Garage, Cuboid.Span(15.66f, y + 0.62f, z0, 15.76f, y + 0.84f, z0 + 0.22f), S.Steel, solid: false, parent: car, shape: PropShape.Lamp);
         w.Lid(T.MotorhuvCar, T.TagMotorhuvClosed, new Vector3(14.62f, y + 0.95f, 1.0f), 90f, new Vector3(1.6f, 0.04f, 1.05f), S.CarPaint, Region.Garage, parent: car);
         w.Lid("Baklucka", T.TagBakluckaLocked, new Vector3(12.38f, y + 0.95f, 1.0f), -90f, new Vector3(1.6f, 0.04f, 0.85f), S.CarPaint, Region.Garage, parent: car);
-        w.Named(T.CarBumper, null, Garage, Cuboid.Span(15.7f, y + 0.3f, 0.1f, 15.85f, y + 0.5f, 1.9f), S.Steel, parent: car);
+        w.Named(T.CarBumper, null, Garage, Cuboid.Span(15.7f, y + 0.3f, 0.1f, 15.85f, y + 0.5f, 1.9f), S.Steel, parent: car, shape: PropShape.Bevelled);
         w.Part(new Movable("CarDoorBroken", T.TagBrokencardoor, MovableKind.Hinged, new Vector3(14.4f, y + 0.35f, 1.87f), 180f,
             new Vector3(1.5f, 1.05f, 0.04f), S.CarPaint) { Parent = car, Region = Region.Garage });
         w.Part(new Movable("Handskfack", T.TagHandskfack, MovableKind.Hinged, new Vector3(14.62f, y + 1.0f, 0.55f), -90f,

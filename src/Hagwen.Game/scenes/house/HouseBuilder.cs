@@ -331,6 +331,7 @@ public static class HouseBuilder
                 foreach (var p in list)
                 {
                     if (p.Round) HouseGeometry.AddRound(mb, p.Box);
+                    else if (p.Shape != PropShape.Box) HouseGeometry.AddShape(mb, p.Box, p.Shape);
                     else HouseGeometry.AddWorldBox(mb, p.Box, s.TileMetres);
                     if (p.Solid) Collider(go, p.Box.Center, p.Box.Size, false);
                 }
@@ -355,6 +356,7 @@ public static class HouseBuilder
                     {
                         var local = p.Box.Offset(-centre);
                         if (p.Round) HouseGeometry.AddRound(mb, local);
+                        else if (p.Shape != PropShape.Box) HouseGeometry.AddShape(mb, local, p.Shape);
                         else HouseGeometry.AddWorldBox(mb, local, p.Surface.TileMetres);
                     }
                     HouseKit.AddMesh(go, mb.ToMesh(first.Name), Moonlit(first.Surface, first.Outdoor));

@@ -133,6 +133,40 @@ public static class HouseGeometry
         mb.transform = keep;
     }
 
+    /// <summary>A box drawn with one of the shaped looks.</summary>
+    public static void AddShape(MeshBuilder mb, Cuboid c, PropShape shape)
+    {
+        var size = c.Size;
+        float small = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        switch (shape)
+        {
+            case PropShape.Bevelled: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.14f, small * 0.3f)); break;
+            case PropShape.Cabin: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.1f, small * 0.25f), 0.14f); break;
+            case PropShape.Tyre: ShapeKit.AddTyre(mb, c.Center, size); break;
+            case PropShape.Shade:
+            {
+                var keep = mb.transform;
+                mb.transform = Matrix4x4.CreateTranslation(c.Center.X, c.Min.Y, c.Center.Z) * keep;
+                float r = 0.5f * MathF.Min(size.X, size.Z);
+                ShapeKit.AddLampShade(mb, r, r * 0.55f, size.Y);
+                mb.transform = keep;
+                break;
+            }
+            case PropShape.Lamp:
+            {
+                var keep = mb.transform;
+                var axis = size.X <= size.Y && size.X <= size.Z ? Matrix4x4.CreateRotationZ(-MathF.PI / 2)
+                    : size.Z <= size.Y ? Matrix4x4.CreateRotationX(MathF.PI / 2) : Matrix4x4.Identity;
+                float r = 0.5f * MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+                mb.transform = Matrix4x4.CreateScale(1f, small / r, 1f) * axis * Matrix4x4.CreateTranslation(c.Center) * keep;
+                mb.AddSphere(r, 16, 8);
+                mb.transform = keep;
+                break;
+            }
+            default: AddWorldBox(mb, c, 0f); break;
+        }
+    }
+
     /// <summary>The world box around a rotated box.</summary>
     public static Cuboid Enclose(Vector3 center, Vector3 size, Quaternion rotation)
     {

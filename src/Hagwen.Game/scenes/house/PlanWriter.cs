@@ -104,9 +104,9 @@ public sealed class PlanWriter
 
     /// <summary>A box that is its own object (something later behaviour moves, hides or recolours).</summary>
     public Prop Named(string name, string tag, string room, Cuboid box, Surface s, bool isStatic = false, bool active = true,
-        bool solid = true, bool round = false, bool outdoor = false, string parent = null)
+        bool solid = true, bool round = false, bool outdoor = false, string parent = null, PropShape shape = PropShape.Box)
     {
-        var p = new Prop(room, box, s) { Name = name, Tag = tag, Static = isStatic, Active = active, Solid = solid, Round = round, Outdoor = outdoor, Parent = parent };
+        var p = new Prop(room, box, s) { Name = name, Tag = tag, Static = isStatic, Active = active, Solid = solid, Round = round, Outdoor = outdoor, Parent = parent, Shape = shape };
         Plan.Props.Add(p);
         return p;
     }
@@ -265,7 +265,7 @@ public sealed class PlanWriter
         var l = new LightSpec(name, LightType.Point, at, color, intensity, range) { Outdoor = outdoor };
         Plan.Lights.Add(l);
         Plan.Props.Add(new Prop(name, Cuboid.FromCenter(at + new Vector3(0, 0.06f, 0), new Vector3(shade, shade * 0.8f, shade)), HouseStyle.Glow(color))
-        { Solid = false, Round = true, Outdoor = outdoor });
+        { Solid = false, Shape = PropShape.Shade, Outdoor = outdoor });
         return l;
     }
 

@@ -11,6 +11,8 @@ public sealed record Prop(string Room, Cuboid Box, Surface Surface)
     /// <summary>Drawn as a cylinder standing in the box (posts, the well, bottles, a lamp).</summary>
     public bool Round { get; init; }
     public bool Outdoor { get; init; }
+    /// <summary>How the box is drawn when it is neither plain nor round (its collider stays the box).</summary>
+    public PropShape Shape { get; init; }
 
     /// <summary>When set, the box is its own object with this name.</summary>
     public string Name { get; init; }

@@ -1,0 +1,183 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Hagwen.Engine;
+using Hagwen.Game;
+using Hagwen.Game.Scenes.House;
+using Hagwen.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Camera = Hagwen.Engine.Camera;
+
+namespace Hagwen.Bench;
+
+/// <summary>
+/// The real house "Scene" at each quality level, in a window: frames per second in three fixed views
+/// (bedroom, hall, kitchen), and with --out DIR the pictures of docs/LOOK.md (rooms, the car, the sewer and
+/// the figures) at every level. The world is loaded and run for a few seconds headless, then held still
+/// while the views are drawn, so the pictures are the same every run.
+/// Options: --seconds S (per view and level, default 3), --width W --height H (default 960 x 540),
+/// --out DIR, --only NAME[,NAME] (pictures), --levels 0,1,2.
+/// </summary>
+public static class LookBench
+{
+    static readonly string[] BenchViews = ["bedroom", "hall", "kitchen"];
+    static readonly string[] LevelNames = ["low", "medium", "high"];
+
+    /// <summary>The pictures: a house view by name, or a figure seen from a distance.</summary>
+    static readonly (string name, string view, string figure, float distance)[] Pictures =
+    [
+        ("bedroom", "bedroom", null, 0), ("hall", "hall", null, 0), ("kitchen", "kitchen", null, 0),
+        ("cellar", "cellar", null, 0), ("garage", "garage", null, 0), ("sewer", "sewer", null, 0),
+        ("grandmother-2m", null, "HagwenParent", 2f), ("grandmother-8m", null, "HagwenParent", 8f),
+        ("grandfather", null, "GranpaParent", 2.5f), ("spider-mother", null, "MomSpiderHeadParent", 3f),
+    ];
+
+    public static int Quick(string[] args)
+    {
+        float seconds = 3f;
+        int width = 960, height = 540;
+        string outDir = null;
+        HashSet<string> only = null;
+        int[] levels = [0, 1, 2];
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seconds" when i + 1 < args.Length: seconds = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--width" when i + 1 < args.Length: width = int.Parse(args[++i]); break;
+                case "--height" when i + 1 < args.Length: height = int.Parse(args[++i]); break;
+                case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+                case "--only" when i + 1 < args.Length: only = new HashSet<string>(args[++i].Split(',')); break;
+                case "--levels" when i + 1 < args.Length: levels = args[++i].Split(',').Select(int.Parse).ToArray(); break;
+            }
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(width, height, "Hagwen look");
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened; run under a display (xvfb-run -a -s \"-screen 0 1280x720x24\").");
+            return 1;
+        }
+        RL.SetTargetFPS(0);
+        var settings = new MemorySettingsStore();
+        settings.SetInt("gramps", 2);
+        using var host = new GameHost(new GameHostOptions { Seed = 1, Settings = settings, Log = new MemoryLogSink() });
+        host.LoadScene("Scene");
+        host.RunFor(4f);
+        var world = host.World;
+        var plan = HouseDesign.Create();
+        Camera cam;
+        using (host.Enter())
+        {
+            var go = new GameObject("LookCamera");
+            cam = go.AddComponent<Camera>();
+            cam.depth = 1000;
+            cam.clearFlags = CameraClearFlags.Skybox;
+            cam.farClipPlane = 120f;
+            cam.fieldOfView = 60f;
+        }
+        var renderer = new SceneRenderer();
+        Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
+        double lowHall = 0;
+        try
+        {
+            foreach (int q in levels)
+            {
+                world.QualityLevel = q;
+                var bake = Stopwatch.StartNew();
+                Draw(renderer, world, width, height); // the first frame at a level bakes (or loads) its light
+                Console.WriteLine($"{LevelNames[q]}: first frame {bake.Elapsed.TotalMilliseconds:0} ms (baked {StaticLightBaker.lastBakedBatches} cells, {StaticLightBaker.lastCachedBatches} from the cache)");
+                foreach (var v in BenchViews)
+                {
+                    using (host.Enter()) Place(cam, plan, v, null, 0);
+                    var (fps, ms) = Measure(seconds, () => Draw(renderer, world, width, height));
+                    Console.WriteLine($"  {v,-8} {LevelNames[q],-6} {fps,6:0.0} fps (median frame {ms:0.00} ms), {renderer.DrawCalls} draws, {renderer.LightsInView} lights, {renderer.ShadowedLights} shadowed, {renderer.BakedBatches} baked cells");
+                    if (q == 0 && v == "hall") lowHall = fps;
+                }
+                if (outDir == null) continue;
+                Directory.CreateDirectory(outDir);
+                foreach (var p in Pictures)
+                {
+                    if (only != null && !only.Contains(p.name)) continue;
+                    bool ok;
+                    using (host.Enter()) ok = Place(cam, plan, p.view, p.figure, p.distance);
+                    if (!ok) { Console.WriteLine($"  {p.name}: not in the scene"); continue; }
+                    for (int i = 0; i < 2; i++) { RL.BeginDrawing(); Draw(renderer, world, width, height); RL.EndDrawing(); }
+                    RL.BeginDrawing();
+                    Draw(renderer, world, width, height);
+                    string path = Path.Combine(outDir, $"{p.name}-{LevelNames[q]}.png");
+                    Hagwen.Raylib.RaylibApp.WriteScreenshot(path);
+                    RL.EndDrawing();
+                    Console.WriteLine($"  picture {path}");
+                }
+            }
+        }
+        finally
+        {
+            renderer.Unload();
+            RL.CloseWindow();
+        }
+        Console.WriteLine($"look: {lowHall:0.0} fps");
+        return 0;
+    }
+
+    static void Draw(SceneRenderer renderer, World world, int width, int height)
+    {
+        using (world.Enter()) renderer.Draw(world, width, height);
+    }
+
+    /// <summary>Puts the camera at a house view, or in front of a figure at the distance, looking at its middle.</summary>
+    static bool Place(Camera cam, HousePlan plan, string view, string figure, float distance)
+    {
+        var t = cam.transform;
+        if (view != null)
+        {
+            if (!plan.Views.TryGetValue(view, out var v)) return false;
+            t.SetPositionAndRotation(v.eye, Mathf.LookRotation(v.target - v.eye, Vector3.UnitY));
+            return true;
+        }
+        var target = GameObject.Find(figure);
+        if (target == null) return false;
+        Bounds? all = null;
+        foreach (var r in target.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.enabled) continue;
+            var b = all ?? r.bounds;
+            b.Encapsulate(r.bounds);
+            all = b;
+        }
+        var focus = all?.center ?? target.transform.position + new Vector3(0, 0.9f, 0);
+        if (all is Bounds drawn && drawn.size.Y > 1.2f) focus.Y = drawn.max.Y - 0.45f; // a standing figure: aim at the face and hands
+        var fwd = target.transform.forward;
+        fwd.Y = 0;
+        fwd = fwd.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(fwd);
+        var dir = Vector3.Normalize(fwd + new Vector3(0, 0.08f, 0));
+        float free = distance;
+        foreach (var hit in Physics.RaycastAll(focus, dir, distance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            if (hit.collider != null && !hit.collider.transform.IsChildOf(target.transform) && hit.distance < free) free = hit.distance;
+        t.position = focus + dir * MathF.Max(0.5f, free - 0.2f);
+        t.LookAt(focus);
+        return true;
+    }
+
+    static (double fps, double medianMs) Measure(float seconds, Action frame)
+    {
+        for (int i = 0; i < 5; i++) { RL.BeginDrawing(); frame(); RL.EndDrawing(); }
+        var times = new List<double>();
+        var total = Stopwatch.StartNew();
+        var sw = new Stopwatch();
+        while (total.Elapsed.TotalSeconds < seconds)
+        {
+            sw.Restart();
+            RL.BeginDrawing();
+            frame();
+            RL.EndDrawing();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        total.Stop();
+        times.Sort();
+        return (times.Count / total.Elapsed.TotalSeconds, times[times.Count / 2]);
+    }
+}
