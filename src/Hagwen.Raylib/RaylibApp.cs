@@ -68,7 +68,13 @@ public sealed class RaylibApp
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        // a busy X server now and then turns a connection away: ask again a few times before giving up
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(150 * attempt);
+            RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+            if (RL.IsWindowReady()) break;
+        }
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("error: the game window could not be opened (is there a display?)");
