@@ -17,13 +17,13 @@ public static class ProceduralTextures
 
     [ThreadStatic] static bool t_bypassCache;
 
-    /// <summary>Paints a texture of the kind again without the cache (to check that painting is repeatable).</summary>
-    public static Texture2D MakeUncached(string kind, int size, int variant = 0)
+    /// <summary>Paints a texture again without the cache (to check that painting is repeatable):
+    /// <paramref name="paint"/> is one of the painters, such as <see cref="Brick"/>.</summary>
+    public static Texture2D MakeUncached(Func<int, int, Texture2D> paint, int size, int variant = 0)
     {
-        var m = typeof(ProceduralTextures).GetMethod(kind, [typeof(int), typeof(int)])
-            ?? throw new ArgumentException($"No texture kind '{kind}'.", nameof(kind));
+        ArgumentNullException.ThrowIfNull(paint);
         t_bypassCache = true;
-        try { return (Texture2D)m.Invoke(null, [size, variant]); }
+        try { return paint(size, variant); }
         finally { t_bypassCache = false; }
     }
 
