@@ -226,6 +226,16 @@ public static class SceneContract
     public const string AllBedButtons = "allBedButtons";
     public const string TempNavObjectsMeto = "TempNavObjectsMeto";
 
+    // the noise markers the enemies walk to (clones of a template), and the old one kept while a new one is placed
+    public const string NoiseMarkerHagwen = "TempNavObjects(Clone)";
+    public const string NoiseMarkerHagwenOld = "TempNavObjects(Clone)Old";
+    public const string NoiseMarkerGranpa = "TempNavObjectsGranpa(Clone)";
+    public const string NoiseMarkerGranpaOld = "TempNavObjectsGranpa(Clone)Old";
+    public const string NoiseMarkerMeto = "TempNavObjectsMeto(Clone)";
+    public const string NoiseMarkerMetoOld = "TempNavObjectsMeto(Clone)Old";
+    public const string TagNoiseobject = "noiseobject";
+    public const string TagNoiseobjectGranpa = "noiseobjectgranpa";
+
     // more tags the scripts compare or give: the untagged, the teddy, darts, the sauna's switch and door, the
     // blocked old door, the door opener, plates, planks to walk on, the ground, the winch, the cell door, the
     // rope that stops the lift, the freeze trap and the door activator
@@ -248,6 +258,7 @@ public static class SceneContract
     // the tags a shot or a blast tells apart
     public const string TagGascan = "gascan";
     public const string TagBeartrap = "beartrap";
+    public const string TagBeartrapActivated = "BearTrapActivated";
     public const string TagCrowbur = "crowbur";
     public const string TagCroweat = "croweat";
     public const string TagRat1 = "rat1";
@@ -278,6 +289,13 @@ public static class SceneContract
     public const string TagSprint2 = "sprint2";
     /// <summary>"screwout1" … "screwout4", the screws of the plate outside.</summary>
     public static string TagScrewout(int number) => "screwout" + number;
+
+    // the item tags that the aim hub tells apart before the catalogue's pick-ups
+    public const string TagAvbitare = "avbitare";
+    public const string TagWheelcrank = "wheelcrank";
+    public const string TagChaincutter = "chaincutter";
+    public const string TagWoodenstick = "woodenstick";
+    public const string TagRustypadlockkey = "rustypadlockkey";
 
     /// <summary>Names of the objects that are active when the level has loaded.</summary>
     public static IReadOnlyList<string> ActiveNames { get; } = BuildActiveNames();

@@ -6,11 +6,11 @@ namespace Hagwen.Engine;
 /// <summary>Small helpers to put models together from primitives: parts with meshes, empty joints, lamps.</summary>
 public static class ArtKit
 {
-    static readonly ConcurrentDictionary<(Vector3, float), Mesh> s_boxes = new();
-    static readonly Lazy<Mesh> s_shade = new(() => { var m = PrimitiveMeshes.Cone(0.28f, 0.08f, 0.22f, 16); m.isReadOnly = true; return m; });
+    static readonly ConcurrentDictionary<(Vector3, float), Mesh> boxes = new();
+    static readonly Lazy<Mesh> shade = new(() => { var m = PrimitiveMeshes.Cone(0.28f, 0.08f, 0.22f, 16); m.isReadOnly = true; return m; });
 
     /// <summary>A shared box mesh of this size; with <paramref name="uvPerMetre"/> above zero textures repeat by size.</summary>
-    public static Mesh BoxMesh(Vector3 size, float uvPerMetre = 0f) => s_boxes.GetOrAdd((size, uvPerMetre), k =>
+    public static Mesh BoxMesh(Vector3 size, float uvPerMetre = 0f) => boxes.GetOrAdd((size, uvPerMetre), k =>
     {
         var m = PrimitiveMeshes.Box(k.Item1, k.Item2);
         m.isReadOnly = true;
@@ -78,7 +78,7 @@ public static class ArtKit
         var root = Empty(name, parent, localPosition);
         var t = root.transform;
         Box("Cord", t, new Vector3(0, 0.3f, 0), new Vector3(0.015f, 0.6f, 0.015f), ArtMaterials.Plain(new Color(0.05f, 0.05f, 0.05f)), isStatic);
-        Part("Shade", t, s_shade.Value, ArtMaterials.Glow(new Color(0.55f, 0.42f, 0.25f), new Color(0.35f, 0.22f, 0.1f)), Vector3.Zero, null, null, isStatic);
+        Part("Shade", t, shade.Value, ArtMaterials.Glow(new Color(0.55f, 0.42f, 0.25f), new Color(0.35f, 0.22f, 0.1f)), Vector3.Zero, null, null, isStatic);
         Part("Bulb", t, PrimitiveMeshes.sphere, ArtMaterials.Glow(Color.white, new Color(1.6f, 1.25f, 0.8f)), new Vector3(0, -0.08f, 0), null, new Vector3(0.1f), isStatic);
         Lamp("Light", t, new Vector3(0, -0.2f, 0), LightType.Point, WarmLight, intensity, range);
         return root;

@@ -10,9 +10,9 @@ namespace Hagwen.Engine;
 /// </summary>
 public static class ArtMaterials
 {
-    static readonly ConcurrentDictionary<string, Material> s_cache = new();
+    static readonly ConcurrentDictionary<string, Material> cache = new();
 
-    static Material Get(string key, Func<Material> make) => s_cache.GetOrAdd(key, k =>
+    static Material Get(string key, Func<Material> make) => cache.GetOrAdd(key, k =>
     {
         var m = make();
         m.name = k;

@@ -6,8 +6,8 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class Reverb
 {
-    static readonly int[] CombTuning = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
-    static readonly int[] AllPassTuning = { 556, 441, 341, 225 };
+    static readonly int[] combTuning = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
+    static readonly int[] allPassTuning = { 556, 441, 341, 225 };
     const int StereoSpread = 23;
 
     readonly Side left, right;
@@ -64,8 +64,8 @@ public sealed class Reverb
 
         public Side(float k, int spread, float feedback, float damp)
         {
-            for (int i = 0; i < 8; i++) comb[i] = new float[Math.Max(8, (int)((CombTuning[i] + spread) * k))];
-            for (int i = 0; i < 4; i++) ap[i] = new float[Math.Max(4, (int)((AllPassTuning[i] + spread) * k))];
+            for (int i = 0; i < 8; i++) comb[i] = new float[Math.Max(8, (int)((combTuning[i] + spread) * k))];
+            for (int i = 0; i < 4; i++) ap[i] = new float[Math.Max(4, (int)((allPassTuning[i] + spread) * k))];
             this.feedback = feedback;
             this.damp = damp;
         }

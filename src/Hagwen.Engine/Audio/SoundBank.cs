@@ -18,9 +18,9 @@ public sealed class SoundBank
 
     internal sealed record Recipe(string Name, int Rate, Func<Synth, SoundData> Make, bool Long = false);
 
-    static readonly Recipe[] Recipes = BuildRecipes();
-    static readonly Dictionary<string, Recipe> ByName = Recipes.ToDictionary(r => r.Name, StringComparer.Ordinal);
-    static readonly string[] AllNames = Recipes.Select(r => r.Name).ToArray();
+    static readonly Recipe[] recipes = BuildRecipes();
+    static readonly Dictionary<string, Recipe> byName = recipes.ToDictionary(r => r.Name, StringComparer.Ordinal);
+    static readonly string[] allNames = recipes.Select(r => r.Name).ToArray();
 
     static SoundBank shared;
 
@@ -60,9 +60,9 @@ public sealed class SoundBank
     public string DiskCacheRoot { get; }
 
     /// <summary>Names of every clip the bank can make.</summary>
-    public static IReadOnlyList<string> Names => AllNames;
+    public static IReadOnlyList<string> Names => allNames;
 
-    public static bool Has(string name) => name is not null && ByName.ContainsKey(name);
+    public static bool Has(string name) => name is not null && byName.ContainsKey(name);
 
     /// <summary>Clips made (or loaded) so far.</summary>
     public int LoadedCount => clips.Count(kv => kv.Value.IsValueCreated);
@@ -78,7 +78,7 @@ public sealed class SoundBank
     public bool TryGet(string name, out AudioClip clip)
     {
         clip = null;
-        if (name is null || !ByName.TryGetValue(name, out var recipe)) return false;
+        if (name is null || !byName.TryGetValue(name, out var recipe)) return false;
         clip = clips.GetOrAdd(name, _ => new Lazy<AudioClip>(() => Load(recipe), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
         return true;
     }
@@ -98,16 +98,16 @@ public sealed class SoundBank
     /// <summary>Makes every clip now (on all cores), e.g. behind a loading screen.</summary>
     public void GenerateAll(bool parallel = true)
     {
-        if (!parallel) { foreach (var n in AllNames) Get(n); return; }
+        if (!parallel) { foreach (var n in allNames) Get(n); return; }
         // the long loops first, one at a time per worker, so no core ends up with two of them at the end
-        var order = Recipes.Where(r => r.Long).Concat(Recipes.Where(r => !r.Long)).Select(r => r.Name).ToArray();
+        var order = recipes.Where(r => r.Long).Concat(recipes.Where(r => !r.Long)).Select(r => r.Name).ToArray();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), n => Get(n));
     }
 
     /// <summary>Makes a clip without the bank's caches (tests compare two makings of the same seed).</summary>
     public static AudioClip Generate(string name, ulong seed = DefaultSeed)
     {
-        if (name is null || !ByName.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named \"{name}\"");
+        if (name is null || !byName.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named \"{name}\"");
         return Make(recipe, seed);
     }
 

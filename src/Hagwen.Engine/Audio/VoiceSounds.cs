@@ -10,7 +10,7 @@ internal static class VoiceSounds
     enum Vowel { A, E, I, O, U, Ae, Schwa }
 
     // formant centres (Hz) for an adult throat; a voice scales them for its size
-    static readonly float[][] Formants =
+    static readonly float[][] formants =
     {
         new[] { 730f, 1090f, 2440f, 3400f }, // a
         new[] { 530f, 1840f, 2480f, 3500f }, // e
@@ -26,9 +26,9 @@ internal static class VoiceSounds
         public float FormantScale = 1f, Breath = 0.2f, Jitter = 0.02f, VibratoRate = 5.5f, VibratoDepth = 0.03f, Fry = 0f, Tilt = 2800f;
     }
 
-    static readonly VoiceType OldWoman = new() { FormantScale = 1.12f, Breath = 0.28f, Jitter = 0.035f, VibratoRate = 6.2f, VibratoDepth = 0.045f, Fry = 0.05f, Tilt = 3200f };
-    static readonly VoiceType OldMan = new() { FormantScale = 0.88f, Breath = 0.22f, Jitter = 0.06f, VibratoRate = 4.5f, VibratoDepth = 0.025f, Fry = 0.35f, Tilt = 1800f };
-    static readonly VoiceType Screamer = new() { FormantScale = 1.05f, Breath = 0.32f, Jitter = 0.05f, VibratoRate = 7f, VibratoDepth = 0.05f, Fry = 0.1f, Tilt = 4500f };
+    static readonly VoiceType oldWoman = new() { FormantScale = 1.12f, Breath = 0.28f, Jitter = 0.035f, VibratoRate = 6.2f, VibratoDepth = 0.045f, Fry = 0.05f, Tilt = 3200f };
+    static readonly VoiceType oldMan = new() { FormantScale = 0.88f, Breath = 0.22f, Jitter = 0.06f, VibratoRate = 4.5f, VibratoDepth = 0.025f, Fry = 0.35f, Tilt = 1800f };
+    static readonly VoiceType screamer = new() { FormantScale = 1.05f, Breath = 0.32f, Jitter = 0.05f, VibratoRate = 7f, VibratoDepth = 0.05f, Fry = 0.1f, Tilt = 4500f };
 
     struct Syllable
     {
@@ -51,7 +51,7 @@ internal static class VoiceSounds
         // tracks: pitch, loudness and formants per sample
         float lastF0 = syl[0].F0Start;
         for (int i = 0; i < n; i++) f0[i] = lastF0;
-        var fs = Formants[(int)Vowel.Schwa];
+        var fs = formants[(int)Vowel.Schwa];
         for (int k = 0; k < 4; k++) Array.Fill(f[k], fs[k] * v.FormantScale);
         foreach (var sy in syl)
         {
@@ -63,8 +63,8 @@ internal static class VoiceSounds
                 if (j < 0) continue;
                 float u = Math.Clamp((i - onset) / (float)Math.Max(1, len), 0f, 1f);
                 f0[j] = sy.F0Start * MathF.Pow(sy.F0End / sy.F0Start, u);
-                var fa = Formants[(int)sy.From];
-                var fb = Formants[(int)sy.To];
+                var fa = formants[(int)sy.From];
+                var fb = formants[(int)sy.To];
                 for (int k = 0; k < 4; k++) f[k][j] = (fa[k] + (fb[k] - fa[k]) * u) * v.FormantScale;
                 if (i < onset)
                 {
@@ -160,15 +160,15 @@ internal static class VoiceSounds
             };
             t += len + s.Rng.Range(0.03f, 0.055f);
         }
-        var dry = Speak(s, OldWoman, syl, t + 0.2f);
+        var dry = Speak(s, oldWoman, syl, t + 0.2f);
         Synth.Saturate(dry, 1.3f);
         var outp = s.RoomMono(dry, 0.78f, 0.45f, 0.35f, 1f, 1.2f, 1.1f);
         Synth.Normalize(outp, 0.9f);
         return SoundData.Mono(s.TrimTail(outp));
     }
 
-    static readonly char[] Onsets = { ' ', 'h', 's', 'k', 't', 'm', 'h', ' ' };
-    static readonly Vowel[] SpeechVowels = { Vowel.A, Vowel.E, Vowel.I, Vowel.O, Vowel.U, Vowel.Ae, Vowel.Schwa };
+    static readonly char[] onsets = { ' ', 'h', 's', 'k', 't', 'm', 'h', ' ' };
+    static readonly Vowel[] speechVowels = { Vowel.A, Vowel.E, Vowel.I, Vowel.O, Vowel.U, Vowel.Ae, Vowel.Schwa };
 
     /// <summary>A muttered line: words with no meaning but the tune of a threat, falling away at the end.</summary>
     public static SoundData GrandmaLine(Synth s, int variant)
@@ -187,18 +187,18 @@ internal static class VoiceSounds
                 float p = basePitch * decl * (k == 0 ? accent : 1f);
                 bool final = w == words - 1 && k == syls - 1;
                 float len = final ? s.Rng.Range(0.35f, 0.5f) : s.Rng.Range(0.11f, 0.2f);
-                var from = SpeechVowels[s.Rng.Range(0, SpeechVowels.Length)];
-                var to = SpeechVowels[s.Rng.Range(0, SpeechVowels.Length)];
+                var from = speechVowels[s.Rng.Range(0, speechVowels.Length)];
+                var to = speechVowels[s.Rng.Range(0, speechVowels.Length)];
                 list.Add(new Syllable
                 {
                     Start = t, Length = len, F0Start = p, F0End = final ? p * 0.72f : p * s.Rng.Range(0.88f, 1.02f),
-                    Amp = s.Rng.Range(0.7f, 1f), From = from, To = to, Onset = Onsets[s.Rng.Range(0, Onsets.Length)],
+                    Amp = s.Rng.Range(0.7f, 1f), From = from, To = to, Onset = onsets[s.Rng.Range(0, onsets.Length)],
                 });
                 t += len + s.Rng.Range(0.02f, 0.05f);
             }
             t += s.Rng.Range(0.12f, 0.22f);
         }
-        var dry = Speak(s, OldWoman, list.ToArray(), t + 0.2f);
+        var dry = Speak(s, oldWoman, list.ToArray(), t + 0.2f);
         var outp = s.RoomMono(dry, 0.75f, 0.5f, 0.32f, 1f, 1f, 1f);
         Synth.Normalize(outp, 0.85f);
         return SoundData.Mono(s.TrimTail(outp));
@@ -213,7 +213,7 @@ internal static class VoiceSounds
             new Syllable { Start = 0.05f, Length = 0.14f, F0Start = p0 * 0.9f, F0End = p0, Amp = 0.5f, From = Vowel.E, To = Vowel.E, Onset = 'h' },
             new Syllable { Start = 0.25f, Length = 0.9f, F0Start = p0, F0End = p0 * 1.7f, Amp = 1f, From = Vowel.A, To = Vowel.Ae, Onset = 'h' },
         };
-        var dry = Speak(s, OldWoman, syl, 1.3f);
+        var dry = Speak(s, oldWoman, syl, 1.3f);
         Synth.Saturate(dry, 2.2f);
         var outp = s.RoomMono(dry, 0.8f, 0.4f, 0.38f, 1f, 1.2f, 1.1f);
         Synth.Normalize(outp, 0.92f);
@@ -234,7 +234,7 @@ internal static class VoiceSounds
             2 => new[] { new Syllable { Start = 0.05f, Length = 0.7f, F0Start = p * 0.85f, F0End = p * 0.7f, Amp = 1f, From = Vowel.U, To = Vowel.A, Onset = 'm' } },
             _ => new[] { new Syllable { Start = 0.04f, Length = 0.32f, F0Start = p * 1.15f, F0End = p * 0.8f, Amp = 1f, From = Vowel.Schwa, To = Vowel.Schwa, Onset = 'h' } },
         };
-        var dry = Speak(s, OldMan, syl, syl[^1].Start + syl[^1].Length + 0.15f);
+        var dry = Speak(s, oldMan, syl, syl[^1].Start + syl[^1].Length + 0.15f);
         Synth.Saturate(dry, 1.8f);
         var outp = s.RoomMono(dry, 0.7f, 0.5f, 0.28f, 1f, 0.8f, 1f);
         Synth.Normalize(outp, 0.9f);
@@ -250,12 +250,12 @@ internal static class VoiceSounds
             new Syllable { Start = 0.02f, Length = 0.25f, F0Start = p * 0.8f, F0End = p * 1.6f, Amp = 0.9f, From = Vowel.Ae, To = Vowel.A, Onset = 'h' },
             new Syllable { Start = 0.27f, Length = 1.3f, F0Start = p * 1.6f, F0End = p * 1.15f, Amp = 1f, From = Vowel.A, To = Vowel.A, Onset = ' ' },
         };
-        var dry = Speak(s, Screamer, syl, 1.8f);
+        var dry = Speak(s, screamer, syl, 1.8f);
         if (nightmare)
         {
             var low = new Syllable[syl.Length];
             for (int i = 0; i < syl.Length; i++) { low[i] = syl[i]; low[i].F0Start *= 0.5f; low[i].F0End *= 0.47f; low[i].From = Vowel.O; low[i].To = Vowel.U; }
-            var demon = Speak(s, OldMan, low, 1.8f);
+            var demon = Speak(s, oldMan, low, 1.8f);
             Synth.Mix(dry, demon, 0, 0.9f);
             var tear = s.Noise(NoiseColor.Pink, 1.8f);
             s.BandPass(tear, 900f, 0.6f);

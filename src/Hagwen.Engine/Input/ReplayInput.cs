@@ -23,7 +23,7 @@ public sealed class ReplayInput : IInputSource
 
     public void Poll(InputState state)
     {
-        if (Finished) { state.RestoreFrame(Empty); return; }
+        if (Finished) { state.RestoreFrame(empty); return; }
         var f = recording.Frames[next++];
         state.RestoreFrame(f);
         var world = World.Current;
@@ -36,7 +36,7 @@ public sealed class ReplayInput : IInputSource
         }
     }
 
-    private static readonly InputFrame Empty = new();
+    private static readonly InputFrame empty = new();
 
     /// <summary>Runs the whole recording (or what is left of it) in a world without a window.</summary>
     public void RunToEnd(World world)

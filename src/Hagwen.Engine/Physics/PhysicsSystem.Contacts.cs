@@ -293,7 +293,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Contacts between solid colliders, read from the simulation's contact list after the step.</summary>
     private readonly List<Arbiter> bodyContacts = new();
 
-    private static readonly Comparison<Arbiter> ByShapeKeys = (x, y) =>
+    private static readonly Comparison<Arbiter> byShapeKeys = (x, y) =>
     {
         var kx = x.Handle.Data.Key;
         var ky = y.Handle.Data.Key;
@@ -312,7 +312,7 @@ public sealed partial class PhysicsSystem
             // the next; taken by shape keys the collision messages come in the same order every run
             bodyContacts.Clear();
             foreach (var arbiter in b.Contacts) bodyContacts.Add(arbiter);
-            if (bodyContacts.Count > 1) bodyContacts.Sort(ByShapeKeys);
+            if (bodyContacts.Count > 1) bodyContacts.Sort(byShapeKeys);
             foreach (var arbiter in bodyContacts)
             {
                 ref ContactData cd = ref arbiter.Handle.Data;

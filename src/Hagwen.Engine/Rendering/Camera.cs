@@ -24,7 +24,7 @@ public sealed class Camera : Behaviour, IRenderSlot
 
     /// <summary>Order in which cameras became active (ties of depth: the later one draws last).</summary>
     internal long enableOrder;
-    static long s_enableCounter;
+    static long enableCounter;
 
     // ---- size ----
 
@@ -173,7 +173,7 @@ public sealed class Camera : Behaviour, IRenderSlot
 
     protected internal override void OnComponentEnabled()
     {
-        enableOrder = Interlocked.Increment(ref s_enableCounter);
+        enableOrder = Interlocked.Increment(ref enableCounter);
         gameObject.World.GetSystem<RenderRegistry>().Add(this);
     }
 

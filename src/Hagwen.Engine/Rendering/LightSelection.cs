@@ -11,18 +11,18 @@ public sealed class LightSelection
 {
     public const int MaxLights = 16;
 
-    readonly List<(Light light, float score)> _candidates = new();
-    readonly Light[] _chosen = new Light[MaxLights];
-    readonly Vector3[] _pos = new Vector3[MaxLights];
-    readonly float[] _range = new float[MaxLights];
-    int _count;
+    readonly List<(Light light, float score)> candidates = new();
+    readonly Light[] chosen = new Light[MaxLights];
+    readonly Vector3[] pos = new Vector3[MaxLights];
+    readonly float[] range = new float[MaxLights];
+    int count;
 
-    public int Count => _count;
-    public ReadOnlySpan<Light> Chosen => _chosen.AsSpan(0, _count);
+    public int Count => count;
+    public ReadOnlySpan<Light> Chosen => chosen.AsSpan(0, count);
 
     public void SelectForFrame(IReadOnlyList<Light> lights, Vector3 eye, Plane[] frustum, int cullingMask = -1)
     {
-        _candidates.Clear();
+        candidates.Clear();
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -39,27 +39,27 @@ public sealed class LightSelection
                 float d = MathF.Max(0f, Vector3.Distance(eye, p) - l.range * 0.25f);
                 score = strength * l.range / (1f + d);
             }
-            _candidates.Add((l, score));
+            candidates.Add((l, score));
         }
-        _candidates.Sort(static (a, b) => b.score.CompareTo(a.score));
-        _count = Math.Min(MaxLights, _candidates.Count);
-        for (int i = 0; i < _count; i++)
+        candidates.Sort(static (a, b) => b.score.CompareTo(a.score));
+        count = Math.Min(MaxLights, candidates.Count);
+        for (int i = 0; i < count; i++)
         {
-            var l = _candidates[i].light;
-            _chosen[i] = l;
-            _pos[i] = l.transform.position;
-            _range[i] = l.type == LightType.Directional ? float.PositiveInfinity : l.range;
+            var l = candidates[i].light;
+            chosen[i] = l;
+            pos[i] = l.transform.position;
+            range[i] = l.type == LightType.Directional ? float.PositiveInfinity : l.range;
         }
-        for (int i = _count; i < MaxLights; i++) _chosen[i] = null;
+        for (int i = count; i < MaxLights; i++) chosen[i] = null;
     }
 
     /// <summary>Writes the indices (into <see cref="Chosen"/>) of the lights that reach the box; returns how many.</summary>
     public int LightsFor(in Bounds box, Span<int> indices)
     {
         int n = 0;
-        for (int i = 0; i < _count && n < indices.Length; i++)
+        for (int i = 0; i < count && n < indices.Length; i++)
         {
-            if (float.IsPositiveInfinity(_range[i]) || box.SqrDistance(_pos[i]) < _range[i] * _range[i])
+            if (float.IsPositiveInfinity(range[i]) || box.SqrDistance(pos[i]) < range[i] * range[i])
                 indices[n++] = i;
         }
         return n;

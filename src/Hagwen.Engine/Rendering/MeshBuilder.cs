@@ -8,11 +8,11 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> _pos = new();
-    readonly List<Vector3> _nrm = new();
-    readonly List<Vector2> _uv = new();
-    readonly List<Color> _col = new();
-    readonly List<int> _tri = new();
+    readonly List<Vector3> pos = new();
+    readonly List<Vector3> nrm = new();
+    readonly List<Vector2> uvValue = new();
+    readonly List<Color> colValue = new();
+    readonly List<int> tri = new();
 
     /// <summary>Applied to every vertex added from now on (position and normal).</summary>
     public Matrix4x4 transform = Matrix4x4.Identity;
@@ -20,35 +20,35 @@ public sealed class MeshBuilder
     /// <summary>Vertex colour given to vertices added from now on.</summary>
     public Color color = Color.white;
 
-    public int vertexCount => _pos.Count;
-    public int triangleCount => _tri.Count / 3;
+    public int vertexCount => pos.Count;
+    public int triangleCount => tri.Count / 3;
 
     public int AddVertex(Vector3 p, Vector3 n, Vector2 uv)
     {
-        _pos.Add(Vector3.Transform(p, transform));
+        pos.Add(Vector3.Transform(p, transform));
         var tn = Vector3.TransformNormal(n, transform);
         // Normals transform with the inverse transpose; for the rotations and scales used here
         // renormalising the direction transformed by the inverse of the scale is enough.
         if (Matrix4x4.Invert(transform, out var inv))
             tn = Vector3.TransformNormal(n, Matrix4x4.Transpose(inv));
-        _nrm.Add(tn.LengthSquared() > 1e-20f ? Vector3.Normalize(tn) : n);
-        _uv.Add(uv);
-        _col.Add(color);
-        return _pos.Count - 1;
+        nrm.Add(tn.LengthSquared() > 1e-20f ? Vector3.Normalize(tn) : n);
+        uvValue.Add(uv);
+        colValue.Add(color);
+        return pos.Count - 1;
     }
 
     public void AddTriangle(int a, int b, int c)
     {
-        _tri.Add(a); _tri.Add(b); _tri.Add(c);
+        tri.Add(a); tri.Add(b); tri.Add(c);
     }
 
     /// <summary>Adds a triangle, turned so that its front faces the way its vertex normals point.
     /// Triangles of (nearly) zero area are dropped.</summary>
     public void AddOrientedTriangle(int a, int b, int c)
     {
-        var fn = Vector3.Cross(_pos[b] - _pos[a], _pos[c] - _pos[a]);
+        var fn = Vector3.Cross(pos[b] - pos[a], pos[c] - pos[a]);
         if (fn.LengthSquared() < 1e-14f) return;
-        var n = _nrm[a] + _nrm[b] + _nrm[c];
+        var n = nrm[a] + nrm[b] + nrm[c];
         if (Vector3.Dot(fn, n) < 0) AddTriangle(a, c, b);
         else AddTriangle(a, b, c);
     }
@@ -89,7 +89,7 @@ public sealed class MeshBuilder
     public void AddPlane(Vector2 size, int segments)
     {
         segments = Math.Max(1, segments);
-        int row = segments + 1, start = _pos.Count;
+        int row = segments + 1, start = pos.Count;
         for (int j = 0; j <= segments; j++)
             for (int i = 0; i <= segments; i++)
             {
@@ -110,7 +110,7 @@ public sealed class MeshBuilder
     public void AddLathe(ReadOnlySpan<(float r, float y, float nr, float ny)> profile, int segments)
     {
         segments = Math.Max(3, segments);
-        int start = _pos.Count, row = segments + 1;
+        int start = pos.Count, row = segments + 1;
         float vTotal = 0;
         Span<float> vs = stackalloc float[profile.Length];
         for (int k = 0; k < profile.Length; k++)
@@ -198,7 +198,7 @@ public sealed class MeshBuilder
     /// (multiplied with the mesh's own vertex colours).</summary>
     public void AddMesh(Mesh mesh)
     {
-        int start = _pos.Count;
+        int start = pos.Count;
         var v = mesh.vertices; var n = mesh.normals; var uv = mesh.uv; var col = mesh.colors;
         var keep = color;
         for (int i = 0; i < v.Length; i++)
@@ -223,20 +223,20 @@ public sealed class MeshBuilder
     {
         var m = new Mesh(name)
         {
-            vertices = _pos.ToArray(),
-            normals = _nrm.ToArray(),
-            uv = _uv.ToArray(),
+            vertices = pos.ToArray(),
+            normals = nrm.ToArray(),
+            uv = uvValue.ToArray(),
         };
-        bool allWhite = _col.TrueForAll(c => c == Color.white);
-        if (!allWhite) m.colors = _col.ToArray();
-        m.triangles = _tri.ToArray();
+        bool allWhite = colValue.TrueForAll(c => c == Color.white);
+        if (!allWhite) m.colors = colValue.ToArray();
+        m.triangles = tri.ToArray();
         m.RecalculateBounds();
         return m;
     }
 
     public void Clear()
     {
-        _pos.Clear(); _nrm.Clear(); _uv.Clear(); _col.Clear(); _tri.Clear();
+        pos.Clear(); nrm.Clear(); uvValue.Clear(); colValue.Clear(); tri.Clear();
         transform = Matrix4x4.Identity;
         color = Color.white;
     }

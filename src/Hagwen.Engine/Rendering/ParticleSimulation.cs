@@ -8,15 +8,15 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class ParticleSimulation : EngineSystem
 {
-    IParticleCollisionQuery _query = NoParticleCollisions.Instance;
-    readonly List<GameObject> _hits = new();
-    ParticleSystem[] _snapshot = [];
+    IParticleCollisionQuery query = NoParticleCollisions.Instance;
+    readonly List<GameObject> hits = new();
+    ParticleSystem[] snapshot = [];
 
     /// <summary>The physics side's collision test; none means particles pass through everything.</summary>
     public IParticleCollisionQuery collisionQuery
     {
-        get => _query;
-        set => _query = value ?? NoParticleCollisions.Instance;
+        get => query;
+        set => query = value ?? NoParticleCollisions.Instance;
     }
 
     protected internal override void AfterUpdate(float dt)
@@ -24,24 +24,24 @@ public sealed class ParticleSimulation : EngineSystem
         var reg = World.FindSystem<RenderRegistry>();
         if (reg == null || reg.particleSystems.Count == 0 || dt <= 0) return;
         int n = reg.particleSystems.Count;
-        if (_snapshot.Length < n) _snapshot = new ParticleSystem[Math.Max(n, _snapshot.Length * 2)];
-        reg.particleSystems.CopyTo(_snapshot);
+        if (snapshot.Length < n) snapshot = new ParticleSystem[Math.Max(n, snapshot.Length * 2)];
+        reg.particleSystems.CopyTo(snapshot);
         for (int i = 0; i < n; i++)
         {
-            var ps = _snapshot[i];
-            _snapshot[i] = null;
+            var ps = snapshot[i];
+            snapshot[i] = null;
             if (!ps || !ps.live) continue;
-            _hits.Clear();
-            ps.Step(dt, _query, _hits);
-            if (_hits.Count == 0) continue;
+            hits.Clear();
+            ps.Step(dt, query, hits);
+            if (hits.Count == 0) continue;
             var self = ps.gameObject;
-            for (int h = 0; h < _hits.Count; h++)
+            for (int h = 0; h < hits.Count; h++)
             {
-                var other = _hits[h];
+                var other = hits[h];
                 if (self) self.SendMessage("OnParticleCollision", other);
                 if (other && !ReferenceEquals(other, self)) other.SendMessage("OnParticleCollision", self);
             }
-            _hits.Clear();
+            hits.Clear();
         }
     }
 }

@@ -11,19 +11,19 @@ public enum PrimitiveType { Sphere, Capsule, Cylinder, Cube, Plane, Quad }
 /// </summary>
 public static class PrimitiveMeshes
 {
-    static readonly Lazy<Mesh> s_cube = new(() => Shared(Box(Vector3.One), "Cube"));
-    static readonly Lazy<Mesh> s_plane = new(() => Shared(Plane(new Vector2(10, 10), 10), "Plane"));
-    static readonly Lazy<Mesh> s_quad = new(() => Shared(Quad(Vector2.One), "Quad"));
-    static readonly Lazy<Mesh> s_sphere = new(() => Shared(Sphere(0.5f), "Sphere"));
-    static readonly Lazy<Mesh> s_cylinder = new(() => Shared(Cylinder(0.5f, 2f), "Cylinder"));
-    static readonly Lazy<Mesh> s_capsule = new(() => Shared(Capsule(0.5f, 2f), "Capsule"));
+    static readonly Lazy<Mesh> cubeValue = new(() => Shared(Box(Vector3.One), "Cube"));
+    static readonly Lazy<Mesh> planeValue = new(() => Shared(Plane(new Vector2(10, 10), 10), "Plane"));
+    static readonly Lazy<Mesh> quadValue = new(() => Shared(Quad(Vector2.One), "Quad"));
+    static readonly Lazy<Mesh> sphereValue = new(() => Shared(Sphere(0.5f), "Sphere"));
+    static readonly Lazy<Mesh> cylinderValue = new(() => Shared(Cylinder(0.5f, 2f), "Cylinder"));
+    static readonly Lazy<Mesh> capsuleValue = new(() => Shared(Capsule(0.5f, 2f), "Capsule"));
 
-    public static Mesh cube => s_cube.Value;
-    public static Mesh plane => s_plane.Value;
-    public static Mesh quad => s_quad.Value;
-    public static Mesh sphere => s_sphere.Value;
-    public static Mesh cylinder => s_cylinder.Value;
-    public static Mesh capsule => s_capsule.Value;
+    public static Mesh cube => cubeValue.Value;
+    public static Mesh plane => planeValue.Value;
+    public static Mesh quad => quadValue.Value;
+    public static Mesh sphere => sphereValue.Value;
+    public static Mesh cylinder => cylinderValue.Value;
+    public static Mesh capsule => capsuleValue.Value;
 
     public static Mesh Get(PrimitiveType type) => type switch
     {

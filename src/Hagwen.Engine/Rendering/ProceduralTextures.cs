@@ -10,21 +10,21 @@ namespace Hagwen.Engine;
 /// </summary>
 public static class ProceduralTextures
 {
-    static readonly ConcurrentDictionary<string, Lazy<Texture2D>> s_cache = new();
+    static readonly ConcurrentDictionary<string, Lazy<Texture2D>> cache = new();
 
     /// <summary>Number of textures made so far (for tests of the cache).</summary>
-    public static int cachedCount => s_cache.Count;
+    public static int cachedCount => cache.Count;
 
-    [ThreadStatic] static bool t_bypassCache;
+    [ThreadStatic] static bool bypassCache;
 
-    /// <summary>Paints a texture of the kind again without the cache (to check that painting is repeatable).</summary>
-    public static Texture2D MakeUncached(string kind, int size, int variant = 0)
+    /// <summary>Paints a texture again without the cache (to check that painting is repeatable):
+    /// <paramref name="paint"/> is one of the painters, such as <see cref="Brick"/>.</summary>
+    public static Texture2D MakeUncached(Func<int, int, Texture2D> paint, int size, int variant = 0)
     {
-        var m = typeof(ProceduralTextures).GetMethod(kind, [typeof(int), typeof(int)])
-            ?? throw new ArgumentException($"No texture kind '{kind}'.", nameof(kind));
-        t_bypassCache = true;
-        try { return (Texture2D)m.Invoke(null, [size, variant]); }
-        finally { t_bypassCache = false; }
+        ArgumentNullException.ThrowIfNull(paint);
+        bypassCache = true;
+        try { return paint(size, variant); }
+        finally { bypassCache = false; }
     }
 
     /// <summary>
@@ -41,7 +41,7 @@ public static class ProceduralTextures
         if (width <= 0) width = size;
         if (height <= 0) height = size;
         if (size < 8 || size > 4096) throw new ArgumentOutOfRangeException(nameof(size), "Texture size must be 8..4096.");
-        if (t_bypassCache)
+        if (bypassCache)
         {
             var fresh = make();
             fresh.name = kind;
@@ -49,7 +49,7 @@ public static class ProceduralTextures
             return fresh;
         }
         string key = $"{kind}/{size}/{variant}";
-        return s_cache.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
+        return cache.GetOrAdd(key, _ => new Lazy<Texture2D>(() =>
         {
             // painted when its pixels are first wanted: a run without a window never paints
             string file = $"{kind}-{size}-{variant}.tex";

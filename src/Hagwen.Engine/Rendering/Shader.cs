@@ -8,9 +8,9 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class Shader
 {
-    static readonly ConcurrentDictionary<string, Shader> s_byName = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Shader> byName = new(StringComparer.Ordinal);
 
-    static readonly string[] s_transparentNames =
+    static readonly string[] transparentNames =
     [
         "Legacy Shaders/Transparent/VertexLit",
         "Mobile/Transparent/Vertex Color",
@@ -42,12 +42,12 @@ public sealed class Shader
     public static Shader Find(string name)
     {
         name ??= "Standard";
-        return s_byName.GetOrAdd(name, static n => new Shader(n, IsTransparentName(n)));
+        return byName.GetOrAdd(name, static n => new Shader(n, IsTransparentName(n)));
     }
 
     static bool IsTransparentName(string n)
     {
-        if (Array.IndexOf(s_transparentNames, n) >= 0) return true;
+        if (Array.IndexOf(transparentNames, n) >= 0) return true;
         foreach (var part in n.Split('/'))
             if (part is "Transparent" or "Fade") return true;
         return false;

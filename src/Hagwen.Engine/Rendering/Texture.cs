@@ -7,12 +7,12 @@ public enum TextureWrapMode { Repeat, Clamp, Mirror }
 /// <summary>Base of the engine's textures.</summary>
 public abstract class Texture
 {
-    static int s_nextId;
+    static int nextId;
 
     public string name = "";
 
     /// <summary>A number unique to this texture, for the backend's caches.</summary>
-    public int id { get; } = Interlocked.Increment(ref s_nextId);
+    public int id { get; } = Interlocked.Increment(ref nextId);
 
     public abstract int width { get; }
     public abstract int height { get; }

@@ -7,66 +7,66 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    readonly int _width, _height;
-    Color32[] _pixels;
-    Func<Texture2D> _painter;
-    readonly object _paintGate;
-    bool _hasAlpha;
+    readonly int widthValue, heightValue;
+    Color32[] pixelsValue;
+    Func<Texture2D> painterValue;
+    readonly object paintGate;
+    bool hasAlphaValue;
 
     public Texture2D(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        _width = width;
-        _height = height;
-        _pixels = new Color32[width * height];
+        widthValue = width;
+        heightValue = height;
+        pixelsValue = new Color32[width * height];
     }
 
     /// <summary>A texture whose pixels, wrap and filter modes come from <paramref name="painter"/> when first wanted.</summary>
     internal Texture2D(int width, int height, Func<Texture2D> painter)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
-        _width = width;
-        _height = height;
-        _painter = painter;
-        _paintGate = new object();
+        widthValue = width;
+        heightValue = height;
+        painterValue = painter;
+        paintGate = new object();
         version = 1;
     }
 
     /// <summary>Whether the pixels are painted yet.</summary>
-    internal bool isPainted => Volatile.Read(ref _pixels) != null;
+    internal bool isPainted => Volatile.Read(ref pixelsValue) != null;
 
-    Color32[] Px => Volatile.Read(ref _pixels) ?? Paint();
+    Color32[] Px => Volatile.Read(ref pixelsValue) ?? Paint();
 
     /// <summary>Paints a deferred texture now (a worker getting it ready before it is drawn).</summary>
     internal void PaintNow() => _ = Px;
 
     Color32[] Paint()
     {
-        lock (_paintGate)
+        lock (paintGate)
         {
-            if (_pixels != null) return _pixels;
-            var made = _painter();
-            if (made.width != _width || made.height != _height) throw new InvalidOperationException($"The texture '{name}' was painted at another size.");
+            if (pixelsValue != null) return pixelsValue;
+            var made = painterValue();
+            if (made.width != widthValue || made.height != heightValue) throw new InvalidOperationException($"The texture '{name}' was painted at another size.");
             wrapMode = made.wrapMode;
             filterMode = made.filterMode;
-            _hasAlpha = made.hasAlpha;
-            _painter = null;
-            Volatile.Write(ref _pixels, made.Px);
-            return _pixels;
+            hasAlphaValue = made.hasAlpha;
+            painterValue = null;
+            Volatile.Write(ref pixelsValue, made.Px);
+            return pixelsValue;
         }
     }
 
     public Texture2D(int width, int height, Color32[] pixels) : this(width, height)
     {
         if (pixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(pixels));
-        Array.Copy(pixels, _pixels, pixels.Length);
+        Array.Copy(pixels, pixelsValue, pixels.Length);
     }
 
-    public override int width => _width;
-    public override int height => _height;
+    public override int width => widthValue;
+    public override int height => heightValue;
 
     /// <summary>Whether any pixel is less than fully opaque (set by <see cref="Apply"/>).</summary>
-    public bool hasAlpha { get { _ = Px; return _hasAlpha; } private set => _hasAlpha = value; }
+    public bool hasAlpha { get { _ = Px; return hasAlphaValue; } private set => hasAlphaValue = value; }
 
     /// <summary>The texture's own pixel array, for the backend's upload. Do not change it without <see cref="Apply"/>.</summary>
     internal Color32[] pixelData => Px;
@@ -77,7 +77,7 @@ public sealed class Texture2D : Texture
     /// <summary>Bilinear lookup at texture coordinates (0..1, repeating).</summary>
     public Color GetPixelBilinear(float u, float v)
     {
-        float x = u * _width - 0.5f, y = v * _height - 0.5f;
+        float x = u * widthValue - 0.5f, y = v * heightValue - 0.5f;
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         Color a = GetPixel(x0, y0), b = GetPixel(x0 + 1, y0), c = GetPixel(x0, y0 + 1), d = GetPixel(x0 + 1, y0 + 1);
@@ -110,15 +110,15 @@ public sealed class Texture2D : Texture
         var px = Px;
         var t = new Texture2D(w, h) { filterMode = filterMode, wrapMode = TextureWrapMode.Clamp, name = name + "-part" };
         for (int j = 0; j < h; j++)
-            Array.Copy(px, (y + j) * _width + x, t._pixels, j * w, w);
+            Array.Copy(px, (y + j) * widthValue + x, t.pixelsValue, j * w, w);
         t.Apply();
         return t;
     }
 
     int Index(int x, int y)
     {
-        x %= _width; if (x < 0) x += _width;
-        y %= _height; if (y < 0) y += _height;
-        return y * _width + x;
+        x %= widthValue; if (x < 0) x += widthValue;
+        y %= heightValue; if (y < 0) y += heightValue;
+        return y * widthValue + x;
     }
 }

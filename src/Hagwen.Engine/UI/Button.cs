@@ -3,10 +3,10 @@ namespace Hagwen.Engine;
 /// <summary>A push button: a click (pointer down and up on it) calls <see cref="onClick"/> while it is interactable.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    private UIEvent m_OnClick = new();
+    private UIEvent onClickValue = new();
 
     /// <summary>Called on each click. Listeners belong to this button: a copy made by Instantiate starts without them.</summary>
-    public UIEvent onClick { get => m_OnClick; set => m_OnClick = value ?? new UIEvent(); }
+    public UIEvent onClick { get => onClickValue; set => onClickValue = value ?? new UIEvent(); }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
@@ -17,6 +17,6 @@ public class Button : Selectable, IPointerClickHandler
     private void Press()
     {
         if (!IsActive() || !IsInteractable()) return;
-        m_OnClick.Invoke();
+        onClickValue.Invoke();
     }
 }

@@ -24,7 +24,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     [SerializeField] private Image m_CaptionImage;
     [SerializeField] private List<OptionData> m_Options = new();
     [SerializeField] private int m_Value;
-    private UIEvent<int> m_OnValueChanged = new();
+    private UIEvent<int> onValueChangedValue = new();
 
     // the look of the opened list
     public float itemHeight = 34f;
@@ -35,7 +35,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     public Color checkColor = new(0.75f, 0.08f, 0.06f, 1f);
     public int itemFontSize;
 
-    private GameObject m_List;
+    private GameObject listValue;
 
     /// <summary>The text showing the chosen option.</summary>
     public Text captionText { get => m_CaptionText; set { m_CaptionText = value; RefreshShownValue(); } }
@@ -49,7 +49,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     }
 
     /// <summary>Called with the new position whenever the choice changes.</summary>
-    public UIEvent<int> onValueChanged { get => m_OnValueChanged; set => m_OnValueChanged = value ?? new UIEvent<int>(); }
+    public UIEvent<int> onValueChanged { get => onValueChangedValue; set => onValueChangedValue = value ?? new UIEvent<int>(); }
 
     /// <summary>Position of the chosen option, kept within the list; ignored while the list is empty.</summary>
     public int value { get => m_Value; set => Set(value, true); }
@@ -63,11 +63,11 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (v == m_Value) { RefreshShownValue(); return; }
         m_Value = v;
         RefreshShownValue();
-        if (notify) m_OnValueChanged.Invoke(m_Value);
+        if (notify) onValueChangedValue.Invoke(m_Value);
     }
 
     /// <summary>True while the list is open.</summary>
-    public bool IsExpanded => m_List != null;
+    public bool IsExpanded => listValue != null;
 
     public void AddOptions(List<string> texts)
     {
@@ -141,7 +141,7 @@ public class Dropdown : Selectable, IPointerClickHandler
             scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
             scaler.scaleFactor = scale;
         }
-        m_List = list;
+        listValue = list;
 
         // a click anywhere beside the list closes it
         var blocker = new GameObject("Blocker");
@@ -214,9 +214,9 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Closes the list.</summary>
     public void Hide()
     {
-        if (m_List == null) return;
-        var l = m_List;
-        m_List = null;
+        if (listValue == null) return;
+        var l = listValue;
+        listValue = null;
         l.SetActive(false);
         Destroy(l);
     }

@@ -18,14 +18,14 @@ public class EventTrigger : UIBehaviour,
         public TriggerEvent callback = new();
     }
 
-    private List<Entry> m_Delegates = new();
+    private List<Entry> delegates = new();
 
     /// <summary>The registered entries. A copy made by Instantiate starts without them.</summary>
-    public List<Entry> triggers { get => m_Delegates; set => m_Delegates = value ?? new List<Entry>(); }
+    public List<Entry> triggers { get => delegates; set => delegates = value ?? new List<Entry>(); }
 
     private void Execute(EventTriggerType id, BaseEventData eventData)
     {
-        var list = m_Delegates;
+        var list = delegates;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
@@ -49,6 +49,6 @@ public class EventTrigger : UIBehaviour,
     {
         var entry = new Entry { eventID = id };
         entry.callback.AddListener(call);
-        m_Delegates.Add(entry);
+        delegates.Add(entry);
     }
 }

@@ -11,7 +11,7 @@ public abstract class Graphic : UIBehaviour
 {
     [SerializeField] private Color m_Color = Color.white;
     [SerializeField] private bool m_RaycastTarget = true;
-    private readonly CanvasRenderer m_CanvasRenderer = new();
+    private readonly CanvasRenderer canvasRendererValue = new();
 
     // the running cross-fade
     internal enum FadeMode { None, All, Rgb, Alpha }
@@ -32,7 +32,7 @@ public abstract class Graphic : UIBehaviour
     public bool raycastTarget { get => m_RaycastTarget; set => m_RaycastTarget = value; }
 
     /// <summary>The drawing state: the colour multiplier that the cross-fades move.</summary>
-    public CanvasRenderer canvasRenderer => m_CanvasRenderer;
+    public CanvasRenderer canvasRenderer => canvasRendererValue;
 
     public RectTransform rectTransform => UIUtil.Rect(gameObject);
 
@@ -68,13 +68,13 @@ public abstract class Graphic : UIBehaviour
         if (!useRGB && !useAlpha) return;
         if (!float.IsFinite(targetColor.r) || !float.IsFinite(targetColor.g) || !float.IsFinite(targetColor.b) || !float.IsFinite(targetColor.a)) return;
         var mode = useRGB && useAlpha ? FadeMode.All : useRGB ? FadeMode.Rgb : FadeMode.Alpha;
-        if (m_CanvasRenderer.GetColor() == targetColor) { StopFade(); return; }
+        if (canvasRendererValue.GetColor() == targetColor) { StopFade(); return; }
         StartFade(targetColor, duration, ignoreTimeScale, mode);
     }
 
     private void StartFade(Color target, float duration, bool ignoreTimeScale, FadeMode mode)
     {
-        fadeStart = m_CanvasRenderer.GetColor();
+        fadeStart = canvasRendererValue.GetColor();
         fadeTarget = target;
         fadeMode = mode;
         fadeIgnoreTimeScale = ignoreTimeScale;
@@ -112,7 +112,7 @@ public abstract class Graphic : UIBehaviour
         var c = t >= 1f ? fadeTarget : Color.Lerp(fadeStart, fadeTarget, t);
         if (fadeMode == FadeMode.Alpha) { c.r = fadeStart.r; c.g = fadeStart.g; c.b = fadeStart.b; }
         else if (fadeMode == FadeMode.Rgb) c.a = fadeStart.a;
-        m_CanvasRenderer.SetColor(c);
+        canvasRendererValue.SetColor(c);
     }
 
     /// <summary>Whether a screen point (pixels, y up) hits this graphic's rectangle.</summary>
@@ -120,7 +120,7 @@ public abstract class Graphic : UIBehaviour
         => RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPoint, eventCamera);
 
     /// <summary>The colour the graphic is drawn with, before its canvas groups.</summary>
-    public Color drawColor => m_Color * m_CanvasRenderer.GetColor();
+    public Color drawColor => m_Color * canvasRendererValue.GetColor();
 
     /// <summary>Kept for scripts written for the usual engine: drawing reads the graphic every frame.</summary>
     public virtual void SetAllDirty() { }

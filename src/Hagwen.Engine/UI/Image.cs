@@ -30,15 +30,15 @@ public class Image : Graphic
     [SerializeField] private bool m_FillClockwise = true;
     [SerializeField] private bool m_PreserveAspect;
     [SerializeField] private bool m_FillCenter = true;
-    private Sprite m_OverrideSprite;
+    private Sprite overrideSpriteValue;
 
     /// <summary>The picture; null draws the rectangle in <see cref="Graphic.color"/>.</summary>
     public Sprite sprite { get => m_Sprite; set => m_Sprite = value; }
 
     /// <summary>A picture shown instead of <see cref="sprite"/> while set (button states and the like).</summary>
-    public Sprite overrideSprite { get => m_OverrideSprite ?? m_Sprite; set => m_OverrideSprite = value; }
+    public Sprite overrideSprite { get => overrideSpriteValue ?? m_Sprite; set => overrideSpriteValue = value; }
 
-    public Sprite activeSprite => m_OverrideSprite ?? m_Sprite;
+    public Sprite activeSprite => overrideSpriteValue ?? m_Sprite;
 
     public override Texture mainTexture => activeSprite?.texture;
 

@@ -17,10 +17,10 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     [SerializeField] private float m_MaxValue = 1f;
     [SerializeField] private bool m_WholeNumbers;
     [SerializeField] private float m_Value;
-    private UIEvent<float> m_OnValueChanged = new();
+    private UIEvent<float> onValueChangedValue = new();
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public UIEvent<float> onValueChanged { get => m_OnValueChanged; set => m_OnValueChanged = value ?? new UIEvent<float>(); }
+    public UIEvent<float> onValueChanged { get => onValueChangedValue; set => onValueChangedValue = value ?? new UIEvent<float>(); }
 
     public RectTransform fillRect { get => m_FillRect; set { m_FillRect = value; UpdateVisuals(); } }
     public RectTransform handleRect { get => m_HandleRect; set { m_HandleRect = value; UpdateVisuals(); } }
@@ -77,7 +77,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
         if (m_Value == v) return;
         m_Value = v;
         UpdateVisuals();
-        if (sendCallback) m_OnValueChanged.Invoke(v);
+        if (sendCallback) onValueChangedValue.Invoke(v);
     }
 
     private int Axis => m_Direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;

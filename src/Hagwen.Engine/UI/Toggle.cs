@@ -8,7 +8,7 @@ public class Toggle : Selectable, IPointerClickHandler
     [SerializeField] private bool m_IsOn;
     [SerializeField] private Graphic m_Graphic;
     [SerializeField] private ToggleTransition m_ToggleTransition = ToggleTransition.Fade;
-    private UIEvent<bool> m_OnValueChanged = new();
+    private UIEvent<bool> onValueChangedValue = new();
 
     /// <summary>The check mark, shown while the switch is on.</summary>
     public Graphic graphic { get => m_Graphic; set { m_Graphic = value; PlayEffect(true); } }
@@ -16,7 +16,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public ToggleTransition toggleTransition { get => m_ToggleTransition; set => m_ToggleTransition = value; }
 
     /// <summary>Called with the new state whenever it changes.</summary>
-    public UIEvent<bool> onValueChanged { get => m_OnValueChanged; set => m_OnValueChanged = value ?? new UIEvent<bool>(); }
+    public UIEvent<bool> onValueChanged { get => onValueChangedValue; set => onValueChangedValue = value ?? new UIEvent<bool>(); }
 
     public bool isOn { get => m_IsOn; set => Set(value, true); }
 
@@ -27,7 +27,7 @@ public class Toggle : Selectable, IPointerClickHandler
         if (m_IsOn == value) return;
         m_IsOn = value;
         PlayEffect(m_ToggleTransition == ToggleTransition.None);
-        if (notify) m_OnValueChanged.Invoke(m_IsOn);
+        if (notify) onValueChangedValue.Invoke(m_IsOn);
     }
 
     private void PlayEffect(bool instant)

@@ -28,7 +28,7 @@ public class METO_AI : MonoBehaviour
     public float currentLookTimer = 6f;
     public bool metoHearObject = true;
     public float EasySeeTimer = 5f, NormalSeeTimer = 6f, HardSeeTimer = 7f, ExtremeSeeTimer = 8f, ImpossibleSeeTimer = 10f;
-    public string TEMP_NAV = "TempNavObjects(Clone)", TEMP_NAV_OLD = "TempNavObjects(Clone)Old";
+    public string TEMP_NAV = SceneContract.NoiseMarkerHagwen, TEMP_NAV_OLD = SceneContract.NoiseMarkerHagwenOld;
     public string IdleName = "RobotIdle", WalkName = "RobotWalk", RunName = "RobotRun", HitName = "RobotGetHit", AttackName = "RobotAttack";
     public LayerMask sightMask = Physics.DefaultRaycastLayers;
 
@@ -43,7 +43,7 @@ public class METO_AI : MonoBehaviour
     public bool seePlayer;
 
     /// <summary>The marker it walks to when it hears, without and with the "Old" name.</summary>
-    public string HEAR_NAV = "TempNavObjectsMeto(Clone)", HEAR_NAV_OLD = "TempNavObjectsMeto(Clone)Old";
+    public string HEAR_NAV = SceneContract.NoiseMarkerMeto, HEAR_NAV_OLD = SceneContract.NoiseMarkerMetoOld;
 
     /// <summary>Its own dice for waypoints and waits, so its rounds leave the enemies' draws as they were.</summary>
     public int randomSeed = 7;

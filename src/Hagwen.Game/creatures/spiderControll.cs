@@ -55,7 +55,7 @@ public class spiderControll : MonoBehaviour
 
     /// <summary>Whether a volume's visitor is this spider's own running body (its food collider, tagged "Spider").</summary>
     public bool IsMe(Collider other) =>
-        other != null && other.CompareTag("Spider") && (foodCollider == null || other.gameObject == foodCollider);
+        other != null && other.CompareTag(SceneContract.TagSpider) && (foodCollider == null || other.gameObject == foodCollider);
 
     private spiderSoundEffects Sounds => soundEffectHolder != null ? soundEffectHolder.GetComponent<spiderSoundEffects>() : null;
 

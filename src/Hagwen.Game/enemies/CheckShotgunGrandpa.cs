@@ -8,7 +8,7 @@ public class CheckShotgunGrandpa : MonoBehaviour
     public override void Start()
     {
         bool on = PlayerPrefs.GetInt(GameSettings.ShotgunOnOff, 0) != 0;
-        transform.FindDeep("ShotgunParent")?.gameObject.SetActive(on);
-        transform.FindDeep("weapon")?.gameObject.SetActive(!on);
+        transform.FindDeep(SceneContract.ShotgunParent)?.gameObject.SetActive(on);
+        transform.FindDeep(SceneContract.Weapon)?.gameObject.SetActive(!on);
     }
 }

@@ -25,11 +25,11 @@ public partial class EnemyAIGrandpa : EnemyCore
     public bool startAttack, PlayerDead, granpaGetPlayer, timerOnOff, hagwenHearPlayer, grandpaDead;
 
     // ---- names of the protocol ----
-    public const string NoiseMarker = "TempNavObjectsGranpa(Clone)";
-    public const string OldNoiseMarker = "TempNavObjectsGranpa(Clone)Old";
-    public const string NoiseMarkerTag = "noiseobjectgranpa";
+    public const string NoiseMarker = SceneContract.NoiseMarkerGranpa;
+    public const string OldNoiseMarker = SceneContract.NoiseMarkerGranpaOld;
+    public const string NoiseMarkerTag = SceneContract.TagNoiseobjectGranpa;
 
-    public EnemyAIGrandpa() : base(new EnemyTraits(false, NoiseMarker, OldNoiseMarker, NoiseMarkerTag, "granpa", "spray", "underbed", "ArrowhitG", "ArrowhitG")) { }
+    public EnemyAIGrandpa() : base(new EnemyTraits(false, NoiseMarker, OldNoiseMarker, NoiseMarkerTag, SceneContract.TagGranpa, "spray", "underbed", "ArrowhitG", "ArrowhitG")) { }
 
     protected override Behaviour OwnEye => eyeGranpa;
     protected override EnemyFootstepCore Footstep => animationHolder != null ? animationHolder.GetComponent<GranpaFootstep>() : null;

@@ -30,14 +30,14 @@ public partial class EnemyAIHagwen : EnemyCore
     public int bearTrapsDropped;
 
     // ---- names of the protocol ----
-    public const string NoiseMarker = "TempNavObjects(Clone)";
-    public const string OldNoiseMarker = "TempNavObjects(Clone)Old";
-    public const string NoiseMarkerTag = "noiseobject";
+    public const string NoiseMarker = SceneContract.NoiseMarkerHagwen;
+    public const string OldNoiseMarker = SceneContract.NoiseMarkerHagwenOld;
+    public const string NoiseMarkerTag = SceneContract.TagNoiseobject;
 
     private Renderer eyeRenderer;
     private EnemyEye myEye;
 
-    public EnemyAIHagwen() : base(new EnemyTraits(true, NoiseMarker, OldNoiseMarker, NoiseMarkerTag, "hagwen", "pepperHit", "lookBed", "arrowHit", "freezeTrap")) { }
+    public EnemyAIHagwen() : base(new EnemyTraits(true, NoiseMarker, OldNoiseMarker, NoiseMarkerTag, SceneContract.TagHagwen, "pepperHit", "lookBed", "arrowHit", "freezeTrap")) { }
 
     protected override Behaviour OwnEye => myEye ??= GetComponentInChildren<EnemyEye>(true);
     protected override EnemyFootstepCore Footstep => animationHolder != null ? animationHolder.GetComponent<HagwenFootstep>() : null;
@@ -45,9 +45,9 @@ public partial class EnemyAIHagwen : EnemyCore
     /// <summary>She looks the player and the player camera up by name.</summary>
     protected override void FindPlayer()
     {
-        Player = FindObject("Player");
+        Player = FindObject(SceneContract.Player);
         player = Player != null ? Player.transform : null;
-        playerPos = FindObject("Main Camera")?.transform;
+        playerPos = FindObject(SceneContract.MainCamera)?.transform;
         eyeRenderer = hagwenEyeColor != null ? hagwenEyeColor.GetComponent<Renderer>() : null;
     }
 

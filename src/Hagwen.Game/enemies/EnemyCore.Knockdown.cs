@@ -45,19 +45,19 @@ public abstract partial class EnemyCore
         SetAgentSpeed(0f);
         if (hitByArrow)
         {
-            gameObject.tag = "Untagged";
+            gameObject.tag = SceneContract.TagUntagged;
             CrossFadeAtSpeed(traits.ArrowClip, 0.8f);
             StartCoroutine(hagwenHitByArrow());
         }
         else if (hitByGun) hagwenHitByGun();
         else if (hitByCar)
         {
-            gameObject.tag = "Untagged";
+            gameObject.tag = SceneContract.TagUntagged;
             hagwenHitByCar();
         }
         else
         {
-            gameObject.tag = "Untagged";
+            gameObject.tag = SceneContract.TagUntagged;
             CrossFadeAtSpeed(traits.FreezeClip, 1f);
             StartCoroutine(hagwenFreeze());
         }
@@ -234,7 +234,7 @@ public abstract partial class EnemyCore
     private void ReleaseSaunaDoor()
     {
         bastuTimeOff = true;
-        if (bastuDoor != null) bastuDoor.tag = "innerdoorLocked";
+        if (bastuDoor != null) bastuDoor.tag = SceneContract.TagInnerdoorLocked;
         if (bastuDoorCarv != null) bastuDoorCarv.carving = false;
     }
 

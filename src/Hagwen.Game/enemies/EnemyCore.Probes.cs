@@ -44,21 +44,21 @@ public abstract partial class EnemyCore
         float dt = Time.fixedDeltaTime;
         switch (door.tag)
         {
-            case "innerdoorClosed":
-            case "smalldoorClosed":
+            case SceneContract.TagInnerdoorClosed:
+            case SceneContract.TagSmalldoorClosed:
                 hagwenSeeDoor = true;
                 seeClosedDoorTimer += dt;
                 Hold();
                 StoppedIdle();
                 if (seeClosedDoorTimer >= 2f)
                 {
-                    PlayOn(door, door.CompareTag("innerdoorClosed") ? "InnerdoorOpen" : "SmallDoorOpen");
+                    PlayOn(door, door.CompareTag(SceneContract.TagInnerdoorClosed) ? "InnerdoorOpen" : "SmallDoorOpen");
                     RestoreSpeed();
                     seeClosedDoorTimer = 0f;
                 }
                 break;
 
-            case "innerdoorLocked" when !stopSeeLockedDoor:
+            case SceneContract.TagInnerdoorLocked when !stopSeeLockedDoor:
                 hagwenSeeLockedDoor = true;
                 seeClosedDoorTimer += dt;
                 Hold();
@@ -75,7 +75,7 @@ public abstract partial class EnemyCore
                 }
                 break;
 
-            case "steeldoorLocked" when !stopSeeLockedDoor:
+            case SceneContract.TagSteeldoorLocked when !stopSeeLockedDoor:
                 hagwenSeeLockedDoor = true;
                 seeClosedDoorTimer += dt;
                 Hold();
@@ -92,7 +92,7 @@ public abstract partial class EnemyCore
                 }
                 break;
 
-            case "bastudoorLocked" when !stopSeeLockedDoor:
+            case SceneContract.TagBastudoorLocked when !stopSeeLockedDoor:
                 hagwenSeeLockedDoor = true;
                 seeClosedDoorTimer += dt;
                 if (!seePlayer) { Fade("idle"); SetSpeed(0f); }
@@ -108,7 +108,7 @@ public abstract partial class EnemyCore
                 }
                 break;
 
-            case "garde1Closed":
+            case SceneContract.TagGarde1Closed:
                 hagwenSeeDoor = true;
                 if (!hagwenIsFollow) break;
                 if (seePlayer)
@@ -133,7 +133,7 @@ public abstract partial class EnemyCore
                 seePlayerTimer = true;
                 break;
 
-            case "Untagged":
+            case SceneContract.TagUntagged:
                 LeaveDoor();
                 if (!IsStopped) Fade("Walk");
                 break;
@@ -148,7 +148,7 @@ public abstract partial class EnemyCore
             return;
         var under = hit.collider.gameObject;
         var steps = Footstep;
-        if (under.name == "StairColliderC")
+        if (under.name == SceneContract.StairColliderC)
         {
             if (!seeStairs)
             {
@@ -156,15 +156,15 @@ public abstract partial class EnemyCore
                 attackDistance = StairsAttackDistance;
             }
         }
-        else if (under.name == "Golv" && seeStairs)
+        else if (under.name == SceneContract.Golv && seeStairs)
         {
             seeStairs = false;
             attackDistance = FloorAttackDistance;
             if (steps != null) steps.walkGrus = false;
         }
         if (steps == null) return;
-        if (under.CompareTag("grus")) steps.walkGrus = true;
-        else if (under.CompareTag("golv")) steps.walkGrus = false;
+        if (under.CompareTag(SceneContract.TagGrus)) steps.walkGrus = true;
+        else if (under.CompareTag(SceneContract.TagGolv)) steps.walkGrus = false;
     }
 
     /// <summary>

@@ -149,11 +149,11 @@ public abstract partial class EnemyCore : MonoBehaviour
 
         target = nav1;
         number = Random.Range(1, 33);
-        target = FindObject("Nav" + NavIndex(number))?.transform;
+        target = FindObject(SceneContract.Nav(NavIndex(number)))?.transform;
 
         navComponent = GetComponent<NavMeshAgent>();
         FindPlayer();
-        for (int i = 0; i < navs.Length; i++) navs[i] = FindObject("Nav" + (i + 1))?.transform;
+        for (int i = 0; i < navs.Length; i++) navs[i] = FindObject(SceneContract.Nav(i + 1))?.transform;
         (nav1, nav2, nav3, nav4, nav5, nav6, nav7, nav8) = (navs[0], navs[1], navs[2], navs[3], navs[4], navs[5], navs[6], navs[7]);
         (nav9, nav10, nav11, nav12, nav13, nav14, nav15, nav16) = (navs[8], navs[9], navs[10], navs[11], navs[12], navs[13], navs[14], navs[15]);
         if (navComponent != null) navComponent.speed = walkSpeed;
@@ -192,7 +192,7 @@ public abstract partial class EnemyCore : MonoBehaviour
         }
     }
 
-    protected static GameObject FindObject(string name) => GameObject.Find(name) ?? GameObject.FindIncludingInactive(name);
+    protected static GameObject FindObject(string name) => SceneLookup.FindPreferActive(name);
 
     /// <summary>Draws 1 … 32 are two per waypoint: 1 and 2 are "Nav1", 31 and 32 are "Nav16".</summary>
     public static int NavIndex(float draw) => Math.Clamp((int)MathF.Ceiling(draw / 2f), 1, 16);
@@ -281,7 +281,7 @@ public abstract partial class EnemyCore : MonoBehaviour
             if (safeTimer >= ReplanTime)
             {
                 safeTimer = 0f;
-                if (target == null || target.name != "Player")
+                if (target == null || target.name != SceneContract.Player)
                 {
                     hagwenHearObject = false;
                     DrawNumber();
@@ -760,7 +760,7 @@ public abstract partial class EnemyCore : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag("Player") || IsKnocked || playerHiding) return;
+        if (!other.CompareTag(SceneContract.TagPlayer) || IsKnocked || playerHiding) return;
         playerNearHagwen = true;
         HagwenGonnaSmack = true;
         target = player;
@@ -768,7 +768,7 @@ public abstract partial class EnemyCore : MonoBehaviour
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player")) HagwenGonnaSmack = false;
+        if (other.CompareTag(SceneContract.TagPlayer)) HagwenGonnaSmack = false;
     }
 
     /// <summary>The door in front of her (skipped on Practise).</summary>

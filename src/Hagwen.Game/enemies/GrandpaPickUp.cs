@@ -10,7 +10,7 @@ public class GrandpaPickUp : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("granpa") || PlayerPrefs.GetInt(GameSettings.GrandpaWithShotgun, 0) != 1) return;
+        if (!other.CompareTag(SceneContract.TagGranpa) || PlayerPrefs.GetInt(GameSettings.GrandpaWithShotgun, 0) != 1) return;
         // his body walking into it, not the reach of his close volume; and not while he lies knocked down
         // on the very spot where the gun fell from his hands
         if (other.isTrigger) return;

@@ -143,7 +143,7 @@ public class GrandpaShootBehaviour : MonoBehaviour
         if (Physics.Raycast(origin, forward, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
         {
             if (Muzzle != null) Effect(Muzzle, hit.point, Quaternion.Identity);
-            hitHagwen = hit.collider.CompareTag("hagwen");
+            hitHagwen = hit.collider.CompareTag(SceneContract.TagHagwen);
         }
         var hagwen = ai.hagwen;
         if (ai.seePlayer && !ai.playerHiding && !ai.playerHidingInCar && !ai.playerHidingUnderBed && !ai.playerInHole

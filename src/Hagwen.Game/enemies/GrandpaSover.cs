@@ -17,7 +17,7 @@ public class GrandpaSover : MonoBehaviour
     public GameObject NewDay;
     public InventoryController inventoryController;
     public bool Sleeping;
-    public string GRANDPA_TAG = "granpa";
+    public string GRANDPA_TAG = SceneContract.TagGranpa;
 
     /// <summary>How many naps have begun.</summary>
     [NonCopied] public int naps;

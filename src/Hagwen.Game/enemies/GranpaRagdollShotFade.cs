@@ -24,7 +24,7 @@ public class GranpaRagdollShotFade : MonoBehaviour
 
     public override void Start()
     {
-        gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
+        gameController = SceneLookup.FindPreferActive(SceneContract.GameController);
         restart = gameController != null ? gameController.GetComponent<granpaRestart>() : null;
         shader2 = Shader.Find(FadeShader);
         if (MIniGameManager.instance is { MinigameON: true })

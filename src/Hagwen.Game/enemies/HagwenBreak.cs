@@ -13,7 +13,7 @@ public class HagwenBreak : MonoBehaviour
 
     public override void Start()
     {
-        gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
+        gameController = SceneLookup.FindPreferActive(SceneContract.GameController);
         if (parent == null) parent = gameObject;
         StartCoroutine(Stand());
     }
@@ -37,7 +37,7 @@ public class HagwenBreak : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!haveBreaked && other != null && other.CompareTag("golv")) startBrake();
+        if (!haveBreaked && other != null && other.CompareTag(SceneContract.TagGolv)) startBrake();
     }
 
     /// <summary>The statue falls apart: its pieces drop on their own.</summary>

@@ -9,13 +9,13 @@ public class HagwenCloseSensor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("Player")) return;
+        if (other == null || !other.CompareTag(SceneContract.TagPlayer)) return;
         if (hagwen != null)
             foreach (var c in hagwen.GetComponents<Collider>())
                 if (!c.isTrigger) c.enabled = true;
         if (hagwenEye != null)
         {
-            var granpaEye = hagwenEye.GetComponents<Behaviour>().FirstOrDefault(b => b.GetType().Name == "EnemyEyeGranpa");
+            var granpaEye = hagwenEye.GetComponent<EnemyEyeGranpa>();
             if (granpaEye != null) granpaEye.enabled = true;
             else if (hagwenEye.GetComponent<EnemyEye>() is { } eye) eye.enabled = true;
         }

@@ -16,7 +16,7 @@ public class HagwenHear : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
         if (NoiseMarkers.HagwenAI(Hagwen) is { } ai)
         {
             ai.hagwenHearObject = true;

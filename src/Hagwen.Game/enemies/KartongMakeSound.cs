@@ -17,7 +17,7 @@ public class KartongMakeSound : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (touchGround || !other.CompareTag("golv")) return;
+        if (touchGround || !other.CompareTag(SceneContract.TagGolv)) return;
         touchGround = true;
         NoiseMarkers.Alert(NoiseMarkers.HagwenAI(Hagwen));
         NoiseMarkers.PlaceForHagwen(this, spawnObject, transform.position, transform.rotation);
@@ -31,7 +31,7 @@ public class KartongMakeSound : MonoBehaviour
     {
         var other = collision.collider;
         if (other == null) return;
-        if (other.CompareTag("Player") || other.CompareTag("granpa") || (haveMakedSound && other.CompareTag("hagwen"))) IgnoreWith(other);
+        if (other.CompareTag(SceneContract.TagPlayer) || other.CompareTag(SceneContract.TagGranpa) || (haveMakedSound && other.CompareTag(SceneContract.TagHagwen))) IgnoreWith(other);
     }
 
     private void IgnoreWith(Collider other)

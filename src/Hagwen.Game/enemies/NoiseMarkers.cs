@@ -8,12 +8,12 @@ namespace Hagwen.Game.Enemies;
 /// </summary>
 public static class NoiseMarkers
 {
-    public const string Hagwen = "TempNavObjects(Clone)";
-    public const string HagwenOld = "TempNavObjects(Clone)Old";
-    public const string Granpa = "TempNavObjectsGranpa(Clone)";
-    public const string GranpaOld = "TempNavObjectsGranpa(Clone)Old";
-    public const string Meto = "TempNavObjectsMeto(Clone)";
-    public const string MetoOld = "TempNavObjectsMeto(Clone)Old";
+    public const string Hagwen = SceneContract.NoiseMarkerHagwen;
+    public const string HagwenOld = SceneContract.NoiseMarkerHagwenOld;
+    public const string Granpa = SceneContract.NoiseMarkerGranpa;
+    public const string GranpaOld = SceneContract.NoiseMarkerGranpaOld;
+    public const string Meto = SceneContract.NoiseMarkerMeto;
+    public const string MetoOld = SceneContract.NoiseMarkerMetoOld;
 
     /// <summary>
     /// Places a marker. A current one takes the old name, the new one goes down and the old one goes 0.5 s later.
@@ -66,8 +66,8 @@ public static class NoiseMarkers
     /// <summary>The grandmother's script on her object found by name, or none.</summary>
     public static EnemyAIHagwen HagwenAI(GameObject hagwen) => hagwen != null ? hagwen.GetComponent<EnemyAIHagwen>() : null;
 
-    public static GameObject FindHagwen() => GameObject.Find("HagwenParent") ?? GameObject.FindIncludingInactive("HagwenParent");
-    public static GameObject FindGranpa() => GameObject.Find("GranpaParent");
+    public static GameObject FindHagwen() => SceneLookup.FindPreferActive(SceneContract.HagwenParent);
+    public static GameObject FindGranpa() => SceneLookup.Find(SceneContract.GranpaParent);
 
     /// <summary>Plays a landing sound on the prop's own source when it has one, else where it landed.</summary>
     public static void PlaySound(Component at, AudioClip clip)

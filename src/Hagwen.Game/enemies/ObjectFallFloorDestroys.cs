@@ -19,7 +19,7 @@ public class ObjectFallFloorDestroys : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (touchGround || !other.CompareTag("golv")) return;
+        if (touchGround || !other.CompareTag(SceneContract.TagGolv)) return;
         touchGround = true;
         NoiseMarkers.Alert(NoiseMarkers.HagwenAI(Hagwen));
         NoiseMarkers.PlaceForHagwen(this, spawnObject, transform.position, transform.rotation, alwaysPlace: true);

@@ -22,7 +22,7 @@ public class RagdollFade : MonoBehaviour
 
     public override void Start()
     {
-        gameController = GameObject.Find("GameController") ?? GameObject.FindIncludingInactive("GameController");
+        gameController = SceneLookup.FindPreferActive(SceneContract.GameController);
         FindRestart();
         shader2 = Shader.Find(FadeShader);
         if (MIniGameManager.instance is { MinigameON: true })

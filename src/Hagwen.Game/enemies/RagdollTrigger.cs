@@ -14,7 +14,7 @@ public class RagdollTrigger : MonoBehaviour
     private void Landed(string tag)
     {
         if (played || tag == null) return;
-        var clip = tag switch { "golv" => bodyFall, "grus" => bodyFallGrus, "water" => waterSplash, _ => null };
+        var clip = tag switch { SceneContract.TagGolv => bodyFall, SceneContract.TagGrus => bodyFallGrus, SceneContract.TagWater => waterSplash, _ => null };
         if (clip == null) return;
         played = true;
         NoiseMarkers.PlaySound(this, clip);

@@ -8,7 +8,7 @@ public class SpawnGrandpaHear : MonoBehaviour
 
     public override void Start()
     {
-        var granpa = GameObject.Find("GranpaParent");
+        var granpa = SceneLookup.Find(SceneContract.GranpaParent);
         aIGrandpa = granpa != null ? granpa.GetComponent<EnemyAIGrandpa>() : null;
         if (aIGrandpa == null) return;
         aIGrandpa.hagwenHearObject = true;

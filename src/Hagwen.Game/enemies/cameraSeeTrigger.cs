@@ -28,8 +28,8 @@ public class cameraSeeTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && !camSee && (BrokenCam == null || !BrokenCam.activeSelf)) StartCoroutine(Alarm());
-        else if (other.CompareTag("hagwen") && ai != null) ai.playerInPrison = false;
+        if (other.CompareTag(SceneContract.TagPlayer) && !camSee && (BrokenCam == null || !BrokenCam.activeSelf)) StartCoroutine(Alarm());
+        else if (other.CompareTag(SceneContract.TagHagwen) && ai != null) ai.playerInPrison = false;
     }
 
     private IEnumerator Alarm()
@@ -52,9 +52,9 @@ public class cameraSeeTrigger : MonoBehaviour
             prisonDoor.GetComponent<Animation>()?.Play("prisondoorClose");
             if (prisonDoor.GetComponent<prisonDoorOpenClose>() is { } door) door.doorLocked = true;
         }
-        if (GameObject.Find("PlankaVind") != null) planka1?.SetActive(false);
-        if (GameObject.Find("PlankaVind2") != null) planka2?.SetActive(false);
-        if (GameObject.Find("PlankaVind3") != null) planka3?.SetActive(false);
+        if (SceneLookup.Find(SceneContract.PlankaVind) != null) planka1?.SetActive(false);
+        if (SceneLookup.Find(SceneContract.PlankaVind2) != null) planka2?.SetActive(false);
+        if (SceneLookup.Find(SceneContract.PlankaVind3) != null) planka3?.SetActive(false);
         camSee = true;
 
         noiceObject1?.SetActive(true);

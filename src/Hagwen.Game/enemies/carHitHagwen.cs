@@ -6,11 +6,11 @@ public class carHitHagwen : MonoBehaviour
     public GameObject Hagwen;
     public bool noMoreHit;
 
-    public override void Update() => Hagwen = GameObject.Find("HagwenParent");
+    public override void Update() => Hagwen = SceneLookup.Find(SceneContract.HagwenParent);
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other == null || !other.CompareTag("hagwen") || noMoreHit) return;
+        if (other == null || !other.CompareTag(SceneContract.TagHagwen) || noMoreHit) return;
         var ai = Hagwen != null ? Hagwen.GetComponent<EnemyAIHagwen>() : other.GetComponentInParent<EnemyAIHagwen>();
         if (ai == null || ai.hagwenStandBesideCar) return;
         noMoreHit = true;

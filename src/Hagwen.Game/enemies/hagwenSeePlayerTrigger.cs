@@ -14,6 +14,6 @@ public class hagwenSeePlayerTrigger : MonoBehaviour
 
     private void Notice(Collider other)
     {
-        if (ai != null && other.CompareTag("Player") && ai.playerNearHagwen) ai.seePlayer = true;
+        if (ai != null && other.CompareTag(SceneContract.TagPlayer) && ai.playerNearHagwen) ai.seePlayer = true;
     }
 }

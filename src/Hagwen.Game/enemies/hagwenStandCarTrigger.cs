@@ -14,11 +14,11 @@ public class hagwenStandCarTrigger : MonoBehaviour
 
     public override void OnTriggerStay(Collider other)
     {
-        if (ai != null && other.CompareTag("hagwen")) ai.hagwenStandBesideCar = true;
+        if (ai != null && other.CompareTag(SceneContract.TagHagwen)) ai.hagwenStandBesideCar = true;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (ai != null && other.CompareTag("hagwen")) ai.hagwenStandBesideCar = false;
+        if (ai != null && other.CompareTag(SceneContract.TagHagwen)) ai.hagwenStandBesideCar = false;
     }
 }

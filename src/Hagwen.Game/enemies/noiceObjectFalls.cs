@@ -18,7 +18,7 @@ public class noiceObjectFalls : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (landed || !(other.CompareTag("golv") || other.CompareTag("grus"))) return;
+        if (landed || !(other.CompareTag(SceneContract.TagGolv) || other.CompareTag(SceneContract.TagGrus))) return;
         landed = true;
         if (NoiseMarkers.HagwenAI(Hagwen) is { } ai)
         {

@@ -13,12 +13,12 @@ public class noiceObjectHagwenGranpa : MonoBehaviour
     public override void Start()
     {
         if (Hagwen == null) Hagwen = NoiseMarkers.FindHagwen();
-        if (Granpa == null) Granpa = GameObject.Find("GranpaParent");
+        if (Granpa == null) Granpa = SceneLookup.Find(SceneContract.GranpaParent);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (landed || !(other.CompareTag("golv") || other.CompareTag("concrete") || other.CompareTag("balkong"))) return;
+        if (landed || !(other.CompareTag(SceneContract.TagGolv) || other.CompareTag(SceneContract.TagConcrete) || other.CompareTag(SceneContract.TagBalkong))) return;
         landed = true;
         if (NoiseMarkers.HagwenAI(Hagwen) is { } ai) Hear(ai);
         if (PlayerPrefs.GetInt(GameSettings.gramps, 0) != 0 && Granpa != null && Granpa.GetComponent<EnemyAIGrandpa>() is { } g) Hear(g);

@@ -25,7 +25,7 @@ public class objectFallFloor : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!(other.CompareTag("golv") || (!touchGround && other.CompareTag("untagged")))) return;
+        if (!(other.CompareTag(SceneContract.TagGolv) || (!touchGround && other.CompareTag(SceneContract.TagUntaggedLower)))) return;
         if (!NonHear)
         {
             NoiseMarkers.Alert(NoiseMarkers.HagwenAI(Hagwen));

@@ -17,7 +17,7 @@ public class objectSoundAndDestroys : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (touchGround || !other.CompareTag("golv")) return;
+        if (touchGround || !other.CompareTag(SceneContract.TagGolv)) return;
         touchGround = true;
         NoiseMarkers.Alert(NoiseMarkers.HagwenAI(Hagwen));
         NoiseMarkers.PlaceForHagwen(this, spawnObject, transform.position, transform.rotation);
@@ -31,7 +31,7 @@ public class objectSoundAndDestroys : MonoBehaviour
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.collider;
-        if (other == null || !haveMakedSound || !other.CompareTag("Player")) return;
+        if (other == null || !haveMakedSound || !other.CompareTag(SceneContract.TagPlayer)) return;
         var own = ParentObject != null ? ParentObject.GetComponent<Collider>() : null;
         if (own != null) Physics.IgnoreCollision(own, other);
     }

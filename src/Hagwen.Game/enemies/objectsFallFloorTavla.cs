@@ -19,7 +19,7 @@ public class objectsFallFloorTavla : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("golv")) return;
+        if (!other.CompareTag(SceneContract.TagGolv)) return;
         if (!NonHear)
         {
             NoiseMarkers.Alert(NoiseMarkers.HagwenAI(Hagwen));

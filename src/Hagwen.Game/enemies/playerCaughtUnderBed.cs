@@ -12,7 +12,7 @@ namespace Hagwen.Game.Enemies;
 /// </summary>
 public class playerCaughtUnderBed : MonoBehaviour
 {
-    public const string BeartrapActivatedTag = "BearTrapActivated";
+    public const string BeartrapActivatedTag = SceneContract.TagBeartrapActivated;
 
     public GameObject mittPrick;
     public GameObject teddyMusicHolder, hagwenHuntMusicHolder;

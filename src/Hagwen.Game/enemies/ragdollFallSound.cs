@@ -7,11 +7,11 @@ public class ragdollFallSound : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other != null && other.CompareTag("golv")) NoiseMarkers.PlaySound(this, ObjectLjud);
+        if (other != null && other.CompareTag(SceneContract.TagGolv)) NoiseMarkers.PlaySound(this, ObjectLjud);
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision?.gameObject is { } hit && hit.CompareTag("golv")) NoiseMarkers.PlaySound(this, ObjectLjud);
+        if (collision?.gameObject is { } hit && hit.CompareTag(SceneContract.TagGolv)) NoiseMarkers.PlaySound(this, ObjectLjud);
     }
 }

@@ -63,7 +63,7 @@ public class EnemyDebugQuery : MonoBehaviour
         e.sightRange = 14f;
         if (eyeCam != null && eyeCam.GetComponent<EnemyEyeCore>() is { } eye && eye.seeRange > 0f) e.sightRange = MathF.Sqrt(eye.seeRange);
 
-        var marker = SceneLookup.Optional(grandpa ? "TempNavObjectsGranpa(Clone)" : "TempNavObjects(Clone)");
+        var marker = SceneLookup.Optional(grandpa ? SceneContract.NoiseMarkerGranpa : SceneContract.NoiseMarkerHagwen);
         bool hearing = ai.hagwenHearObject || ai.HagwenSearching;
         if (marker != null && hearing)
         {

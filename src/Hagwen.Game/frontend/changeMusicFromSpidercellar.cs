@@ -11,12 +11,12 @@ public class changeMusicFromSpidercellar : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
-        var start = GameObject.Find("SpiderMomStartTrigger");
+        if (!other.CompareTag(SceneContract.TagPlayer)) return;
+        var start = SceneLookup.Find(SceneContract.SpiderMomStartTrigger);
         if (start != null && momSpider != null && momSpider.transform.childCount > 0 && ScarePlayed(start))
             momSpider.transform.GetChild(0).gameObject.SetActive(true);
 
-        var house = GameObject.Find("BackgroundNoise");
+        var house = SceneLookup.Find(SceneContract.BackgroundNoise);
         var bed = house != null ? house.GetComponent<backgroundSound>() : null;
         if (bed != null) bed.fadeDown = false;
 

@@ -17,24 +17,24 @@ public class BastuTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(SceneContract.TagPlayer))
         {
             if (hagwenAI != null) hagwenAI.playerHiding = true;
             if (grandpaAI != null) grandpaAI.playerHiding = true;
         }
-        else if (other.CompareTag("hagwen") && hagwenAI != null) hagwenAI.hagwenInBastu = true;
-        else if (other.CompareTag("granpa") && grandpaAI != null) grandpaAI.hagwenInBastu = true;
+        else if (other.CompareTag(SceneContract.TagHagwen) && hagwenAI != null) hagwenAI.hagwenInBastu = true;
+        else if (other.CompareTag(SceneContract.TagGranpa) && grandpaAI != null) grandpaAI.hagwenInBastu = true;
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(SceneContract.TagPlayer))
         {
             if (hagwenAI != null) hagwenAI.playerHiding = false;
             if (grandpaAI != null) grandpaAI.playerHiding = false;
         }
-        else if (other.CompareTag("hagwen")) LeftSauna(hagwenAI);
-        else if (other.CompareTag("granpa")) LeftSauna(grandpaAI);
+        else if (other.CompareTag(SceneContract.TagHagwen)) LeftSauna(hagwenAI);
+        else if (other.CompareTag(SceneContract.TagGranpa)) LeftSauna(grandpaAI);
     }
 
     /// <summary>An enemy walked out: out of the sauna unless the door is barred, and the timers start over.</summary>

@@ -9,8 +9,8 @@ namespace Hagwen.Game.Interaction;
 /// </summary>
 public class HandObjectFalls : MonoBehaviour
 {
-    public const string HagwenMarker = "TempNavObjects(Clone)";
-    public const string GranpaMarker = "TempNavObjectsGranpa(Clone)";
+    public const string HagwenMarker = SceneContract.NoiseMarkerHagwen;
+    public const string GranpaMarker = SceneContract.NoiseMarkerGranpa;
     public const float MarkerOverlap = 0.5f;
 
     public HearSystem hearSystem;
@@ -25,9 +25,9 @@ public class HandObjectFalls : MonoBehaviour
 
     public override void Start()
     {
-        if (Hagwen == null) Hagwen = GameObject.Find("HagwenParent");
-        if (Granpa == null) Granpa = GameObject.Find("GranpaParent");
-        if (objectResetPos == null) objectResetPos = GameObject.Find("ObjectResetPoint")?.transform;
+        if (Hagwen == null) Hagwen = SceneLookup.Find(SceneContract.HagwenParent);
+        if (Granpa == null) Granpa = SceneLookup.Find(SceneContract.GranpaParent);
+        if (objectResetPos == null) objectResetPos = SceneLookup.Find(SceneContract.ObjectResetPoint)?.transform;
         if (ParentObject == null) ParentObject = gameObject;
         if (ObjectLjud == null) ObjectLjud = GetComponent<AudioSource>();
     }
@@ -36,7 +36,7 @@ public class HandObjectFalls : MonoBehaviour
 
     private IEnumerator Landed(GameObject other)
     {
-        if (other.CompareTag("golv") || other.CompareTag("untagged"))
+        if (other.CompareTag(SceneContract.TagGolv) || other.CompareTag(SceneContract.TagUntaggedLower))
         {
             ObjectLjud?.Play();
             if (Hagwen != null && Hagwen.GetComponent<EnemyAIHagwen>() is { } ai)
@@ -56,7 +56,7 @@ public class HandObjectFalls : MonoBehaviour
                 yield return MarkerStep(GranpaMarker, spawnObjectg);
             }
         }
-        else if (other.CompareTag("resetfloor") && objectResetPos != null && ParentObject != null)
+        else if (other.CompareTag(SceneContract.TagResetFloor) && objectResetPos != null && ParentObject != null)
         {
             ParentObject.transform.position = objectResetPos.position;
         }

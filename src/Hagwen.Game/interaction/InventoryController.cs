@@ -1,4 +1,3 @@
-using System.Reflection;
 using Hagwen.Game.Enemies;
 using Hagwen.Game.Flow;
 using Hagwen.Game.Weapons;
@@ -91,40 +90,174 @@ public class InventoryController : MonoBehaviour
     /// <summary>The force along the dropped item's own forward axis.</summary>
     public const float DropPush = 400f;
 
-    public static readonly string[] NeedObjectNames =
+    /// <summary>A field of the inventory, handed out by reference so it can be read and written.</summary>
+    public delegate ref T Slot<T>(InventoryController inventory);
+
+    /// <summary>One catalogue row's have-flag, hand model and world template, each with its field's own name
+    /// (checked against the catalogue when the type loads).</summary>
+    private sealed record ItemSlots(string Name, Slot<bool> Have, string ModelName, Slot<GameObject> Model, string TemplateName, Slot<GameObject> Template);
+
+    /// <summary>A message object and its field's name.</summary>
+    private sealed record MessageSlot(string Name, Slot<GameObject> Field);
+
+    // the rows in drop order, as the catalogue lists them
+    private static readonly ItemSlots[] Slots =
     [
-        "NeedShotgunText", "NeedhangLockKeyText", "NeedpadlockCodeText", "NeedhammerText", "NeedsafeKeyText", "NeedAvbitarTongText",
-        "NeedHusnyckelText", "NeedCrossbowText", "NeedweaponKeyText", "NeedscrewdriverText", "NeedbatteryText", "NeedplayhouseKeyText",
-        "cutThingsHereText", "NeedWinchhandleText", "NeedFindSwitchText", "missinTavelbitarText", "NeedcarKeyText", "NeedCarBatteryText",
-        "NeedSparkPlugText", "emptyPlateText", "emptyBowlText", "NeedEnginePartText", "NeedWrenchText", "NeedGasolineText",
-        "NeedSpecialKeyText", "NeedRemoteControlText", "CantopenDoorYetText", "SomethingMissingHereText", "somethingInsideMelonText", "ShotgunLoadedText",
-        "MaybePutSomethingHereText", "MaybeUsePlanksText", "NeedSpiderKeyText", "needAChainCutterText", "NeedkindofleverText", "needRustyPadlockKeyText",
-        "needAWheelCrankText"
+        new(nameof(haveAvbitare), c => ref c.haveAvbitare, nameof(avbitare), c => ref c.avbitare, nameof(newAvbitare), c => ref c.newAvbitare),
+        new(nameof(haveHammare), c => ref c.haveHammare, nameof(hammare), c => ref c.hammare, nameof(newHammare), c => ref c.newHammare),
+        new(nameof(haveRevolver), c => ref c.haveRevolver, nameof(Revolver), c => ref c.Revolver, nameof(newRevolver), c => ref c.newRevolver),
+        new(nameof(havevas), c => ref c.havevas, nameof(vas), c => ref c.vas, nameof(newVas), c => ref c.newVas),
+        new(nameof(havesafeKey), c => ref c.havesafeKey, nameof(safeKey), c => ref c.safeKey, nameof(newSafeKey), c => ref c.newSafeKey),
+        new(nameof(haveexitKey), c => ref c.haveexitKey, nameof(exitKey), c => ref c.exitKey, nameof(newExitKey), c => ref c.newExitKey),
+        new(nameof(havehanglockKey), c => ref c.havehanglockKey, nameof(hanglockKey), c => ref c.hanglockKey, nameof(newHanglockKey), c => ref c.newHanglockKey),
+        new(nameof(havepadlockCode), c => ref c.havepadlockCode, nameof(padlockCode), c => ref c.padlockCode, nameof(newPadlockCode), c => ref c.newPadlockCode),
+        new(nameof(havearmborst), c => ref c.havearmborst, nameof(armborst), c => ref c.armborst, nameof(newArmborst), c => ref c.newArmborst),
+        new(nameof(haveweaponKey), c => ref c.haveweaponKey, nameof(weaponKey), c => ref c.weaponKey, nameof(newWeaponKey), c => ref c.newWeaponKey),
+        new(nameof(havescrewdriver), c => ref c.havescrewdriver, nameof(screwdriver), c => ref c.screwdriver, nameof(newScrewdriver), c => ref c.newScrewdriver),
+        new(nameof(haveplanka), c => ref c.haveplanka, nameof(planka), c => ref c.planka, nameof(newPlanka), c => ref c.newPlanka),
+        new(nameof(havebattery), c => ref c.havebattery, nameof(battery), c => ref c.battery, nameof(newBattery), c => ref c.newBattery),
+        new(nameof(havetb1), c => ref c.havetb1, nameof(tb1), c => ref c.tb1, nameof(newTb1), c => ref c.newTb1),
+        new(nameof(havetb2), c => ref c.havetb2, nameof(tb2), c => ref c.tb2, nameof(newTb2), c => ref c.newTb2),
+        new(nameof(havetb3), c => ref c.havetb3, nameof(tb3), c => ref c.tb3, nameof(newTb3), c => ref c.newTb3),
+        new(nameof(havetb4), c => ref c.havetb4, nameof(tb4), c => ref c.tb4, nameof(newTb4), c => ref c.newTb4),
+        new(nameof(havevas2), c => ref c.havevas2, nameof(vas2), c => ref c.vas2, nameof(newVas2), c => ref c.newVas2),
+        new(nameof(haveplayhouseKey), c => ref c.haveplayhouseKey, nameof(playhouseKey), c => ref c.playhouseKey, nameof(newPlayhouseKey), c => ref c.newPlayhouseKey),
+        new(nameof(havemelon), c => ref c.havemelon, nameof(melon), c => ref c.melon, nameof(newMelon), c => ref c.newMelon),
+        new(nameof(haveteddy), c => ref c.haveteddy, nameof(teddy), c => ref c.teddy, nameof(newTeddy), c => ref c.newTeddy),
+        new(nameof(havekugg1), c => ref c.havekugg1, nameof(kugg1), c => ref c.kugg1, nameof(newKugg1), c => ref c.newKugg1),
+        new(nameof(havekugg2), c => ref c.havekugg2, nameof(kugg2), c => ref c.kugg2, nameof(newKugg2), c => ref c.newKugg2),
+        new(nameof(havemessage), c => ref c.havemessage, nameof(message), c => ref c.message, nameof(newMessage), c => ref c.newMessage),
+        new(nameof(havebrunnsvev), c => ref c.havebrunnsvev, nameof(brunnsvev), c => ref c.brunnsvev, nameof(newBrunnsvev), c => ref c.newBrunnsvev),
+        new(nameof(haveoldShotgun), c => ref c.haveoldShotgun, nameof(oldShotgun), c => ref c.oldShotgun, nameof(newOldShotgun), c => ref c.newOldShotgun),
+        new(nameof(haveHagwen2Shotgun), c => ref c.haveHagwen2Shotgun, nameof(hagwen2Shotgun), c => ref c.hagwen2Shotgun, nameof(newHagwen2Shotgun), c => ref c.newHagwen2Shotgun),
+        new(nameof(havegunDel1), c => ref c.havegunDel1, nameof(gunDel1), c => ref c.gunDel1, nameof(newGunDel1), c => ref c.newGunDel1),
+        new(nameof(havegunDel2), c => ref c.havegunDel2, nameof(gunDel2), c => ref c.gunDel2, nameof(newGunDel2), c => ref c.newGunDel2),
+        new(nameof(havegunDel3), c => ref c.havegunDel3, nameof(gunDel3), c => ref c.gunDel3, nameof(newGunDel3), c => ref c.newGunDel3),
+        new(nameof(havecarKey), c => ref c.havecarKey, nameof(carKey), c => ref c.carKey, nameof(newCarKey), c => ref c.newCarKey),
+        new(nameof(havetopplock), c => ref c.havetopplock, nameof(topplock), c => ref c.topplock, nameof(newTopplock), c => ref c.newTopplock),
+        new(nameof(havecarbattery), c => ref c.havecarbattery, nameof(carbattery), c => ref c.carbattery, nameof(newCarbattery), c => ref c.newCarbattery),
+        new(nameof(havegascan), c => ref c.havegascan, nameof(gascan), c => ref c.gascan, nameof(newGascan), c => ref c.newGascan),
+        new(nameof(havewrench), c => ref c.havewrench, nameof(wrench), c => ref c.wrench, nameof(newWrench), c => ref c.newWrench),
+        new(nameof(havesparkplug), c => ref c.havesparkplug, nameof(sparkplug), c => ref c.sparkplug, nameof(newSparkplug), c => ref c.newSparkplug),
+        new(nameof(havemeat), c => ref c.havemeat, nameof(meat), c => ref c.meat, nameof(newMeat), c => ref c.newMeat),
+        new(nameof(havespecialkey), c => ref c.havespecialkey, nameof(specialkey), c => ref c.specialkey, nameof(newSpecialkey), c => ref c.newSpecialkey),
+        new(nameof(havebook), c => ref c.havebook, nameof(book), c => ref c.book, nameof(newBook), c => ref c.newBook),
+        new(nameof(havepepperspray), c => ref c.havepepperspray, nameof(pepperspray), c => ref c.pepperspray, nameof(newPepperspray), c => ref c.newPepperspray),
+        new(nameof(haveremote), c => ref c.haveremote, nameof(remote), c => ref c.remote, nameof(newRemote), c => ref c.newRemote),
+        new(nameof(havebirdSeed), c => ref c.havebirdSeed, nameof(birdSeed), c => ref c.birdSeed, nameof(newBirdSeed), c => ref c.newBirdSeed),
+        new(nameof(havefreezeTrap), c => ref c.havefreezeTrap, nameof(freezeTrap), c => ref c.freezeTrap, nameof(newFreezeTrap), c => ref c.newFreezeTrap),
+        new(nameof(havespiderKey), c => ref c.havespiderKey, nameof(spiderKey), c => ref c.spiderKey, nameof(newSpiderKey), c => ref c.newSpiderKey),
+        new(nameof(havewoodenStick), c => ref c.havewoodenStick, nameof(woodenStick), c => ref c.woodenStick, nameof(newWoodenStick), c => ref c.newWoodenStick),
+        new(nameof(havechainCutter), c => ref c.havechainCutter, nameof(chainCutter), c => ref c.chainCutter, nameof(newChainCutter), c => ref c.newChainCutter),
+        new(nameof(haverustyPadlockKey), c => ref c.haverustyPadlockKey, nameof(rustyPadlockKey), c => ref c.rustyPadlockKey, nameof(newRustyPadlockKey), c => ref c.newRustyPadlockKey),
+        new(nameof(havewheelCrank), c => ref c.havewheelCrank, nameof(wheelCrank), c => ref c.wheelCrank, nameof(newWheelCrank), c => ref c.newWheelCrank),
+        new(nameof(havevas3), c => ref c.havevas3, nameof(vas3), c => ref c.vas3, nameof(newVas3), c => ref c.newVas3),
+        new(nameof(havedoorActivator), c => ref c.havedoorActivator, nameof(doorActivator), c => ref c.doorActivator, nameof(newDoorActivator), c => ref c.newDoorActivator),
     ];
 
-    public static readonly string[] NameObjectNames =
+    private static readonly MessageSlot[] NeedSlots =
     [
-        "hangLockKeyText", "padlockCodeText", "hammerText", "safeKeyText", "AvbitarTongText", "HusnyckelText",
-        "CrossbowText", "TranquilizerDartText", "weaponKeyText", "screwdriverText", "plankText", "batteryText",
-        "tavelbitText", "playhouseKeyText", "melonText", "teddyText", "cogwheelText", "winchhandleText",
-        "PartOfShotgunText", "ShotgunText", "AmmoText", "carKeyText", "EnginePartText", "SparkPlugText",
-        "GasolineCanText", "CarBatteryText", "WrenchText", "MeatText", "specialKeyText", "bookText",
-        "peppersprayText", "RemoteControlText", "BirdSeedText", "freezeTrapText", "wheelCrankText", "rustyPadlockKeyText",
-        "woodenStickText", "spiderKeyText", "chainCutterText"
+        new(nameof(NeedShotgunText), c => ref c.NeedShotgunText),
+        new(nameof(NeedhangLockKeyText), c => ref c.NeedhangLockKeyText),
+        new(nameof(NeedpadlockCodeText), c => ref c.NeedpadlockCodeText),
+        new(nameof(NeedhammerText), c => ref c.NeedhammerText),
+        new(nameof(NeedsafeKeyText), c => ref c.NeedsafeKeyText),
+        new(nameof(NeedAvbitarTongText), c => ref c.NeedAvbitarTongText),
+        new(nameof(NeedHusnyckelText), c => ref c.NeedHusnyckelText),
+        new(nameof(NeedCrossbowText), c => ref c.NeedCrossbowText),
+        new(nameof(NeedweaponKeyText), c => ref c.NeedweaponKeyText),
+        new(nameof(NeedscrewdriverText), c => ref c.NeedscrewdriverText),
+        new(nameof(NeedbatteryText), c => ref c.NeedbatteryText),
+        new(nameof(NeedplayhouseKeyText), c => ref c.NeedplayhouseKeyText),
+        new(nameof(cutThingsHereText), c => ref c.cutThingsHereText),
+        new(nameof(NeedWinchhandleText), c => ref c.NeedWinchhandleText),
+        new(nameof(NeedFindSwitchText), c => ref c.NeedFindSwitchText),
+        new(nameof(missinTavelbitarText), c => ref c.missinTavelbitarText),
+        new(nameof(NeedcarKeyText), c => ref c.NeedcarKeyText),
+        new(nameof(NeedCarBatteryText), c => ref c.NeedCarBatteryText),
+        new(nameof(NeedSparkPlugText), c => ref c.NeedSparkPlugText),
+        new(nameof(emptyPlateText), c => ref c.emptyPlateText),
+        new(nameof(emptyBowlText), c => ref c.emptyBowlText),
+        new(nameof(NeedEnginePartText), c => ref c.NeedEnginePartText),
+        new(nameof(NeedWrenchText), c => ref c.NeedWrenchText),
+        new(nameof(NeedGasolineText), c => ref c.NeedGasolineText),
+        new(nameof(NeedSpecialKeyText), c => ref c.NeedSpecialKeyText),
+        new(nameof(NeedRemoteControlText), c => ref c.NeedRemoteControlText),
+        new(nameof(CantopenDoorYetText), c => ref c.CantopenDoorYetText),
+        new(nameof(SomethingMissingHereText), c => ref c.SomethingMissingHereText),
+        new(nameof(somethingInsideMelonText), c => ref c.somethingInsideMelonText),
+        new(nameof(ShotgunLoadedText), c => ref c.ShotgunLoadedText),
+        new(nameof(MaybePutSomethingHereText), c => ref c.MaybePutSomethingHereText),
+        new(nameof(MaybeUsePlanksText), c => ref c.MaybeUsePlanksText),
+        new(nameof(NeedSpiderKeyText), c => ref c.NeedSpiderKeyText),
+        new(nameof(needAChainCutterText), c => ref c.needAChainCutterText),
+        new(nameof(NeedkindofleverText), c => ref c.NeedkindofleverText),
+        new(nameof(needRustyPadlockKeyText), c => ref c.needRustyPadlockKeyText),
+        new(nameof(needAWheelCrankText), c => ref c.needAWheelCrankText),
     ];
 
-    private static readonly FieldInfo[] FlagFields, ModelFields, TemplateFields;
-    private static readonly FieldInfo[] NeedFields, NameFields;
+    private static readonly MessageSlot[] NameSlots =
+    [
+        new(nameof(hangLockKeyText), c => ref c.hangLockKeyText),
+        new(nameof(padlockCodeText), c => ref c.padlockCodeText),
+        new(nameof(hammerText), c => ref c.hammerText),
+        new(nameof(safeKeyText), c => ref c.safeKeyText),
+        new(nameof(AvbitarTongText), c => ref c.AvbitarTongText),
+        new(nameof(HusnyckelText), c => ref c.HusnyckelText),
+        new(nameof(CrossbowText), c => ref c.CrossbowText),
+        new(nameof(TranquilizerDartText), c => ref c.TranquilizerDartText),
+        new(nameof(weaponKeyText), c => ref c.weaponKeyText),
+        new(nameof(screwdriverText), c => ref c.screwdriverText),
+        new(nameof(plankText), c => ref c.plankText),
+        new(nameof(batteryText), c => ref c.batteryText),
+        new(nameof(tavelbitText), c => ref c.tavelbitText),
+        new(nameof(playhouseKeyText), c => ref c.playhouseKeyText),
+        new(nameof(melonText), c => ref c.melonText),
+        new(nameof(teddyText), c => ref c.teddyText),
+        new(nameof(cogwheelText), c => ref c.cogwheelText),
+        new(nameof(winchhandleText), c => ref c.winchhandleText),
+        new(nameof(PartOfShotgunText), c => ref c.PartOfShotgunText),
+        new(nameof(ShotgunText), c => ref c.ShotgunText),
+        new(nameof(AmmoText), c => ref c.AmmoText),
+        new(nameof(carKeyText), c => ref c.carKeyText),
+        new(nameof(EnginePartText), c => ref c.EnginePartText),
+        new(nameof(SparkPlugText), c => ref c.SparkPlugText),
+        new(nameof(GasolineCanText), c => ref c.GasolineCanText),
+        new(nameof(CarBatteryText), c => ref c.CarBatteryText),
+        new(nameof(WrenchText), c => ref c.WrenchText),
+        new(nameof(MeatText), c => ref c.MeatText),
+        new(nameof(specialKeyText), c => ref c.specialKeyText),
+        new(nameof(bookText), c => ref c.bookText),
+        new(nameof(peppersprayText), c => ref c.peppersprayText),
+        new(nameof(RemoteControlText), c => ref c.RemoteControlText),
+        new(nameof(BirdSeedText), c => ref c.BirdSeedText),
+        new(nameof(freezeTrapText), c => ref c.freezeTrapText),
+        new(nameof(wheelCrankText), c => ref c.wheelCrankText),
+        new(nameof(rustyPadlockKeyText), c => ref c.rustyPadlockKeyText),
+        new(nameof(woodenStickText), c => ref c.woodenStickText),
+        new(nameof(spiderKeyText), c => ref c.spiderKeyText),
+        new(nameof(chainCutterText), c => ref c.chainCutterText),
+    ];
+
+    private static readonly Dictionary<string, MessageSlot> MessagesByName =
+        NeedSlots.Concat(NameSlots).ToDictionary(s => s.Name, StringComparer.Ordinal);
+
+    /// <summary>The names of the "I need a …" message objects.</summary>
+    public static readonly string[] NeedObjectNames = [.. NeedSlots.Select(s => s.Name)];
+
+    /// <summary>The names of the objects that name the aimed-at item.</summary>
+    public static readonly string[] NameObjectNames = [.. NameSlots.Select(s => s.Name)];
 
     static InventoryController()
     {
-        var t = typeof(InventoryController);
-        FieldInfo F(string n) => t.GetField(n) ?? throw new InvalidOperationException("the inventory has no field " + n);
-        FlagFields = ItemCatalogue.Items.Select(i => F(i.Flag)).ToArray();
-        ModelFields = ItemCatalogue.Items.Select(i => F(i.Model)).ToArray();
-        TemplateFields = ItemCatalogue.Items.Select(i => F(i.Template)).ToArray();
-        NeedFields = NeedObjectNames.Select(F).ToArray();
-        NameFields = NameObjectNames.Select(F).ToArray();
+        // the catalogue names each row's fields: a row that names another field than its slot is a fault of the build
+        if (Slots.Length != ItemCatalogue.Items.Length) throw new InvalidOperationException("the inventory has " + Slots.Length + " item slots, the catalogue " + ItemCatalogue.Items.Length + " rows");
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            var row = ItemCatalogue.Items[i];
+            if (row.Order != i + 1 || row.Flag != Slots[i].Name || row.Model != Slots[i].ModelName || row.Template != Slots[i].TemplateName)
+                throw new InvalidOperationException("the inventory's slot " + (i + 1) + " is not the catalogue's row " + row.Key);
+        }
     }
 
     public override void Awake()
@@ -134,15 +267,28 @@ public class InventoryController : MonoBehaviour
 
     // ---- item access by catalogue row ----
 
-    public bool Has(CatalogueItem item) => (bool)FlagFields[item.Order - 1].GetValue(this);
+    public bool Has(CatalogueItem item) => Slots[item.Order - 1].Have(this);
 
-    public void SetHave(CatalogueItem item, bool value) => FlagFields[item.Order - 1].SetValue(this, value);
+    public void SetHave(CatalogueItem item, bool value) => Slots[item.Order - 1].Have(this) = value;
 
-    public GameObject Model(CatalogueItem item) => (GameObject)ModelFields[item.Order - 1].GetValue(this);
+    public GameObject Model(CatalogueItem item) => Slots[item.Order - 1].Model(this);
 
-    public GameObject Template(CatalogueItem item) => (GameObject)TemplateFields[item.Order - 1].GetValue(this);
+    public void SetModel(CatalogueItem item, GameObject model) => Slots[item.Order - 1].Model(this) = model;
 
-    public GameObject NameObject(string name) => name == null ? null : (GameObject)typeof(InventoryController).GetField(name)?.GetValue(this);
+    public GameObject Template(CatalogueItem item) => Slots[item.Order - 1].Template(this);
+
+    public void SetTemplate(CatalogueItem item, GameObject template) => Slots[item.Order - 1].Template(this) = template;
+
+    /// <summary>The message object of that name (one of <see cref="NeedObjectNames"/> or <see cref="NameObjectNames"/>), or null.</summary>
+    public GameObject NameObject(string name) => name != null && MessagesByName.TryGetValue(name, out var slot) ? slot.Field(this) : null;
+
+    /// <summary>Gives the message object of that name; false where the inventory has no message of that name.</summary>
+    public bool SetNameObject(string name, GameObject go)
+    {
+        if (name == null || !MessagesByName.TryGetValue(name, out var slot)) return false;
+        slot.Field(this) = go;
+        return true;
+    }
 
     /// <summary>The held item, or null.</summary>
     public CatalogueItem Held
@@ -240,14 +386,14 @@ public class InventoryController : MonoBehaviour
     {
         if (pickUp != null) pickUp.SetNeedText("");
         else SetNeedText("");
-        foreach (var f in NeedFields) SetActive((GameObject)f.GetValue(this), false);
+        foreach (var s in NeedSlots) SetActive(s.Field(this), false);
     }
 
     public virtual void NoObjectText()
     {
         SetActive(pickUpButton, false);
         SetActive(mittenRing, false);
-        foreach (var f in NameFields) SetActive((GameObject)f.GetValue(this), false);
+        foreach (var s in NameSlots) SetActive(s.Field(this), false);
     }
 
     public virtual void PlanktextTimer()

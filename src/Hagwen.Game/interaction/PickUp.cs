@@ -165,19 +165,19 @@ public class PickUp : MonoBehaviour
     public static string Classify(GameObject target)
     {
         string tag = target.tag, name = target.name;
-        if (tag == "avbitare") return tag;
-        if (tag == "wheelcrank") return tag;
+        if (tag == SceneContract.TagAvbitare) return tag;
+        if (tag == SceneContract.TagWheelcrank) return tag;
         if (target.GetComponent<Chain>() != null) return "has Chain";
         if (target.GetComponent<WheelcrankPlace>() != null) return "has WheelcrankPlace";
         if (target.GetComponent<RustyPadlock>() != null) return "has RustyPadlock";
         if (target.GetComponent<WoodenstickHole>() != null) return "has WoodenstickHole";
-        if (tag == "chaincutter") return tag;
+        if (tag == SceneContract.TagChaincutter) return tag;
         if (target.GetComponent<IronDoorManager>() != null) return "has IronDoorManager";
-        if (name == "LockerDoorSpiderCellar") return "name LockerDoorSpiderCellar";
-        if (name == "1_CoffinLockSpiderCellar1") return "name 1_CoffinLockSpiderCellar1";
-        if (name == "1_CoffinLockSpiderCellar2") return "name 1_CoffinLockSpiderCellar2";
-        if (tag == "woodenstick" || tag == "rustypadlockkey" || tag == "screwspidercellar" || tag == "bookplace") return tag;
-        if (name == "LuckaVRclosed") return "name LuckaVRclosed";
+        if (name == SceneContract.LockerDoorSpiderCellar) return "name LockerDoorSpiderCellar";
+        if (name == SceneContract.CoffinLockSpiderCellar1) return "name 1_CoffinLockSpiderCellar1";
+        if (name == SceneContract.CoffinLockSpiderCellar2) return "name 1_CoffinLockSpiderCellar2";
+        if (tag == SceneContract.TagWoodenstick || tag == SceneContract.TagRustypadlockkey || tag == SceneContract.TagScrewSpiderCellar || tag == SceneContract.TagBookplace) return tag;
+        if (name == SceneContract.LuckaVRclosed) return "name LuckaVRclosed";
         if (target.GetComponent<ElevatorDoor>() != null) return "has ElevatorDoor";
         if (target.GetComponent<HissKnapp>() != null) return "has HissKnapp";
         foreach (var key in ItemCatalogue.PickUpOrder)
@@ -186,8 +186,8 @@ public class PickUp : MonoBehaviour
             else if (tag == key) return key;
         }
         if (UseTags.Contains(tag)) return tag;
-        if (name == "ActivateDoors") return "name ActivateDoors";
-        return tag == "Untagged" || tag == "smalldoorLocked" ? tag : "other";
+        if (name == SceneContract.ActivateDoors) return "name ActivateDoors";
+        return tag == SceneContract.TagUntagged || tag == SceneContract.TagSmalldoorLocked ? tag : "other";
     }
 
     // =====================================================================
@@ -349,7 +349,7 @@ public class PickUp : MonoBehaviour
     private void SendHagwenHome(GameObject target)
     {
         SetActive(dropObjectButton, false);
-        target.tag = "Untagged";
+        target.tag = SceneContract.TagUntagged;
         if (Hagwen == null) return;
         var ai = Hagwen.GetComponent<EnemyAIHagwen>();
         if (ai != null && (ai.hitByArrow || ai.hitByPepper || ai.freeze)) return;

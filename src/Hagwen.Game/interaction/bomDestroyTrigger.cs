@@ -11,8 +11,8 @@ public class bomDestroyTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("bomdestroyer")) return;
-        tag = "Untagged";
+        if (!other.CompareTag(SceneContract.TagBomdestroyer)) return;
+        tag = SceneContract.TagUntagged;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
         if (hagwen != null && hagwen.GetComponent<EnemyAIHagwen>() is { } ai) ai.bastuBomNere = false;
         if (!soundPlaying)

@@ -22,7 +22,7 @@ public class escapeSpiderCellarTrigger : MonoBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (Running || !other.CompareTag("Player")) return;
+        if (Running || !other.CompareTag(SceneContract.TagPlayer)) return;
         var driver = StartNewDay ?? startNewDay.instance;
         if (driver != null) driver.playerDead = true;
         Running = true;

@@ -121,34 +121,34 @@ public class openDoors : MonoBehaviour
     /// <summary>The clip a door row plays on a press, or null when the tag is not a plain door row.</summary>
     public static string DoorClip(string tag) => tag switch
     {
-        "innerdoorClosed" => "InnerdoorOpen",
-        "innerdoorOpen" => "InnerdoorClose",
-        "smalldoorClosed" => "SmallDoorOpen",
-        "smalldoorOpen" => "SmallDoorClose",
-        "vitrindoorRclosed" => "VitrindoorHallOpen",
-        "vitrindoorRopen" => "VitrindoorHallClose",
-        "vitrindoorLclosed" => "VitrindoorHallLOpen",
-        "vitrindoorLopen" => "VitrindoorHallLClose",
-        "vitrindoorVRLclosed" => "VitrindoorVRLOpen",
-        "vitrindoorVRLopen" => "VitrindoorVRLClose",
-        "vitrindoorVRRclosed" => "VitrindoorVRROpen",
-        "vitrindoorVRRopen" => "VitrindoorVRRClose",
-        "kylClosed" => "KylOpen",
-        "kylOpen" => "KylClose",
-        "kitchenDoor1Closed" => "KitchenDoor1Open",
-        "kitchenDoor1Open" => "KitchenDoor1Close",
-        "kitchenDoor2Closed" => "KitchenDoor2Open",
-        "kitchenDoor2Open" => "KitchenDoor2Close",
-        "loda1Closed" => "Loda1Open",
-        "loda1Open" => "Loda1Close",
-        "loda2Closed" => "Loda2Open",
-        "loda2Open" => "Loda2Close",
-        "garde1Closed" => "Garde1Open",
-        "garde1Open" => "Garde1Close",
-        "bakluckaClosed" => "bakluckaOpen",
-        "bakluckaOpen" => "bakluckaClose",
-        "motorhuvClosed" => "motorhuvOpen",
-        "motorhuvOpen" => "motorhuvClose",
+        SceneContract.TagInnerdoorClosed => "InnerdoorOpen",
+        SceneContract.TagInnerdoorOpen => "InnerdoorClose",
+        SceneContract.TagSmalldoorClosed => "SmallDoorOpen",
+        SceneContract.TagSmalldoorOpen => "SmallDoorClose",
+        SceneContract.TagVitrindoorRclosed => "VitrindoorHallOpen",
+        SceneContract.TagVitrindoorRopen => "VitrindoorHallClose",
+        SceneContract.TagVitrindoorLclosed => "VitrindoorHallLOpen",
+        SceneContract.TagVitrindoorLopen => "VitrindoorHallLClose",
+        SceneContract.TagVitrindoorVRLclosed => "VitrindoorVRLOpen",
+        SceneContract.TagVitrindoorVRLopen => "VitrindoorVRLClose",
+        SceneContract.TagVitrindoorVRRclosed => "VitrindoorVRROpen",
+        SceneContract.TagVitrindoorVRRopen => "VitrindoorVRRClose",
+        SceneContract.TagKylClosed => "KylOpen",
+        SceneContract.TagKylOpen => "KylClose",
+        SceneContract.TagKitchenDoor1Closed => "KitchenDoor1Open",
+        SceneContract.TagKitchenDoor1Open => "KitchenDoor1Close",
+        SceneContract.TagKitchenDoor2Closed => "KitchenDoor2Open",
+        SceneContract.TagKitchenDoor2Open => "KitchenDoor2Close",
+        SceneContract.TagLoda1Closed => "Loda1Open",
+        SceneContract.TagLoda1Open => "Loda1Close",
+        SceneContract.TagLoda2Closed => "Loda2Open",
+        SceneContract.TagLoda2Open => "Loda2Close",
+        SceneContract.TagGarde1Closed => "Garde1Open",
+        SceneContract.TagGarde1Open => "Garde1Close",
+        SceneContract.TagBakluckaClosed => "bakluckaOpen",
+        SceneContract.TagBakluckaOpen => "bakluckaClose",
+        SceneContract.TagMotorhuvClosed => "motorhuvOpen",
+        SceneContract.TagMotorhuvOpen => "motorhuvClose",
         _ => null,
     };
 
@@ -162,22 +162,22 @@ public class openDoors : MonoBehaviour
             if (openTheDoor)
             {
                 Play(target, clip);
-                if (tag == "loda2Open") openTheDoor = false;
+                if (tag == SceneContract.TagLoda2Open) openTheDoor = false;
             }
             return;
         }
         switch (tag)
         {
-            case "innerdoorLocked":
-            case "steeldoorLocked":
+            case SceneContract.TagInnerdoorLocked:
+            case SceneContract.TagSteeldoorLocked:
                 Button(true);
                 if (openTheDoor && Guard()) Play(target, "InnerdoorLocked");
                 return;
-            case "smalldoorLocked":
+            case SceneContract.TagSmalldoorLocked:
                 Button(true);
                 if (openTheDoor && Guard()) Play(target, "SmallDoorLocked");
                 return;
-            case "bakluckaLocked":
+            case SceneContract.TagBakluckaLocked:
                 Button(true);
                 if (!openTheDoor) return;
                 if (inventoryController != null && inventoryController.havecarKey) Play(target, "bakluckaOpen");
@@ -188,7 +188,7 @@ public class openDoors : MonoBehaviour
                     PlayAudio(bakluckaLocked);
                 }
                 return;
-            case "garageport":
+            case SceneContract.TagGarageport:
                 Button(true);
                 if (!openTheDoor) return;
                 if (garageportLock)
@@ -206,15 +206,15 @@ public class openDoors : MonoBehaviour
                     PlayAudio(brokenCarDoor);
                 }
                 return;
-            case "microdoor":
+            case SceneContract.TagMicrodoor:
                 Button(true);
                 if (!openTheDoor) return;
                 Play(target, "MicroDoorOpen");
-                target.tag = "Untagged";
+                target.tag = SceneContract.TagUntagged;
                 PlayAudio(microDoor);
                 InventoryController.SetActive(microSparks, true);
                 return;
-            case "prisondoorlocked":
+            case SceneContract.TagPrisondoorlocked:
                 Button(true);
                 if (openTheDoor && Guard())
                 {
@@ -222,9 +222,9 @@ public class openDoors : MonoBehaviour
                     PlayAudio(doorLockedLjud);
                 }
                 return;
-            case "golv":
-            case "Untagged":
-            case "remoteLock":
+            case SceneContract.TagGolv:
+            case SceneContract.TagUntagged:
+            case SceneContract.TagRemoteLock:
                 Button(false);
                 openTheDoor = false;
                 return;
@@ -264,15 +264,15 @@ public class openDoors : MonoBehaviour
     internal IEnumerator BarDown(GameObject bar)
     {
         yield return new WaitForSeconds(1f);
-        if (bar != null) bar.tag = "bastubomNere";
+        if (bar != null) bar.tag = SceneContract.TagBastubomNere;
         InventoryController.SetActive(noiceObjectBastu, false);
     }
 
     internal IEnumerator BarUp(GameObject bar)
     {
         yield return new WaitForSeconds(1f);
-        if (bar != null) bar.tag = "bastubomUppe";
-        if (bastuDoor != null) bastuDoor.tag = "innerdoorClosed";
+        if (bar != null) bar.tag = SceneContract.TagBastubomUppe;
+        if (bastuDoor != null) bastuDoor.tag = SceneContract.TagInnerdoorClosed;
     }
 
     public void StealAgain() => playerTrySteal = false;

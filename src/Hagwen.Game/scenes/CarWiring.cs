@@ -243,7 +243,7 @@ public static class CarWiring
             foreach (var (key, at, yaw) in Parts)
             {
                 var item = ItemCatalogue.ForKey(key);
-                if (typeof(InventoryController).GetField(item.Template)?.GetValue(inventory) is not GameObject template) continue;
+                if (inventory.Template(item) is not { } template) continue;
                 var part = EngineObject.Instantiate(template, holder.transform);
                 part.name = key;
                 // lying still from the start: no landing noise

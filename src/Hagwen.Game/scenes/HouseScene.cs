@@ -801,13 +801,28 @@ public static class HouseScene
             trigger.inventoryController = controllerObject.GetComponent<InventoryController>();
         }
 
-        /// <summary>The doors, drawers and cupboards that close every morning carry the names of their fields.</summary>
+        /// <summary>The doors, drawers and cupboards that close every morning, found by their names.</summary>
         private void WireDoors()
         {
-            var reset = controllerObject.GetComponent<resetDay>();
-            foreach (var field in typeof(resetDay).GetFields())
-                if (field.FieldType == typeof(GameObject) && world.FindIncludingInactive(field.Name) is { } door)
-                    field.SetValue(reset, door);
+            var r = controllerObject.GetComponent<resetDay>();
+            void Set(ref GameObject field, string name)
+            {
+                if (world.FindIncludingInactive(name) is { } door) field = door;
+            }
+            Set(ref r.door1, SceneContract.Door(1)); Set(ref r.door2, SceneContract.Door(2)); Set(ref r.door3, SceneContract.Door(3));
+            Set(ref r.door4, SceneContract.Door(4)); Set(ref r.door5, SceneContract.Door(5)); Set(ref r.door6, SceneContract.Door(6));
+            Set(ref r.door7, SceneContract.Door(7)); Set(ref r.door8, SceneContract.Door(8)); Set(ref r.door9, SceneContract.Door(9));
+            Set(ref r.door10, SceneContract.Door(10));
+            Set(ref r.loda1, SceneContract.Loda(1)); Set(ref r.loda2, SceneContract.Loda(2)); Set(ref r.loda3, SceneContract.Loda(3));
+            Set(ref r.loda4, SceneContract.Loda(4)); Set(ref r.loda5, SceneContract.Loda(5)); Set(ref r.loda6, SceneContract.Loda(6));
+            Set(ref r.loda7, SceneContract.Loda(7)); Set(ref r.loda8, SceneContract.Loda(8)); Set(ref r.loda9, SceneContract.Loda(9));
+            Set(ref r.loda10, SceneContract.Loda(10)); Set(ref r.loda11, SceneContract.Loda(11)); Set(ref r.loda12, SceneContract.Loda(12));
+            Set(ref r.kylDoor, SceneContract.KylDoor);
+            Set(ref r.kitchenDoor1, SceneContract.KitchenDoor(1)); Set(ref r.kitchenDoor2, SceneContract.KitchenDoor(2));
+            Set(ref r.kitchenDoor3, SceneContract.KitchenDoor(3)); Set(ref r.kitchenDoor4, SceneContract.KitchenDoor(4));
+            Set(ref r.kitchenDoor5, SceneContract.KitchenDoor(5)); Set(ref r.kitchenDoor6, SceneContract.KitchenDoor(6));
+            Set(ref r.vitrinDoor1, SceneContract.VitrinDoor(1)); Set(ref r.vitrinDoor2, SceneContract.VitrinDoor(2));
+            Set(ref r.vitrinDoor3, SceneContract.VitrinDoor(3)); Set(ref r.vitrinDoor4, SceneContract.VitrinDoor(4));
         }
 
         private void WireEndOfDay()

@@ -405,7 +405,7 @@ public static class InteractionWiring
                 model.transform.SetParent(hand.transform, false);
                 Dress(model.transform, item.Model);
                 model.SetActive(false);
-                typeof(InventoryController).GetField(item.Model)!.SetValue(inventory, model);
+                inventory.SetModel(item, model);
 
                 var template = WorldItem(item.Template, item.Key, item.Model, noisy: item.Model != "teddy");
                 if (item.Model == "teddy")
@@ -418,7 +418,7 @@ public static class InteractionWiring
                     template.AddComponent<teddyFalls>();
                 }
                 template.transform.SetParent(templates.transform, false);
-                typeof(InventoryController).GetField(item.Template)!.SetValue(inventory, template);
+                inventory.SetTemplate(item, template);
                 worldTemplates[item.Key] = template;
             }
             var dart = WorldItem("newArrow", "arrow", "woodenStick", noisy: true);
@@ -459,7 +459,7 @@ public static class InteractionWiring
             inventory.startNewDay = controller.GetComponent<startNewDay>();
             inventory.grandpa = parts.Granpa.GetComponent<EnemyAIGrandpa>();
             foreach (var (name, go) in messages)
-                typeof(InventoryController).GetField(name)?.SetValue(inventory, go);
+                inventory.SetNameObject(name, go);
 
             var drop = dropButton.AddComponent<dropObjects>();
             drop.gameController = controller;
@@ -701,14 +701,14 @@ public static class InteractionWiring
                 case OpenCloseLoda2 d: (d.LodaUt, d.LodaIn) = (open, close); break;
                 case OpenCloseBaklucka d: (d.DoorOpenClip, d.DoorCloseClip) = (unlocked, close); break;
                 case OpenCloseMotorhuv d: (d.DoorOpenClip, d.DoorCloseClip) = (open, close); break;
-                default: FieldSet(state, "DoorSound", open); FieldSet(state, "doorLjud", open); break;
+                case OpenCloseKyl d: d.DoorSound = open; break;
+                case OpenCloseKitchenDoor1 d: d.DoorSound = open; break;
+                case OpenCloseKitchenDoor2 d: d.DoorSound = open; break;
+                case OpenCloseVitrindoorL d: d.DoorSound = open; break;
+                case OpenCloseVitrindoorR d: d.DoorSound = open; break;
+                case openCloseVitrindoorVRL d: d.doorLjud = open; break;
+                case openCloseVitrindoorVRR d: d.doorLjud = open; break;
             }
-        }
-
-        private static void FieldSet(object target, string field, object value)
-        {
-            var f = target.GetType().GetField(field);
-            if (f != null && f.FieldType.IsInstanceOfType(value)) f.SetValue(target, value);
         }
 
         private AnimationClip OpenClip(GameObject go, Movable m, string name, float seconds) => Move(go, m, name, seconds, opening: true);

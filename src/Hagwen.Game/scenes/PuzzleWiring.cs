@@ -90,7 +90,7 @@ public static class PuzzleWiring
         private GameObject Item(string key, Transform parent, Vector3 position, float yaw = 0f)
         {
             var item = ItemCatalogue.ForKey(key);
-            var template = item != null ? typeof(InventoryController).GetField(item.Template)?.GetValue(inventory) as GameObject : null;
+            var template = item != null ? inventory.Template(item) : null;
             GameObject go;
             if (template != null)
             {

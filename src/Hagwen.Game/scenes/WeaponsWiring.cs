@@ -1003,7 +1003,7 @@ public static class WeaponsWiring
             }
             var row = ItemCatalogue.ForKey(item);
             if (row == null) return null;
-            return Quiet(typeof(InventoryController).GetField(row.Template)?.GetValue(inventory) as GameObject, item);
+            return Quiet(inventory.Template(row), item);
         }
 
         private static GameObject Box(string name, string tag, Vector3 size, Color color)

@@ -10,7 +10,7 @@ namespace Hagwen.Game.Weapons;
 /// </summary>
 public class BearTrap : MonoBehaviour
 {
-    public const string OpenTag = "beartrap", HoldingTag = "BearTrapActivated";
+    public const string OpenTag = SceneContract.TagBeartrap, HoldingTag = SceneContract.TagBeartrapActivated;
     public const float AfterItemSeconds = 20f, AfterShotSeconds = 10f;
 
     public bool beartrapOn;

@@ -15,7 +15,7 @@ public class arrowFalls : MonoBehaviour
     public override void Start()
     {
         Hagwen = NoiseMarkers.FindHagwen();
-        objectResetPos = (SceneLookup.Find(SceneContract.ObjectResetPoint) ?? SceneLookup.FindIncludingInactive(SceneContract.ObjectResetPoint))?.transform;
+        objectResetPos = (SceneLookup.FindPreferActive(SceneContract.ObjectResetPoint))?.transform;
         if (ParentObject == null) ParentObject = gameObject;
     }
 

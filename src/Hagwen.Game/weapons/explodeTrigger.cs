@@ -22,9 +22,9 @@ public class explodeTrigger : MonoBehaviour
     {
         Hagwen = NoiseMarkers.FindHagwen();
         Radezid = SceneLookup.Find(SceneContract.GranpaParent);
-        SpiderMom = SceneLookup.Find(SceneContract.MomSpiderHeadParent) ?? SceneLookup.FindIncludingInactive(SceneContract.MomSpiderHeadParent);
+        SpiderMom = SceneLookup.FindPreferActive(SceneContract.MomSpiderHeadParent);
         Player = FindObjectOfType<Movement>(true);
-        gameController = SceneLookup.Find(SceneContract.GameController) ?? SceneLookup.FindIncludingInactive(SceneContract.GameController);
+        gameController = SceneLookup.FindPreferActive(SceneContract.GameController);
         StartCoroutine(Expire());
     }
 

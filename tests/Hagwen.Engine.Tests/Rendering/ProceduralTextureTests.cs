@@ -87,7 +87,7 @@ public class ProceduralTextureTests
     public void A_fresh_generation_matches_the_cached_one()
     {
         var cached = ProceduralTextures.Brick(64, 2);
-        var fresh = ProceduralTextures.MakeUncached("Brick", 64, 2);
+        var fresh = ProceduralTextures.MakeUncached(ProceduralTextures.Brick, 64, 2);
         Assert.NotSame(cached, fresh);
         Assert.Equal(cached.GetPixels32(), fresh.GetPixels32());
     }

@@ -14,7 +14,7 @@ public class TexturePaintingTests
         Assert.True(t.version > 0); // the backend uploads it on first use
         Assert.Same(t, ProceduralTextures.Blood(40, 71));
         Assert.False(t.isPainted);
-        var fresh = ProceduralTextures.MakeUncached("Blood", 40, 71);
+        var fresh = ProceduralTextures.MakeUncached(ProceduralTextures.Blood, 40, 71);
         Assert.Equal(fresh.GetPixels32(), t.GetPixels32());
         Assert.True(t.isPainted);
         // the decal's own settings come with its pixels
@@ -28,7 +28,7 @@ public class TexturePaintingTests
         var dir = Path.Combine(Path.GetTempPath(), "hagwen-tex-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var made = ProceduralTextures.MakeUncached("Blood", 32, 5);
+            var made = ProceduralTextures.MakeUncached(ProceduralTextures.Blood, 32, 5);
             made.filterMode = FilterMode.Point;
             TextureDiskCache.TryWrite(dir, "Blood-32-5.tex", made);
             var back = TextureDiskCache.TryRead(dir, "Blood-32-5.tex", 32, 32);

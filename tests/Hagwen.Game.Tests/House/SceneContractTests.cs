@@ -109,7 +109,7 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
     /// <summary>Where a script looks an object up by name or tag, compares or gives a tag, or tells objects apart by name.</summary>
     static readonly Regex[] LookupLiterals =
     [
-        new(@"\b(?:Find|FindIncludingInactive|FindPreferActive|Optional|FindWithTag|FindGameObjectWithTag|FindGameObjectsWithTag|FindAllWithTag|FindDeep|CompareTag)\(""([^""]*)""\)"),
+        new(@"\b(?:Find|FindIncludingInactive|FindPreferActive|Optional|FindWithTag|FindGameObjectWithTag|FindGameObjectsWithTag|FindAllWithTag|FindDeep|FindObject|CompareTag)\(""([^""]*)""\)"),
         new(@"\btag\s*(?:==|!=|=)\s*""([^""]*)"""),
         new(@"""([^""]*)""\s*(?:==|!=)\s*[\w.]*\btag\b"),
         new(@"\bname\s*(?:==|!=)\s*""([^""]*)"""),
@@ -128,20 +128,12 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
                 else if (text[end] == '}' && --depth == 0) break;
             }
             var block = text[m.Index..end];
-            foreach (Match c in Regex.Matches(block, @"\bcase ""([^""]*)""|^\s*""([^""]*)""\s*=>", RegexOptions.Multiline))
+            foreach (Match c in Regex.Matches(block, @"\bcase ""([^""]*)""|(?:^\s*|[{,]\s*)""([^""]*)""\s*=>", RegexOptions.Multiline))
                 yield return c.Groups[1].Success ? c.Groups[1].Value : c.Groups[2].Value;
         }
     }
 
     static readonly string[] ScriptFolders = ["flow", "player", "interaction", "weapons", "creatures", "frontend", "enemies"];
-
-    /// <summary>Scripts that still write some names and tags as text (the enemies and the scripts that reach their
-    /// flags by field name); what they write must still be in the list.</summary>
-    static bool MayWriteText(string path) =>
-        path.StartsWith("enemies/") || path is "interaction/PickUp.cs" or "interaction/openDoors.cs" or "interaction/FieldLink.cs"
-            or "interaction/BastuTrigger.cs" or "interaction/HandObjectFalls.cs" or "interaction/bomDestroyTrigger.cs"
-            or "interaction/escapeSpiderCellarTrigger.cs" or "creatures/spiderControll.cs" or "frontend/FieldAccess.cs"
-            or "frontend/SensitivitySlider.cs" or "frontend/changeMusicFromSpidercellar.cs" or "frontend/closeOptionMenuIG.cs";
 
     static string GameSource()
     {
@@ -181,7 +173,7 @@ public class SceneContractTests : IClassFixture<LoadedHouseFixture>
                 foreach (var value in LookupLiterals.SelectMany(p => p.Matches(text)).Select(m => m.Groups[1].Value).Concat(TagCases(text)))
                     {
                         if (!listed.Contains(value)) unlisted.Add($"{path}: \"{value}\"");
-                        else if (!MayWriteText(path)) written.Add($"{path}: \"{value}\"");
+                        else written.Add($"{path}: \"{value}\"");
                     }
             }
         // the hubs' tables name their tags from the list too
