@@ -20,6 +20,8 @@ public class openDoors : MonoBehaviour
     public int layerMask = 1 << 8;
     public GameObject openDoorButton;
     public Text InteractKeyCode;
+    /// <summary>The prompt's word: "Open", or "Close" over an open door.</summary>
+    public Text openDoorLabel;
     public MobileInput mobileInput;
 
     // ---- press state ----
@@ -158,7 +160,7 @@ public class openDoors : MonoBehaviour
         var clip = DoorClip(tag);
         if (clip != null)
         {
-            Button(true);
+            Button(true, closes: clip.EndsWith("Close", StringComparison.Ordinal));
             if (openTheDoor)
             {
                 Play(target, clip);
@@ -295,7 +297,11 @@ public class openDoors : MonoBehaviour
         textTimerOnOff = true;
     }
 
-    private void Button(bool on) => InventoryController.SetActive(openDoorButton, on);
+    private void Button(bool on, bool closes = false)
+    {
+        InventoryController.SetActive(openDoorButton, on);
+        if (on && openDoorLabel != null) openDoorLabel.text = closes ? "Close" : "Open";
+    }
 
     internal static void Play(GameObject target, string clip)
     {

@@ -129,13 +129,16 @@ public static class InteractionWiring
 
         private void BuildInterface()
         {
-            // under the level's own canvas: the black screen of the mornings and the pause menu cover the aim
+            // under the level's own canvas: the black screen of the mornings and the pause menu cover the aim;
+            // over the touch controls, so the prompts take their taps before the full-screen look pad
             canvas = UIBuilder.CreateCanvas("InteractionCanvas", sortingOrder: -1).gameObject;
 
             // the aim ring over what can be taken or used, and the label under it
             var ringImage = UIBuilder.CreateImage(canvas.transform, "mittenRing", new Color(1f, 1f, 1f, 0.95f));
             ringImage.sprite = RingSprite(new Color(0.98f, 0.94f, 0.82f));
             UIBuilder.Place(ringImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+            // the ring only shows the aim: a tap on it goes through to the look pad beneath
+            ringImage.raycastTarget = false;
             ring = ringImage.gameObject;
             ring.SetActive(false);
 
@@ -528,6 +531,7 @@ public static class InteractionWiring
             doors.doorRay = eye;
             doors.openDoorButton = openDoorButton;
             doors.InteractKeyCode = doorKey;
+            doors.openDoorLabel = openDoorButton.transform.Find("openDoorButtonLabel")?.GetComponent<Text>();
             doors.mobileInput = mobile;
             doors.movement = movement;
             doors.pick = pick;
@@ -897,6 +901,7 @@ public static class InteractionWiring
             exit.Hagwen = hagwen;
             exit.player = player;
             exit.footstepScriptHolder = player;
+            exit.swipe = world.FindIncludingInactive("Lookpad");
             exit.joystick = world.FindIncludingInactive("JoystickHolder");
             exit.crouchButton = world.FindIncludingInactive("CrouchHolder");
             exit.trapButton = world.FindIncludingInactive("trapButton");
