@@ -72,6 +72,8 @@ public class startNewDay : MonoBehaviour
 
     // ---- placement sets ----
     public GameObject OP1, OP1_2, OP1_3, OP1_4, OP1_5, OP1_6, OP1_7;
+    /// <summary>The objects the Randomized preset lays out instead of a placement set; each finds its own spot.</summary>
+    public GameObject randomizedSet;
     public GameObject OP2, OP2_2, OP2_3, OP2_4, OP2_5;
     public GameObject OP3, OP3_2, OP3_3, OP3_4, OP3_5, OP3_6;
     public GameObject OP4, OP4_2, OP4_3, OP4_4, OP4_5, OP4_6, OP4_7;
@@ -207,6 +209,7 @@ public class startNewDay : MonoBehaviour
             foreach (var o in PlacementSet(set)) o?.SetActive(true);
             PlayerPrefs.SetInt(GameSettings.randomNR, set);
         }
+        else if (Randomized) randomizedSet?.SetActive(true);
 
         SetFog(PlayerPrefs.GetInt(GameSettings.fogOnExtreme, 0) == 1 || PlayerPrefs.GetInt(GameSettings.fogOnOff, 0) == 1);
     }

@@ -33,6 +33,7 @@ public static class HouseScene
         FrontendWiring.Build(world, house, parts);
         InteractionWiring.Build(world, house, parts);
         CarWiring.Build(world, house, parts);
+        PlacementWiring.Build(world, house, parts);
         GrandpaWiring.Build(world, house, parts);
         PuzzleWiring.Build(world, house, parts);
         WeaponsWiring.Build(world, house, parts);

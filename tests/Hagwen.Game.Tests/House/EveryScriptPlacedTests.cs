@@ -19,9 +19,9 @@ public class EveryScriptPlacedTests
     /// <summary>Scripts the house still leaves without a place; this list only shrinks.</summary>
     public static readonly HashSet<string> StillToPlace =
     [
-        "AIfollow", "HagwenFootstep", "RANDOMIZED_POS", "RandomDunkPlace", "RandomKeyPlace", "RandomKofotPlace",
-        "RandomLocationTransform", "RandomObjectPlace", "RandomPosition", "changeTextureNightmareSecond", "gameOverScenes",
-        "randomnumber", "PlayMusic", "PlaySound", "backgroundMusic", "fadeBGsounds", "fadeBGsoundsBR", "OpenCloseDoorV",
+        "AIfollow", "HagwenFootstep", 
+        "changeTextureNightmareSecond", "gameOverScenes",
+        "PlayMusic", "PlaySound", "backgroundMusic", "fadeBGsounds", "fadeBGsoundsBR", "OpenCloseDoorV",
         "OpenCloseLeftOldDoor", "OpenCloseOldDoor", "activatePlaskTrigger", "boxFall", "disableKinematic", "enableDisableCarve",
         "lockerdoorscript", "onlySound", "plankaHitSpot", "plaskTriggerSpiderCellar", "pushGaller", "skullTrigger",
         "ventSnurraTrigger", "CantCrouch", "ChangeCameraView", "playerHeadLookAt",
