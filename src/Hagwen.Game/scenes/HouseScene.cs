@@ -34,6 +34,7 @@ public static class HouseScene
         InteractionWiring.Build(world, house, parts);
         CarWiring.Build(world, house, parts);
         PlacementWiring.Build(world, house, parts);
+        SceneryWiring.Build(world, house, parts);
         GrandpaWiring.Build(world, house, parts);
         PuzzleWiring.Build(world, house, parts);
         WeaponsWiring.Build(world, house, parts);

@@ -22,9 +22,9 @@ public class EveryScriptPlacedTests
         "AIfollow", "HagwenFootstep", 
         "changeTextureNightmareSecond", "gameOverScenes",
         "PlayMusic", "PlaySound", "backgroundMusic", "fadeBGsounds", "fadeBGsoundsBR", "OpenCloseDoorV",
-        "OpenCloseLeftOldDoor", "OpenCloseOldDoor", "activatePlaskTrigger", "boxFall", "disableKinematic", "enableDisableCarve",
-        "lockerdoorscript", "onlySound", "plankaHitSpot", "plaskTriggerSpiderCellar", "pushGaller", "skullTrigger",
-        "ventSnurraTrigger", "CantCrouch", "ChangeCameraView", "playerHeadLookAt",
+        "OpenCloseLeftOldDoor", "OpenCloseOldDoor",    "enableDisableCarve",
+        "lockerdoorscript",     
+         "CantCrouch", "ChangeCameraView", "playerHeadLookAt",
     ];
 
     static HashSet<Type> PlacedInScenes()
