@@ -35,6 +35,7 @@ public static class HouseScene
         CarWiring.Build(world, house, parts);
         PlacementWiring.Build(world, house, parts);
         SceneryWiring.Build(world, house, parts);
+        AmbienceZonesWiring.Build(world, house, parts);
         GrandpaWiring.Build(world, house, parts);
         PuzzleWiring.Build(world, house, parts);
         WeaponsWiring.Build(world, house, parts);

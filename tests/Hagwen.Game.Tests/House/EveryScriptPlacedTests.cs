@@ -21,7 +21,7 @@ public class EveryScriptPlacedTests
     [
         "AIfollow", "HagwenFootstep", 
         "changeTextureNightmareSecond", "gameOverScenes",
-        "PlayMusic", "PlaySound", "backgroundMusic", "fadeBGsounds", "fadeBGsoundsBR", "OpenCloseDoorV",
+             "OpenCloseDoorV",
         "OpenCloseLeftOldDoor", "OpenCloseOldDoor",    "enableDisableCarve",
         "lockerdoorscript",     
          "CantCrouch", "ChangeCameraView", "playerHeadLookAt",
