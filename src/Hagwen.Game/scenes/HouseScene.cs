@@ -41,6 +41,7 @@ public static class HouseScene
         WeaponsWiring.Build(world, house, parts);
         CreaturesWiring.Build(world, house, parts);
         RowsWiring.Build(world, house, parts);
+        HouseDetailsWiring.Build(world, house, parts);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

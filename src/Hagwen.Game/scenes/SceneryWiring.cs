@@ -80,16 +80,16 @@ public static class SceneryWiring
         private void Grate()
         {
             float y = Floor("CellarHall");
-            // leaning on the hall's east wall; it falls away from the wall, into the hall
-            var grate = Loose("LooseGrate", new Vector3(2.8f, y + 0.8f, 6.2f), new Vector3(0.05f, 1.6f, 0.9f), Iron, 0f);
-            var volume = Volume("LooseGrateTrigger", new Vector3(2.2f, y + 1f, 6.2f), new Vector3(1.4f, 2f, 1.6f), 90f);
+            // leaning on the hall's west wall beyond the stairs; it falls away from the wall, into the hall
+            var grate = Loose("LooseGrate", new Vector3(-2.8f, y + 0.8f, 5.6f), new Vector3(0.05f, 1.6f, 0.9f), Iron, 0f);
+            var volume = Volume("LooseGrateTrigger", new Vector3(-2.2f, y + 1f, 5.6f), new Vector3(1.4f, 2f, 1.6f), -90f);
             var push = volume.AddComponent<pushGaller>();
             push.rb = grate.GetComponent<Rigidbody>();
             push.pushPower = GratePush;
             push.pushSound = Clip("objectFallMetal");
             Source(volume);
             // while the grate lies there, a player standing by it is heard
-            var noise = Volume("LooseGrateNoise", new Vector3(2.0f, y + 1f, 6.2f), new Vector3(2f, 2f, 2f));
+            var noise = Volume("LooseGrateNoise", new Vector3(-2.0f, y + 1f, 5.6f), new Vector3(2f, 2f, 2f));
             var hear = noise.AddComponent<HagwenHear>();
             hear.Hagwen = parts.Hagwen;
             hear.spawnObject = parts.HagwenMarker;

@@ -19,12 +19,12 @@ public class EveryScriptPlacedTests
     /// <summary>Scripts the house still leaves without a place; this list only shrinks.</summary>
     public static readonly HashSet<string> StillToPlace =
     [
-        "AIfollow", "HagwenFootstep", 
-        "changeTextureNightmareSecond", "gameOverScenes",
+        "AIfollow",  
+         "gameOverScenes",
              "OpenCloseDoorV",
         "OpenCloseLeftOldDoor", "OpenCloseOldDoor",    "enableDisableCarve",
         "lockerdoorscript",     
-         "CantCrouch", "ChangeCameraView", "playerHeadLookAt",
+           
     ];
 
     static HashSet<Type> PlacedInScenes()

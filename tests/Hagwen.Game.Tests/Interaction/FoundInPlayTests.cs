@@ -19,7 +19,8 @@ public class FoundInPlayTests
     public void TheGasCanLyingInTheGarageGoesOffWhenShot()
     {
         using var g = new ArmedGame();
-        var can = g.H.Call(() => GameObject.Find("CarParts").transform.Find("gascan").gameObject);
+        // the can lying in the garage this game (one of its places)
+        var can = g.H.Call(() => GameObject.Find("GasCanPlaces").transform.Children.Select(t => t.gameObject).Single(o => o.activeSelf));
         var blast = can.GetComponent<explode>();
         Assert.NotNull(blast);
         Assert.NotSame(blast.explosion, g.Inventory.newGascan.GetComponent<explode>().explosion);

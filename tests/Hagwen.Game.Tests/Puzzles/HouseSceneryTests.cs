@@ -23,7 +23,7 @@ public class HouseSceneryTests
         Assert.False(grate.GetComponent<Rigidbody>().isKinematic);
         Assert.True(g.Active("LooseGrateNoise"));
         g.Run(2f);
-        Assert.True(grate.transform.position.X < start.X - 0.2f, $"the grate did not fall into the hall: {grate.transform.position}");
+        Assert.True(grate.transform.position.X > start.X + 0.2f, $"the grate did not fall into the hall: {grate.transform.position}");
         Assert.True(g.Hagwen.hagwenHearObject, "standing by the fallen grate is not heard");
     }
 
