@@ -151,6 +151,13 @@ public class openDoors : MonoBehaviour
         "bakluckaOpen" => "bakluckaClose",
         "motorhuvClosed" => "motorhuvOpen",
         "motorhuvOpen" => "motorhuvClose",
+        "doorClosed" => "InnerdoorOpen",
+        "doorOpen" => "InnerdoorClose",
+        "doorLeftClosed" => "InnerdoorLeftOpen",
+        "doorLeftOpen" => "InnerdoorLeftClose",
+        "innerdoorHClosed" => "InnerDoorHOpen",
+        "innerdoorHOpen" => "InnerDoorHClose",
+        "lockerDoorClosed" => "LockerDoorOpen",
         _ => null,
     };
 

@@ -585,6 +585,27 @@ public static class InteractionWiring
                     case "innerdoorLocked" when m.Name == "BackDoor":
                         Door<OpenCloseBackdoor>(go, m, InnerClips, 0.9f);
                         break;
+                    case "innerdoorLocked" when m.Name == "GuestDoor":
+                        // locked for the player until an enemy opens it, then unlocked for good;
+                        // with no enemies in the house (Practise) it is an ordinary door from the start
+                        Door<OpenCloseDoors>(go, m, InnerClips, 0.9f);
+                        if (PlayerPrefs.GetInt(GameSettings.DiffData, 0) == GameSettings.Practise) go.tag = SceneContract.TagInnerdoorClosed;
+                        break;
+                    case SceneContract.TagDoorClosed:
+                        OldDoor(Door<OpenCloseOldDoor>(go, m, ("InnerdoorOpen", "InnerdoorClose", null), 1.8f));
+                        break;
+                    case SceneContract.TagDoorLeftClosed:
+                        OldDoor(Door<OpenCloseLeftOldDoor>(go, m, ("InnerdoorLeftOpen", "InnerdoorLeftClose", null), 1.8f));
+                        break;
+                    case SceneContract.TagInnerdoorHClosed:
+                        Clips(go, OpenClip(go, m, "InnerDoorHOpen", 0.9f), CloseClip(go, m, "InnerDoorHClose", 0.9f));
+                        Source(go);
+                        go.AddComponent<OpenCloseDoorV>().DoorDeadClip = Clip("objectFallWood");
+                        break;
+                    case SceneContract.TagLockerDoorClosed:
+                        Clips(go, OpenClip(go, m, "LockerDoorOpen", 0.8f), CloseClip(go, m, "LockerDoorClose", 0.8f));
+                        go.AddComponent<lockerdoorscript>();
+                        break;
                     case "innerdoorLocked":
                         Door<OpenCloseDoorVind>(go, m, InnerClips, 0.9f);
                         break;
@@ -666,7 +687,24 @@ public static class InteractionWiring
         private static readonly (string open, string close, string locked) InnerClips = ("InnerdoorOpen", "InnerdoorClose", "InnerdoorLocked");
 
         /// <summary>A door of the family: its state script, its three clips, its sounds, its obstacle and its contact volume.</summary>
-        private void Door<T>(GameObject go, Movable m, (string open, string close, string locked) clips, float seconds) where T : DoorState, new()
+        /// <summary>The stop in front of an old cupboard: it carves the floor for the enemies while a leaf stands open.</summary>
+        private void OldDoor(OpenCloseOldDoor door)
+        {
+            var stop = world.FindIncludingInactive("OldDoorStop");
+            if (stop == null)
+            {
+                // the floor in front of the workshop's old cupboard, where its leaves swing
+                stop = new GameObject("OldDoorStop");
+                stop.transform.position = new Vector3(-26.9f, HouseDesign.Ground + 0.9f, -8.1f);
+                var obstacle = stop.AddComponent<NavMeshObstacle>();
+                obstacle.size = new Vector3(1.4f, 1.8f, 0.8f);
+                obstacle.carving = false;
+                stop.AddComponent<enableDisableCarve>().obstacle = obstacle;
+            }
+            door.DoorStop = stop;
+        }
+
+        private T Door<T>(GameObject go, Movable m, (string open, string close, string locked) clips, float seconds) where T : DoorState, new()
         {
             go.isStatic = false;
             var list = new List<AnimationClip> { OpenClip(go, m, clips.open, seconds), CloseClip(go, m, clips.close, seconds) };
@@ -707,6 +745,7 @@ public static class InteractionWiring
                 case OpenCloseMotorhuv d: (d.DoorOpenClip, d.DoorCloseClip) = (open, close); break;
                 default: FieldSet(state, "DoorSound", open); FieldSet(state, "doorLjud", open); break;
             }
+            return state;
         }
 
         private static void FieldSet(object target, string field, object value)

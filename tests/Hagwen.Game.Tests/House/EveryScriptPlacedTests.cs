@@ -12,20 +12,12 @@ public class EveryScriptPlacedTests
         ["DoorState"] = "the base of every door's and drawer's state script",
         ["TouchLookpad"] = "the base of the look pads of the player and of the bed cameras",
         ["Firearm"] = "the base of the three guns",
+        // no place in this house
+        ["AIfollow"] = "the maniac follower the wardrobe tells about a hiding player: no such creature walks this house",
+        ["gameOverScenes"] = "a persisting marker with no behaviour: the house has nothing to keep across loads, and each load would leave one more copy",
         // added while the game runs
-        ["HouseViewpoint"] = "a fixed camera for pictures of the house, added only when the view is asked for on the command line",
+        ["HouseViewpoint"] = "a fixed camera for pictures of the house, added only when a named view is asked for through the environment",
     };
-
-    /// <summary>Scripts the house still leaves without a place; this list only shrinks.</summary>
-    public static readonly HashSet<string> StillToPlace =
-    [
-        "AIfollow",  
-         "gameOverScenes",
-             "OpenCloseDoorV",
-        "OpenCloseLeftOldDoor", "OpenCloseOldDoor",    "enableDisableCarve",
-        "lockerdoorscript",     
-           
-    ];
 
     static HashSet<Type> PlacedInScenes()
     {
@@ -52,10 +44,10 @@ public class EveryScriptPlacedTests
         var scripts = typeof(GameHost).Assembly.GetTypes().Where(t => typeof(MonoBehaviour).IsAssignableFrom(t)).ToList();
         Assert.True(scripts.Count > 250, $"only {scripts.Count} scripts found");
         var unplaced = scripts.Where(t => !placed.Contains(t)).Select(t => t.Name).ToHashSet();
-        var missing = unplaced.Where(n => !NotPlaced.ContainsKey(n) && !StillToPlace.Contains(n)).Order().ToList();
+        var missing = unplaced.Where(n => !NotPlaced.ContainsKey(n)).Order().ToList();
         Assert.True(missing.Count == 0, "Scripts no scene places:\n" + string.Join("\n", missing));
         // the table names only scripts that exist and really are not placed
-        var stale = NotPlaced.Keys.Concat(StillToPlace).Where(n => !unplaced.Contains(n)).Order().ToList();
+        var stale = NotPlaced.Keys.Where(n => !unplaced.Contains(n)).Order().ToList();
         Assert.True(stale.Count == 0, "Listed as not placed, but placed or gone:\n" + string.Join("\n", stale));
         foreach (var name in NotPlaced.Keys.Where(n => scripts.Single(t => t.Name == n).IsAbstract))
             Assert.Contains(scripts, t => !t.IsAbstract && t.Name != name && IsBase(scripts.Single(s => s.Name == name), t) && placed.Contains(t));
