@@ -245,6 +245,15 @@ public static class SceneContract
     public const string TagBastuspakOn = "bastuspakOn";
     public const string TagBastudoorLocked = "bastudoorLocked";
     public const string TagDoorLockedNoKey = "doorLockedNoKey";
+
+    // the old doors: a double door's right and left leaves, a cupboard door and a locker
+    public const string TagDoorClosed = "doorClosed";
+    public const string TagDoorOpen = "doorOpen";
+    public const string TagDoorLeftClosed = "doorLeftClosed";
+    public const string TagDoorLeftOpen = "doorLeftOpen";
+    public const string TagInnerdoorHClosed = "innerdoorHClosed";
+    public const string TagInnerdoorHOpen = "innerdoorHOpen";
+    public const string TagLockerDoorClosed = "lockerDoorClosed";
     public const string TagDooropener = "dooropener";
     public const string TagPlatta = "platta";
     public const string TagPlankawalk = "plankawalk";

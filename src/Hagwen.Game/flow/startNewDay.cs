@@ -72,6 +72,8 @@ public class startNewDay : MonoBehaviour
 
     // ---- placement sets ----
     public GameObject OP1, OP1_2, OP1_3, OP1_4, OP1_5, OP1_6, OP1_7;
+    /// <summary>The objects the Randomized preset lays out instead of a placement set; each finds its own spot.</summary>
+    public GameObject randomizedSet;
     public GameObject OP2, OP2_2, OP2_3, OP2_4, OP2_5;
     public GameObject OP3, OP3_2, OP3_3, OP3_4, OP3_5, OP3_6;
     public GameObject OP4, OP4_2, OP4_3, OP4_4, OP4_5, OP4_6, OP4_7;
@@ -207,6 +209,7 @@ public class startNewDay : MonoBehaviour
             foreach (var o in PlacementSet(set)) o?.SetActive(true);
             PlayerPrefs.SetInt(GameSettings.randomNR, set);
         }
+        else if (Randomized) randomizedSet?.SetActive(true);
 
         SetFog(PlayerPrefs.GetInt(GameSettings.fogOnExtreme, 0) == 1 || PlayerPrefs.GetInt(GameSettings.fogOnOff, 0) == 1);
     }
@@ -313,6 +316,13 @@ public class startNewDay : MonoBehaviour
         // the chase that ended the day ends with it: the enemies start the morning patrolling
         HagwenAI?.ClearChase();
         if (GrandpaHere && grandpa != null) grandpa.ClearChase();
+        // nobody's first round of the morning leads to the bed the player wakes in
+        var bed = SceneLookup.Find(SceneContract.PlayerStartPos);
+        if (bed != null)
+        {
+            for (int i = 0; i < MorningRedraws && HagwenAI is { } her && ByTheBed(her.target, bed.transform); i++) her.ClearChase();
+            for (int i = 0; i < MorningRedraws && GrandpaHere && grandpa != null && ByTheBed(grandpa.target, bed.transform); i++) grandpa.ClearChase();
+        }
         if (managerAmbience != null)
         {
             managerAmbience.fadeUp = false;
@@ -431,6 +441,17 @@ public class startNewDay : MonoBehaviour
         if (fadeUpDownHagwenHunt != null) fadeUpDownHagwenHunt.playerCaught = false;
         NewDayRunning = false;
         if (day == LastDay && FadeUpDownHagwenHunt != null) FadeUpDownHagwenHunt.Resetvars();
+    }
+
+    /// <summary>How often a morning's first waypoint is drawn again while it lies by the player's bed.</summary>
+    public const int MorningRedraws = 8;
+
+    /// <summary>A waypoint on the bed's storey within a room's width of it.</summary>
+    private static bool ByTheBed(Transform waypoint, Transform bed)
+    {
+        if (waypoint == null) return false;
+        var d = waypoint.position - bed.position;
+        return MathF.Abs(d.Y) < 1.5f && d.X * d.X + d.Z * d.Z < 6f * 6f;
     }
 
     /// <summary>The capture that would start a sixth day: one of the game-over scenes.</summary>

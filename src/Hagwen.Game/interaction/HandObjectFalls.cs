@@ -1,3 +1,4 @@
+using Hagwen.Game.Creatures;
 using Hagwen.Game.Enemies;
 
 namespace Hagwen.Game.Interaction;
@@ -19,6 +20,8 @@ public class HandObjectFalls : MonoBehaviour
     public GameObject ParentObject;
     public AudioSource ObjectLjud;
     public Transform objectResetPos;
+    /// <summary>The wandering robot, which hears a landing too (found at set-up).</summary>
+    public METO_AI METO;
 
     /// <summary>How often the grandmother and the grandfather were called by this item.</summary>
     [NonCopied] public int hagwenCalls, granpaCalls;
@@ -30,6 +33,7 @@ public class HandObjectFalls : MonoBehaviour
         if (objectResetPos == null) objectResetPos = SceneLookup.Find(SceneContract.ObjectResetPoint)?.transform;
         if (ParentObject == null) ParentObject = gameObject;
         if (ObjectLjud == null) ObjectLjud = GetComponent<AudioSource>();
+        if (METO == null) METO = FindObjectOfType<METO_AI>(true);
     }
 
     public override void OnTriggerEnter(Collider other) => StartCoroutine(Landed(other.gameObject));
@@ -45,7 +49,7 @@ public class HandObjectFalls : MonoBehaviour
                 hagwenCalls++;
             }
             yield return MarkerStep(HagwenMarker, spawnObject);
-            // the wandering robot is called here too once the level has one
+            yield return RobotStep();
             if (hearSystem == HearSystem.HAGWEN_AND_GRANDPA && Granpa != null)
             {
                 if (Granpa.GetComponent<EnemyAIGrandpa>() is { } g)
@@ -60,6 +64,14 @@ public class HandObjectFalls : MonoBehaviour
         {
             ParentObject.transform.position = objectResetPos.position;
         }
+    }
+
+    /// <summary>The wandering robot hears the landing and gets a marker of its own.</summary>
+    private IEnumerator RobotStep()
+    {
+        if (METO == null || spawnObjectMeto == null) yield break;
+        METO.MakeMeHear(false);
+        yield return MarkerStep(NoiseMarkers.Meto, spawnObjectMeto);
     }
 
     /// <summary>A new noise marker at the item (a previous marker alone is cleared and none placed).</summary>

@@ -51,6 +51,12 @@ public class InventoryController : MonoBehaviour
     public Transform dropPoint, dropPointFreezeTrap;
     public GameObject dropObjectButton;
 
+    /// <summary>A copy of a world template (made held still) is let go, so it falls.</summary>
+    public static void Loosen(GameObject dropped)
+    {
+        if (dropped != null && dropped.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+    }
+
     // ---- the plank over the hole ----
     public bool placeObject, plankaHighlighted;
     public GameObject placeObjectButton, highlightedPlanka, highlightedPlankaTrigger, plankaHole;
@@ -346,11 +352,14 @@ public class InventoryController : MonoBehaviour
         dropped.SetActive(true);
         if (item.Model == "armborst")
         {
+            // the crossbow is not pushed, it falls where it is let go, and so does its dart
+            Loosen(dropped);
             if (armborstArrowOK && newArrow != null)
             {
                 var dart = Instantiate(newArrow, dropPoint.position, dropPoint.rotation);
                 dart.name = newArrow.name;
                 dart.SetActive(true);
+                Loosen(dart);
                 haveArrow = false;
                 armborstArrowOK = false;
             }

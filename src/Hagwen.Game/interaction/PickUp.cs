@@ -554,6 +554,7 @@ public class PickUp : MonoBehaviour
                 var dart = Instantiate(template, at.position, at.rotation);
                 dart.name = template.name;
                 dart.SetActive(true);
+                InventoryController.Loosen(dart);
             }
         }
         else Bank("CrossbowLoad");

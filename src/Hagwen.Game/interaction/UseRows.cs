@@ -266,16 +266,20 @@ public static class UseRows
     {
         if (p.ExitDoor is { } door)
         {
-            if (!door.planka1Bort)
+            // a plank hangs loose on its nail after its first blow; hitting that one again knocks it off
+            // without counting as the other plank
+            bool loosened = t.GetComponent<Rigidbody>() is { isKinematic: false };
+            if (!door.planka1Bort && !loosened)
             {
                 if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
                 door.planka1Bort = true;
             }
             else
             {
+                // off its nail it falls, rather than staying in the air across the door
                 if (t.GetComponent<HingeJoint>() is { } joint) EngineObject.Destroy(joint);
-                else if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
-                door.planka2Bort = true;
+                if (t.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
+                if (!loosened) door.planka2Bort = true;
                 t.tag = SceneContract.TagUntagged;
             }
         }

@@ -20,6 +20,8 @@ public class openDoors : MonoBehaviour
     public int layerMask = 1 << 8;
     public GameObject openDoorButton;
     public Text InteractKeyCode;
+    /// <summary>The prompt's word: "Open", or "Close" over an open door.</summary>
+    public Text openDoorLabel;
     public MobileInput mobileInput;
 
     // ---- press state ----
@@ -149,6 +151,13 @@ public class openDoors : MonoBehaviour
         SceneContract.TagBakluckaOpen => "bakluckaClose",
         SceneContract.TagMotorhuvClosed => "motorhuvOpen",
         SceneContract.TagMotorhuvOpen => "motorhuvClose",
+        SceneContract.TagDoorClosed => "InnerdoorOpen",
+        SceneContract.TagDoorOpen => "InnerdoorClose",
+        SceneContract.TagDoorLeftClosed => "InnerdoorLeftOpen",
+        SceneContract.TagDoorLeftOpen => "InnerdoorLeftClose",
+        SceneContract.TagInnerdoorHClosed => "InnerDoorHOpen",
+        SceneContract.TagInnerdoorHOpen => "InnerDoorHClose",
+        SceneContract.TagLockerDoorClosed => "LockerDoorOpen",
         _ => null,
     };
 
@@ -158,7 +167,7 @@ public class openDoors : MonoBehaviour
         var clip = DoorClip(tag);
         if (clip != null)
         {
-            Button(true);
+            Button(true, closes: clip.EndsWith("Close", StringComparison.Ordinal));
             if (openTheDoor)
             {
                 Play(target, clip);
@@ -291,7 +300,11 @@ public class openDoors : MonoBehaviour
         textTimerOnOff = true;
     }
 
-    private void Button(bool on) => InventoryController.SetActive(openDoorButton, on);
+    private void Button(bool on, bool closes = false)
+    {
+        InventoryController.SetActive(openDoorButton, on);
+        if (on && openDoorLabel != null) openDoorLabel.text = closes ? "Close" : "Open";
+    }
 
     internal static void Play(GameObject target, string clip)
     {

@@ -137,7 +137,8 @@ public static class CreaturesWiring
             ai.mirethulaLeft = Point(t, "MirethulaLeft", new Vector3(-0.34f, 1.3f, 0.12f));
             ai.target = Point(player.transform, "MirethulaTarget", new Vector3(0f, 0f, -GhostBehind));
             ai.targetSeePoint = playerHead;
-            ai.PlayerAnim = ghost;
+            // the stare's clip plays on the player's view, where the player's health stops it
+            ai.PlayerAnim = player.transform.FindDeep("CameraShake")?.gameObject;
             ai.enemySightedSound = Clip("captureScreamNightmare");
             ai.enemySightedSoundFar = CreatureSounds.GhostWhisper;
             ai.minimumRangeSqr = 1f;

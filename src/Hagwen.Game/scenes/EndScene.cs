@@ -31,6 +31,14 @@ public static class EndScene
         BuildYard(end);
         BuildCradleRoom(end);
 
+        // the escape's music, from the first frame (silent with the music switched off in the options)
+        var music = new GameObject("EndMusic");
+        var track = music.AddComponent<AudioSource>();
+        track.clip = SoundBank.Shared.Get(InteractionWiring.SewerEscapeMusic);
+        track.loop = true;
+        track.volume = PlayerPrefs.GetInt(Flow.GameSettings.musikOnOff, 0) == 0 ? 0.45f : 0f;
+        music.AddComponent<Frontend.PlayMusic>();
+
         var canvas = UIBuilder.CreateCanvas("Canvas").transform;
         end.theEndText1 = Caption(canvas, "theEndText1", "You got out.\nTHE END");
         end.theEndText2 = Caption(canvas, "theEndText2", "Practise is over.\nNow get out for real.");

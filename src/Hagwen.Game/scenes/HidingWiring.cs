@@ -542,7 +542,7 @@ public static class HidingWiring
             if (ghost != null)
             {
                 health.aIMirethula = ghost.GetComponent<EnemyAIMirethula>();
-                health.mirethulaAnim = ghost;
+                health.mirethulaAnim = player.transform.FindDeep("CameraShake")?.gameObject;
                 health.MirethulaEye = ghost.transform.FindDeep("Eyes") ?? ghost.transform.FindDeep("Head") ?? ghost.transform;
             }
         }

@@ -37,6 +37,9 @@ public static class HouseScene
         world.ReportLoading(0.6f, "Hiding the keys");
         InteractionWiring.Build(world, house, parts);
         CarWiring.Build(world, house, parts);
+        PlacementWiring.Build(world, house, parts);
+        SceneryWiring.Build(world, house, parts);
+        AmbienceZonesWiring.Build(world, house, parts);
         GrandpaWiring.Build(world, house, parts);
         world.ReportLoading(0.72f, "Setting the traps");
         PuzzleWiring.Build(world, house, parts);
@@ -46,6 +49,7 @@ public static class HouseScene
         RowsWiring.Build(world, house, parts);
         VisibilityWiring.Build(world, house);
         ComfortWiring.Build(world, house);
+        HouseDetailsWiring.Build(world, house, parts);
     }
 
     /// <summary>Creates the objects of the level and wires them together.</summary>

@@ -129,13 +129,16 @@ public static class InteractionWiring
 
         private void BuildInterface()
         {
-            // under the level's own canvas: the black screen of the mornings and the pause menu cover the aim
+            // under the level's own canvas: the black screen of the mornings and the pause menu cover the aim;
+            // over the touch controls, so the prompts take their taps before the full-screen look pad
             canvas = UIBuilder.CreateCanvas("InteractionCanvas", sortingOrder: -1).gameObject;
 
             // the aim ring over what can be taken or used, and the label under it
             var ringImage = UIBuilder.CreateImage(canvas.transform, "mittenRing", new Color(1f, 1f, 1f, 0.95f));
             ringImage.sprite = RingSprite(new Color(0.98f, 0.94f, 0.82f));
             UIBuilder.Place(ringImage.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+            // the ring only shows the aim: a tap on it goes through to the look pad beneath
+            ringImage.raycastTarget = false;
             ring = ringImage.gameObject;
             ring.SetActive(false);
 
@@ -528,6 +531,7 @@ public static class InteractionWiring
             doors.doorRay = eye;
             doors.openDoorButton = openDoorButton;
             doors.InteractKeyCode = doorKey;
+            doors.openDoorLabel = openDoorButton.transform.Find("openDoorButtonLabel")?.GetComponent<Text>();
             doors.mobileInput = mobile;
             doors.movement = movement;
             doors.pick = pick;
@@ -580,6 +584,27 @@ public static class InteractionWiring
                         break;
                     case "innerdoorLocked" when m.Name == "BackDoor":
                         Door<OpenCloseBackdoor>(go, m, InnerClips, 0.9f);
+                        break;
+                    case "innerdoorLocked" when m.Name == "GuestDoor":
+                        // locked for the player until an enemy opens it, then unlocked for good;
+                        // with no enemies in the house (Practise) it is an ordinary door from the start
+                        Door<OpenCloseDoors>(go, m, InnerClips, 0.9f);
+                        if (PlayerPrefs.GetInt(GameSettings.DiffData, 0) == GameSettings.Practise) go.tag = SceneContract.TagInnerdoorClosed;
+                        break;
+                    case SceneContract.TagDoorClosed:
+                        OldDoor(Door<OpenCloseOldDoor>(go, m, ("InnerdoorOpen", "InnerdoorClose", null), 1.8f));
+                        break;
+                    case SceneContract.TagDoorLeftClosed:
+                        OldDoor(Door<OpenCloseLeftOldDoor>(go, m, ("InnerdoorLeftOpen", "InnerdoorLeftClose", null), 1.8f));
+                        break;
+                    case SceneContract.TagInnerdoorHClosed:
+                        Clips(go, OpenClip(go, m, "InnerDoorHOpen", 0.9f), CloseClip(go, m, "InnerDoorHClose", 0.9f));
+                        Source(go);
+                        go.AddComponent<OpenCloseDoorV>().DoorDeadClip = Clip("objectFallWood");
+                        break;
+                    case SceneContract.TagLockerDoorClosed:
+                        Clips(go, OpenClip(go, m, "LockerDoorOpen", 0.8f), CloseClip(go, m, "LockerDoorClose", 0.8f));
+                        go.AddComponent<lockerdoorscript>();
                         break;
                     case "innerdoorLocked":
                         Door<OpenCloseDoorVind>(go, m, InnerClips, 0.9f);
@@ -662,7 +687,24 @@ public static class InteractionWiring
         private static readonly (string open, string close, string locked) InnerClips = ("InnerdoorOpen", "InnerdoorClose", "InnerdoorLocked");
 
         /// <summary>A door of the family: its state script, its three clips, its sounds, its obstacle and its contact volume.</summary>
-        private void Door<T>(GameObject go, Movable m, (string open, string close, string locked) clips, float seconds) where T : DoorState, new()
+        /// <summary>The stop in front of an old cupboard: it carves the floor for the enemies while a leaf stands open.</summary>
+        private void OldDoor(OpenCloseOldDoor door)
+        {
+            var stop = world.FindIncludingInactive("OldDoorStop");
+            if (stop == null)
+            {
+                // the floor in front of the workshop's old cupboard, where its leaves swing
+                stop = new GameObject("OldDoorStop");
+                stop.transform.position = new Vector3(-26.9f, HouseDesign.Ground + 0.9f, -8.1f);
+                var obstacle = stop.AddComponent<NavMeshObstacle>();
+                obstacle.size = new Vector3(1.4f, 1.8f, 0.8f);
+                obstacle.carving = false;
+                stop.AddComponent<enableDisableCarve>().obstacle = obstacle;
+            }
+            door.DoorStop = stop;
+        }
+
+        private T Door<T>(GameObject go, Movable m, (string open, string close, string locked) clips, float seconds) where T : DoorState, new()
         {
             go.isStatic = false;
             var list = new List<AnimationClip> { OpenClip(go, m, clips.open, seconds), CloseClip(go, m, clips.close, seconds) };
@@ -709,6 +751,7 @@ public static class InteractionWiring
                 case openCloseVitrindoorVRL d: d.doorLjud = open; break;
                 case openCloseVitrindoorVRR d: d.doorLjud = open; break;
             }
+            return state;
         }
 
         private AnimationClip OpenClip(GameObject go, Movable m, string name, float seconds) => Move(go, m, name, seconds, opening: true);
@@ -897,6 +940,7 @@ public static class InteractionWiring
             exit.Hagwen = hagwen;
             exit.player = player;
             exit.footstepScriptHolder = player;
+            exit.swipe = world.FindIncludingInactive("Lookpad");
             exit.joystick = world.FindIncludingInactive("JoystickHolder");
             exit.crouchButton = world.FindIncludingInactive("CrouchHolder");
             exit.trapButton = world.FindIncludingInactive("trapButton");

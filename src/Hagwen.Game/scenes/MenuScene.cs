@@ -1,5 +1,6 @@
 using Hagwen.Game.Flow;
 using Hagwen.Game.Frontend;
+using Hagwen.Game.Player;
 
 using static Hagwen.Game.Scenes.WiringKit;
 
@@ -270,6 +271,22 @@ public static class MenuScene
         playHandler.buttonClicks = clicks;
         back.onClick.AddListener(playHandler.Back);
 
+        // the camera steps aside to show the room beside the options, and back, behind a blink of black
+        var blink = UIBuilder.CreateImage(root, "CameraBlink", Color.black);
+        blink.rectTransform.Stretch();
+        blink.raycastTarget = false;
+        var blinkGroup = blink.gameObject.AddComponent<CanvasGroup>();
+        blinkGroup.alpha = 0f;
+        blinkGroup.blocksRaycasts = false;
+        var views = blink.gameObject.AddComponent<ChangeCameraView>();
+        views.MenuCamera = stage.camera;
+        views.FirstCamTransform = View("MenuViewTitle", stage.camera.transform.position, stage.camera.transform.rotation);
+        views.SecondCamTransform = View("MenuViewOptions", OptionsViewPosition, Quaternion.Euler(OptionsViewAngles.X, OptionsViewAngles.Y, OptionsViewAngles.Z));
+        views.BlackScreen = blink;
+        views.canvasGroup = blinkGroup;
+        play.onClick.AddListener(() => views.ChangeCamera(true));
+        back.onClick.AddListener(() => views.ChangeCamera(false));
+
         var go2 = start.gameObject.AddComponent<ClickContinueButton2>();
         go2.LoadingScreen = loading.gameObject;
         go2.allButtons = optionButtons;
@@ -294,6 +311,16 @@ public static class MenuScene
         next.onClick.AddListener(() => menu.TurnPage(0));
     }
 
+    /// <summary>Where the menu's camera stands while the options are open: to the right, so the room shows beside the panel.</summary>
+    public static readonly Vector3 OptionsViewPosition = new(1.3f, 1.5f, -3.5f), OptionsViewAngles = new(5f, -14f, 0f);
+
+    private static Transform View(string name, Vector3 position, Quaternion rotation)
+    {
+        var go = new GameObject(name);
+        go.transform.SetPositionAndRotation(position, rotation);
+        return go.transform;
+    }
+
     // =====================================================================
     // the room with the previews
     // =====================================================================
@@ -303,6 +330,7 @@ public static class MenuScene
         public GameObject hagwen, grandpa, ghost, robot, spider, locks;
         public HeadLookController look;
         public changeTextureNightmare[] nightmareTextures;
+        public GameObject camera;
     }
 
     private static Stage BuildRoom()
@@ -365,6 +393,7 @@ public static class MenuScene
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.02f, 0.02f, 0.025f);
         view.AddComponent<AudioListener>();
+        stage.camera = view;
 
         // Hagwen's eyes follow the one at the menu
         var look = grandmother.AddComponent<HeadLookController>();

@@ -81,6 +81,12 @@ public static class PlayerClips
             .Build();
     }
 
+    /// <summary>Held by the ghost woman's stare: the view trembles, a slow roll and a small shiver from side to side.</summary>
+    public static AnimationClip LookAtGhost() => new AnimationClipBuilder(PlayerHealth.LookClip, 2f).Loop().Smooth()
+        .Rotate("", (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0.5f, 1.2f)), (1f, Vector3.Zero),
+            (1.5f, new Vector3(0f, -0.5f, -1.2f)), (2f, Vector3.Zero))
+        .Build();
+
     // =====================================================================
     // pictures of the touch controls
     // =====================================================================

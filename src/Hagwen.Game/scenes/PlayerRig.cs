@@ -11,7 +11,7 @@ namespace Hagwen.Game.Scenes;
 /// <code>
 /// Player            capsule, Movement, CameraLook, MobileInput, pushBody, crouch clips
 ///   PlayerHead      pitch; the crouch clips move it down and up
-///     CameraShake   "playerLandBad"; drawn between physics steps
+///     CameraShake   "playerLandBad", the ghost's "LookAtMirethula"; drawn between physics steps
 ///       Main Camera camera, head-bob clips, Footsteps, CaughtFov, HandHeld
 ///         HandPoint where the held item sits
 ///       HandObjects handObjectMoves
@@ -24,6 +24,9 @@ namespace Hagwen.Game.Scenes;
 public static class PlayerRig
 {
     public const int PlayerLayer = 8;
+
+    /// <summary>The touch controls' canvas sorts below the interaction and message canvases (-1) and the level's own (0).</summary>
+    public const int ControlsSortingOrder = -2;
     public const float CapsuleRadius = 0.35f, CapsuleHeight = 1.8f, StepOffset = 0.4f;
 
     /// <summary>Builds the player at the given place (feet) and heading and returns the "Player" object.</summary>
@@ -64,6 +67,8 @@ public static class PlayerRig
             var shakeClips = shake.AddComponent<Animation>();
             shakeClips.playAutomatically = false;
             shakeClips.AddClip(PlayerClips.LandBad());
+            // the ghost woman's stare plays here, and her release stops it here
+            shakeClips.AddClip(PlayerClips.LookAtGhost());
 
             var cameraObject = Child(shake, "Main Camera", Vector3.Zero);
             cameraObject.tag = "MainCamera";
@@ -98,7 +103,8 @@ public static class PlayerRig
             falling.fallWindSound = SoundBank.Shared.Get("fallWind");
 
             // ---- the touch controls ----
-            var canvas = UIBuilder.CreateCanvas("PlayerControls").gameObject;
+            // under every other canvas: the full-screen look pad must not take the taps meant for the prompts and buttons
+            var canvas = UIBuilder.CreateCanvas("PlayerControls", sortingOrder: ControlsSortingOrder).gameObject;
             canvas.SetActive(false);
 
             var lookpad = UIBuilder.CreateImage(canvas.transform, "Lookpad", new Color(1f, 1f, 1f, 1f));

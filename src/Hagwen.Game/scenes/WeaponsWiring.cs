@@ -290,6 +290,8 @@ public static class WeaponsWiring
             BuildFreezeTrap();
             WirePlayerFreeze();
             BuildGasCan(inventory.newGascan);
+            // the cans the house has lying about (copies made before the blast was added) go off too
+            foreach (var can in world.AllObjects.Where(o => o != null && o.tag == SceneContract.TagGascan).ToList()) BuildGasCan(can);
             PlaceWeapons();
         }
 
@@ -411,6 +413,9 @@ public static class WeaponsWiring
             see.optionButton = parts.OptionButton;
             see.removeBeartrapSound = SoundBank.Shared.Get("doorUnlock");
             see.removeBeartrapOrganicSound = SoundBank.Shared.Get("bodyFall");
+
+            // the ending empties the bar too
+            if (controller.GetComponent<CheckExitDoor>() is { } exit) exit.removeBar = bar;
 
             var free = buttonObject.AddComponent<removeBeartrap>();
             free.removeBar = bar;
@@ -823,10 +828,9 @@ public static class WeaponsWiring
             var counter = controller.AddComponent<checkSprayCounter>();
             counter.sprayEmptyText = empty.gameObject;
 
-            // the spray's own script sits under its button, so it only listens while the spray is in the hand
-            var trigger = new GameObject("SprayTrigger");
-            trigger.transform.SetParent(buttonObject.transform, false);
-            var spray = trigger.AddComponent<sprayPepper>();
+            // the spray's own script sits on its button, so it only listens while the spray is in the hand and
+            // the bed, the coffins and the car find it there to end a burst cut short by hiding
+            var spray = buttonObject.AddComponent<sprayPepper>();
             spray.spray = cloud;
             spray.soundHolder = hiss;
             spray.btn1 = button;

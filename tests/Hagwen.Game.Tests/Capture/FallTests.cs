@@ -59,7 +59,7 @@ public class FallTests
         var bits = new[] { boards.bit1, boards.bit2, boards.bit3, boards.bit4 };
         Assert.All(bits, b => Assert.True(b.isKinematic));
         var landing = g.Object("playerLandBR");
-        Assert.True(landing.activeSelf);
+        Assert.False(landing.activeSelf, "the landing thud waits until the player steps onto the boards");
 
         // over the part of the hole clear of the wardrobe door standing open below
         g.Teleport(g.VolumeFloor("TriggerBrokenFloor") + new Vector3(-0.2f, 0.3f, 0.25f), steps: 1);

@@ -69,7 +69,7 @@ public class BedTests
         Assert.True(bed.PlayerHiding, "a second tap 0.2 s after the first is ignored");
         g.Run(0.3f);
 
-        var spray = g.Object("sprayButton").AddComponent<Weapons.sprayPepper>();
+        var spray = g.Object("sprayButton").GetComponent<Weapons.sprayPepper>();
         spray.sprayTime = true;
         g.Object("spraySoundHolder").SetActive(true);
         var sounds = g.Object("PlayerSounds").GetComponent<soundEffects>();

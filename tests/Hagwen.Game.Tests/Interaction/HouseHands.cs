@@ -14,9 +14,9 @@ public sealed class HouseHands : IDisposable
     public readonly HouseGame Game;
     private readonly GameObject aim;
 
-    public HouseHands(Action<ISettingsStore> settings = null)
+    public HouseHands(Action<ISettingsStore> settings = null, bool touch = false, int seed = 1)
     {
-        Game = new HouseGame(settings: settings);
+        Game = new HouseGame(seed, settings: settings, touch: touch);
         Game.WakeUp();
         using (Game.Host.Enter()) aim = new GameObject("TestAim");
         Pick.SeeRay = aim;

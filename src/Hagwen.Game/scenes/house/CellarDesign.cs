@@ -9,6 +9,7 @@ using T = SceneContract;
 public static class CellarDesign
 {
     public const string CellarHall = "CellarHall", HideHole1 = "HideHole1", BoilerRoom = "BoilerRoom", CellarStore = "CellarStore";
+    public const string CrawlSpace = "CrawlSpaceCellarStore";
 
     public static void Write(PlanWriter w)
     {
@@ -58,6 +59,9 @@ public static class CellarDesign
         w.Carcass(CellarStore, new PlanRect(5.0f, 7.4f, 6.4f, 7.9f), y, y + 2.0f, Heading.South, S.Steel, shelves: 1);
         w.FrontDoor("VapenskopDoor", T.TagVapenskopdoor, Heading.South, 7.4f, 5.0f, 6.4f, y + 0.02f, y + 1.98f, false, S.Steel, Region.Cellar);
         w.Carcass(CellarStore, new PlanRect(3.1f, 1.1f, 6.0f, 1.6f), y, y + 1.8f, Heading.North, S.Pine, shelves: 3);
+        // a low deck in the corner by the stairs wall: crawled under, too low to stand up beneath
+        w.Box(CellarStore, 3.05f, y + 1.15f, 6.2f, 4.8f, y + 1.25f, 7.95f, S.Oak);
+        w.Volume(CrawlSpace, Cuboid.Span(3.1f, y, 6.3f, 4.75f, y + 1.1f, 7.9f));
         w.Lamp("StoreLamp", new Vector3(6.5f, top - 0.4f, 4.5f), S.Bulb, 0.5f, 5f, shade: 0.1f);
     }
 }

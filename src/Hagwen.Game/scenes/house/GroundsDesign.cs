@@ -10,6 +10,7 @@ using T = SceneContract;
 public static class GroundsDesign
 {
     public const string Grounds = "Grounds", Road = "Road", Garage = "Garage", GarageRoof = "GarageRoof", Workshop = "Workshop",
+        OldDoorLeft = "OldDoorLeft", OldDoorRight = "OldDoorRight", HallCupboardDoor = "WorkshopCupboardDoor", ToolLockerDoor = "ToolLockerDoor",
         SideStorage = "SideStorage", HideHole2 = "HideHole2", Sauna = "Sauna", Playhouse = "Playhouse", Fence = "Fence", Paths = "Paths";
 
     public static readonly PlanRect Plot = new(-32, -28, 19, 34);
@@ -161,6 +162,14 @@ public static class GroundsDesign
         w.Box(Workshop, -23.5f, y, -8.9f, -20.5f, y + 0.9f, -8.3f, S.Oak);
         w.Box(Workshop, -23.4f, y + 1.3f, -8.92f, -20.6f, y + 1.9f, -8.9f, S.Pine, solid: false);
         w.Round(Workshop, -27.3f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron);
+        // an old double-doored cupboard and a narrow one against the south wall, a tool locker by the north wall
+        w.Carcass(Workshop, new PlanRect(-27.6f, -9f, -26.2f, -8.5f), y, y + 2.0f, Heading.North, S.Oak, shelves: 2);
+        w.FrontDoor(OldDoorLeft, T.TagDoorLeftClosed, Heading.North, -8.5f, -27.6f, -26.9f, y + 0.03f, y + 1.97f, false, S.Oak, Region.SideHouse);
+        w.FrontDoor(OldDoorRight, T.TagDoorClosed, Heading.North, -8.5f, -26.9f, -26.2f, y + 0.03f, y + 1.97f, true, S.Oak, Region.SideHouse);
+        w.Carcass(Workshop, new PlanRect(-25.0f, -9f, -24.2f, -8.5f), y, y + 1.9f, Heading.North, S.Pine, shelves: 2);
+        w.FrontDoor(HallCupboardDoor, T.TagInnerdoorHClosed, Heading.North, -8.5f, -25.0f, -24.2f, y + 0.03f, y + 1.87f, false, S.Pine, Region.SideHouse);
+        w.Carcass(Workshop, new PlanRect(-26.5f, -3.5f, -25.9f, -3.0f), y, y + 1.9f, Heading.South, S.Steel, shelves: 3);
+        w.FrontDoor(ToolLockerDoor, T.TagLockerDoorClosed, Heading.South, -3.5f, -26.5f, -25.9f, y + 0.03f, y + 1.87f, false, S.Steel, Region.SideHouse);
         w.Round(Workshop, -26.5f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron);
         w.Lamp("WorkshopLamp", new Vector3(-24f, y + h - 0.4f, -6f), S.Bulb, 0.7f, 5.5f, shade: 0.12f);
         w.Anchor(T.Nav(15), new Vector3(-22.5f, y, -5.0f));

@@ -44,7 +44,8 @@ public static class UpperFloorDesign
         w.Door("NurseryDoor", T.TagInnerdoorClosed, -3, 2.7f, Axis.X, y, S.WhitePaint, region: Region.Floor2, swingsInto: Heading.West);
         w.Door(T.Door(4), T.TagInnerdoorClosed, 3, -4.0f, Axis.X, y, S.DoorWood, hingeHigh: true, region: Region.Floor2);
         w.Door(T.Door(10), T.TagSmalldoorClosed, 8.5f, -1, Axis.Z, y, S.WhitePaint, width: 1.25f, height: 2.15f, region: Region.Floor2);
-        w.Door("GuestDoor", T.TagInnerdoorClosed, 3, 3.25f, Axis.X, y, S.DoorWood, region: Region.Floor2);
+        // locked until she comes through it on her rounds; from then on an ordinary door
+        w.Door("GuestDoor", T.TagInnerdoorLocked, 3, 3.25f, Axis.X, y, S.DoorWood, region: Region.Floor2);
         w.Door("AtticDoor", T.TagInnerdoorLocked, -1.0f, 4, Axis.Z, y, S.DarkDoor, region: Region.Floor2);
         // the boarded way from the nursery to the attic stairs
         w.Plan.Openings.Add(new Opening("BoardedWay", OpeningKind.Boarded, new Vector3(-3, y, 5.2f), Axis.X, 1.3f, 2.1f));
