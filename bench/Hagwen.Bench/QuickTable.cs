@@ -26,5 +26,6 @@ public static class QuickTable
         ["player-step"] = PlayerBench.QuickStep,
         ["pickup-ray"] = InteractionBench.QuickPickupRay,
         ["enemy-motion"] = EnemyMotionBench.Quick,
+        ["bot-escape"] = BotBench.QuickEscape,
     };
 }
