@@ -31,5 +31,6 @@ public static class QuickTable
         ["pickup-ray"] = InteractionBench.QuickPickupRay,
         ["enemy-motion"] = EnemyMotionBench.Quick,
         ["loudness"] = LoudnessBench.Quick,
+        ["bot-escape"] = BotBench.QuickEscape,
     };
 }

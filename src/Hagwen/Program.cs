@@ -30,6 +30,7 @@ namespace Hagwen.App
             var lookAt = new Option<string>("--look-at") { Description = "Developer view: put the camera 2.5 m in front of the named object, looking at it." };
             var record = new Option<string>("--record") { Description = "Write the session (seed, settings, every frame's input and time) to this file for --replay." };
             var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in a window, or with --headless) to the state it ended in." };
+            var bot = new Option<bool>("--bot") { Description = "Let the player bot play the house through the keys and the mouse (headless, or in a window to watch it); it prints its stages." };
 
             var aiView = new Option<int?>("--ai-view") { Description = "Start with the AI view on: 1 the enemies, 2 the enemies and the navigation mesh (F3 cycles it)." };
 
@@ -38,7 +39,7 @@ namespace Hagwen.App
             var root = new RootCommand("Hagwen: wake up locked in the house and get out within five days.")
             {
                 seed, settings, scene, headless, seconds, width, height, fullscreen, touch, screenshot, frames, menuPage, lookFrom, lookAt,
-                record, replay, aiView, lookDistance,
+                record, replay, aiView, lookDistance, bot,
             };
 
             var parsed = root.Parse(args);
@@ -55,7 +56,7 @@ namespace Hagwen.App
             {
                 Seed = parsed.GetValue(seed),
                 SettingsPath = parsed.GetValue(settings),
-                Scene = parsed.GetValue(scene) ?? "MenuNew",
+                Scene = parsed.GetValue(scene) ?? (parsed.GetValue(bot) ? "Scene" : "MenuNew"),
                 Headless = parsed.GetValue(headless),
                 Seconds = parsed.GetValue(seconds),
                 Width = parsed.GetValue(width),
@@ -71,6 +72,7 @@ namespace Hagwen.App
                 MenuPage = parsed.GetValue(menuPage),
                 AiView = parsed.GetValue(aiView) ?? 0,
                 LookDistance = parsed.GetValue(lookDistance),
+                Bot = parsed.GetValue(bot),
             };
             if (opts.ReplayPath != null)
             {
@@ -79,7 +81,7 @@ namespace Hagwen.App
                 {
                     ("--seed", parsed.GetResult(seed) != null), ("--settings", parsed.GetResult(settings) != null),
                     ("--scene", parsed.GetResult(scene) != null), ("--touch", opts.Touch), ("--record", opts.RecordPath != null),
-                    ("--seconds", opts.Seconds != null), ("--screenshot", opts.ScreenshotPath != null),
+                    ("--seconds", opts.Seconds != null), ("--screenshot", opts.ScreenshotPath != null), ("--bot", opts.Bot),
                 }.Where(c => c.given).Select(c => c.name)];
                 if (clash.Length > 0)
                 {
@@ -107,6 +109,7 @@ namespace Hagwen.App
             public int? MenuPage;
             public int AiView;
             public float? LookDistance;
+            public bool Bot;
         }
 
         public static int Run(LaunchOptions o)
@@ -169,12 +172,21 @@ namespace Hagwen.App
                 }
             }
 
+            Hagwen.Game.Bot.PlayerBot player = null;
+            if (o.Bot)
+            {
+                player = new Hagwen.Game.Bot.PlayerBot { Print = Console.WriteLine };
+                // the bot's keys and mouse are what a recording keeps
+                if (recorder != null) recorder.Inner = player; else host.World.InputSource = player;
+            }
+
             if (o.Headless)
             {
-                float secs = o.Seconds ?? 5f;
+                float secs = o.Seconds ?? (player != null ? Hagwen.Game.Bot.BotGame.MaxSeconds : 5f);
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 host.LoadScene(o.Scene);
-                host.RunFor(secs);
+                if (player != null) { Hagwen.Game.Bot.BotGame.Run(host, player, secs); secs = player.GameTime; }
+                else host.RunFor(secs);
                 clock.Stop();
                 GameRecording.Finish(host, recorder);
                 int errors = host.ScriptErrorCount;
@@ -211,7 +223,8 @@ namespace Hagwen.App
                 BeforeDraw = o.LookFrom != null || o.LookAt != null
                     ? w => DeveloperView.Place(w, o.LookFrom ?? o.LookAt, o.LookAt != null, o.LookDistance)
                     : null,
-                Input = recorder == null ? null : window => { recorder.Inner = window; return recorder; },
+                Input = player != null ? _ => (IInputSource)recorder ?? player
+                      : recorder == null ? null : window => { recorder.Inner = window; return recorder; },
                 Stopping = recorder == null ? null : _ => GameRecording.Finish(host, recorder),
             });
             return app.Run();

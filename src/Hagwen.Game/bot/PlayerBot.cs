@@ -1,0 +1,801 @@
+using Hagwen.Game.Enemies;
+using Hagwen.Game.Flow;
+using Hagwen.Game.Interaction;
+using Hagwen.Game.Player;
+
+namespace Hagwen.Game.Bot;
+
+/// <summary>
+/// A player that plays the house through the input alone, as a person at the keyboard would: it reads the game as
+/// its map (the walkable surface, where the items lie, the tags of doors and locks, the lock flags and whether the
+/// grandmother is after it), and acts only by holding and tapping keys and moving the mouse. It plans a route on the
+/// surface, walks it with W while turning the view towards the next corner, opens doors in its way by looking at
+/// them and pressing E, takes the items the front door's locks need and uses them on the locks, hides under a bed
+/// when hunted, frees itself from a trap by holding E and leaves by the front door.
+/// Plug it in as the world's input source; it thinks once per frame, just before the frame reads the input.
+/// </summary>
+public sealed class PlayerBot : IInputSource
+{
+    /// <summary>Each stage as it is reached, with the game time ("12.3 s day 1: took \"avbitare\"").</summary>
+    public readonly List<string> Stages = new();
+
+    /// <summary>Where the bot got stuck and what was in front of it.</summary>
+    public readonly List<string> Reports = new();
+
+    /// <summary>Told every stage and report as it happens (the console, for one).</summary>
+    public Action<string> Print;
+
+    public bool Escaped { get; private set; }
+    public bool GameOver { get; private set; }
+    public bool GaveUp { get; private set; }
+    public int Captures { get; private set; }
+    public int Day { get; private set; } = 1;
+    public float EscapeTime { get; private set; }
+    public bool Finished => Escaped || GameOver || GaveUp;
+
+    /// <summary>Print the chase once a second.</summary>
+    public bool Trace;
+    private float traceAt;
+
+    /// <summary>Game time of the last frame the bot saw.</summary>
+    public float GameTime { get; private set; }
+
+    private readonly ScriptedInput keys = new();
+    private readonly List<BotGoal> goals = new();
+    private readonly BotWalker walker = new();
+    private int goalIndex;
+    private bool planned;
+
+    // the house, found once the level runs
+    private GameObject player;
+    private Movement movement;
+    private CameraLook look;
+    private PickUp pick;
+    private InventoryController inventory;
+    private CheckExitDoor exitDoor;
+    private startNewDay driver;
+    private EnemyAIHagwen hagwen;
+    private bedTrigger[] beds;
+
+    // hunted: fleeing to a bed, hiding under it
+    private bedButton hiddenUnder;
+    private float huntEndedAt = -100f, hidAt;
+    private bool hunted;
+
+    // the current goal's target and how it goes
+    private GameObject target;
+    private int attempts, presses, goalStuck, partialRuns, wayOffs;
+    private float goalStarted, pressedAt = -10f, waitUntil;
+    private bool wasControllable, waitingForHer;
+    private float waitStarted, waitToldAt = -100f, wayOffUntil;
+    private Vector3 wayOff, herWhenWaiting;
+    private float ignoreHerUntil;
+    private playerDead dead;
+
+    public void Poll(InputState state)
+    {
+        try { Think(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report($"the bot failed: {e.GetType().Name}: {e.Message}");
+            GaveUp = true;
+            keys.ReleaseAll();
+        }
+        keys.Poll(state);
+    }
+
+    // =====================================================================
+    // each frame
+    // =====================================================================
+
+    private void Think()
+    {
+        var world = World.Current;
+        if (world == null || Finished) return;
+        GameTime = Time.time;
+        if (world.ActiveSceneName == "EndScene")
+        {
+            if (!Escaped)
+            {
+                Escaped = true;
+                EscapeTime = GameTime;
+                Stage($"escaped on day {Day} with {Captures} capture{(Captures == 1 ? "" : "s")}");
+            }
+            keys.ReleaseAll();
+            return;
+        }
+        if (world.ActiveSceneName != "Scene")
+        {
+            if (player != null) { GameOver = true; Stage($"game over on day {Day} with {Captures} captures ({world.ActiveSceneName})"); }
+            return;
+        }
+        if (!FindHouse()) return;
+
+        if (driver.currentDay > Day)
+        {
+            Captures += driver.currentDay - Day;
+            Day = driver.currentDay;
+            Stage($"caught; day {Day} begins");
+            walker.Forget();
+        }
+
+        if (Trace && GameTime >= traceAt && hagwen != null)
+        {
+            traceAt = GameTime + 1f;
+            var at = player.transform.position;
+            Print?.Invoke($"    trace: me {Where(at)} her {Where(HagwenAt)} {Vector3.Distance(at, HagwenAt):0.0} m follow {hagwen.hagwenIsFollow} sees {hagwen.seePlayer} search {hagwen.HagwenSearching} caught {movement.PlayerGetsCaught} refuge {refuge?.ToString("0.0", null)} {walker.Describe()} front {InFront(pick.SeeRay.transform)}");
+        }
+        dead ??= EngineObject.FindObjectOfType<playerDead>(true);
+        if (dead != null && dead.gameOverText != null && dead.gameOverText.activeInHierarchy)
+        {
+            GameOver = true;
+            Stage($"game over on day {Day} with {Captures} captures");
+            Stop();
+            return;
+        }
+        if (HideUnderBed()) return;
+
+        bool controllable = player.activeInHierarchy && !driver.NewDayRunning && movement.canControl
+                            && !movement.PlayerGetsCaught && !movement.LandedBad && !exitDoor.exitStarted;
+        if (!controllable)
+        {
+            if (wasControllable) Stop();
+            wasControllable = false;
+            return;
+        }
+        if (!wasControllable) walker.Forget();
+        wasControllable = true;
+
+        if (!planned) Plan();
+        if (Flee()) return;
+        if (GameTime < waitUntil) { Stop(); return; }
+        Pursue();
+    }
+
+    private bool FindHouse()
+    {
+        if (player != null && movement != null) return true;
+        player = GameObject.Find("Player");
+        if (player == null) return false;
+        movement = player.GetComponent<Movement>();
+        look = player.GetComponent<CameraLook>();
+        pick = EngineObject.FindObjectOfType<PickUp>(true);
+        inventory = EngineObject.FindObjectOfType<InventoryController>(true);
+        exitDoor = EngineObject.FindObjectOfType<CheckExitDoor>(true);
+        driver = startNewDay.instance ?? EngineObject.FindObjectOfType<startNewDay>(true);
+        hagwen = EngineObject.FindObjectOfType<EnemyAIHagwen>(true);
+        beds = EngineObject.FindObjectsOfType<bedTrigger>(true);
+        if (movement == null || look == null || pick == null || inventory == null || exitDoor == null || driver == null)
+        {
+            player = null;
+            return false;
+        }
+        Day = Math.Max(1, driver.currentDay);
+        return true;
+    }
+
+    // =====================================================================
+    // the plan: what the front door needs on this level
+    // =====================================================================
+
+    private void Plan()
+    {
+        planned = true;
+        goals.Clear();
+        var e = exitDoor;
+        Take("avbitare");
+        Use("Kabel", "cut", () => e.lampa1ok);
+        Use("KabelCellar", "cut", () => e.lampa2ok);
+        Take("hammer");
+        Use("Planka1", "knocked loose", () => e.planka1Bort);
+        Use("Planka2", "knocked loose", () => e.planka2Bort);
+        Take("hanglockkey");
+        Use("HangLock", "opened", () => e.hangLockBort);
+        if (Active("ExtraLock"))
+        {
+            Take("dpadlockCode");
+            Use("ExtraLock", "opened", () => e.DpadlockBort);
+        }
+        if (Active("ExtraLockHard"))
+        {
+            Take("battery");
+            Use("ExtraLockHard", "filled", () => e.batteryLockOk);
+        }
+        if (Active("ExtraLockExtreme")) Use("ExtraLockExtreme", "pulled the lever of", () => e.extremeLockOk);
+        Take("exitkey");
+        Use("ExitDoor", "unlocked", () => e.exitStarted);
+        Stage($"plan: {string.Join(", ", goals)}");
+        StartGoal();
+    }
+
+    private static bool Active(string name) => GameObject.Find(name) != null;
+
+    private void Take(string tag) => goals.Add(new BotGoal { kind = BotGoal.Kind.Take, key = tag, done = $"took \"{tag}\"" });
+
+    private void Use(string name, string verb, Func<bool> finished) =>
+        goals.Add(new BotGoal { kind = BotGoal.Kind.Use, key = name, done = $"{verb} \"{name}\"", finished = finished });
+
+    private BotGoal Goal => goalIndex < goals.Count ? goals[goalIndex] : null;
+
+    private bool Done(BotGoal g) => g.kind == BotGoal.Kind.Take
+        ? inventory.Has(ItemCatalogue.ForKey(g.key)) || LaterUseDone(g)
+        : g.finished();
+
+    /// <summary>An item whose uses are all done no longer needs taking (a day lost after using it).</summary>
+    private bool LaterUseDone(BotGoal take)
+    {
+        int i = goals.IndexOf(take) + 1;
+        bool any = false;
+        for (; i < goals.Count && goals[i].kind == BotGoal.Kind.Use; i++)
+        {
+            any = true;
+            if (!goals[i].finished()) return false;
+        }
+        return any;
+    }
+
+    private void StartGoal()
+    {
+        target = null;
+        attempts = presses = goalStuck = partialRuns = wayOffs = 0;
+        goalStarted = GameTime;
+        walker.Forget();
+    }
+
+    // =====================================================================
+    // working on the goal
+    // =====================================================================
+
+    private void Pursue()
+    {
+        var g = Goal;
+        if (g == null) { Stop(); return; }
+        // a capture drops the item in hand: go back to the first goal not yet done
+        for (int i = 0; i < goals.Count; i++)
+        {
+            if (Done(goals[i]))
+            {
+                if (!goals[i].reported) { goals[i].reported = true; Stage(goals[i].done); }
+                continue;
+            }
+            if (i != goalIndex) { goalIndex = i; StartGoal(); }
+            break;
+        }
+        while (Goal != null && Done(Goal))
+        {
+            if (!Goal.reported) { Goal.reported = true; Stage(Goal.done); }
+            goalIndex++;
+            StartGoal();
+        }
+        g = Goal;
+        if (g == null) { Stop(); return; }
+
+        if (target == null || !target.activeInHierarchy)
+        {
+            target = FindTarget(g);
+            if (target == null)
+            {
+                if (GameTime - goalStarted > 5f) GiveUp($"there is no {g.key} in the house for {g}");
+                Stop();
+                return;
+            }
+            walker.Forget();
+        }
+
+        var eye = pick.SeeRay.transform;
+        if (GameTime < wayOffUntil)
+        {
+            var to = wayOff - player.transform.position;
+            to.Y = 0f;
+            if (to.Length() > 0.2f) { Steer(to, -3f, true); return; }
+            wayOffUntil = 0f;
+        }
+        if (!walker.HasRoute)
+        {
+            if (!walker.PlanTo(target, player.transform.position, eye.position.Y - player.transform.position.Y, pick.layerMask))
+            {
+                if (wayOffs < 6 && walker.FindWayOff(player.transform.position, BotWalker.AimPointOf(target), out var off))
+                {
+                    wayOffs++;
+                    // step off the patch of floor the feet are on, straight, and look again
+                    wayOff = off;
+                    wayOffUntil = GameTime + 2f;
+                    return;
+                }
+                attempts++;
+                Report($"no way to {g} from {Where(player.transform.position)} (try {attempts}): {walker.Why}");
+                if (attempts > 20) { GiveUp($"no way to {g}"); return; }
+                waitUntil = GameTime + 1f;
+                return;
+            }
+        }
+
+        if (walker.Arrived && walker.Partial)
+        {
+            // the end of a way that broke off: look again from here
+            partialRuns++;
+            if (partialRuns % 3 == 0) Report($"the way to {g} breaks off at {Where(player.transform.position)}, in front: {InFront(eye)}");
+            walker.Forget();
+            waitUntil = GameTime + 0.3f;
+            if (partialRuns > 12) GiveUp($"the way to {g} keeps breaking off");
+            return;
+        }
+        if (!walker.Arrived && GameTime >= ignoreHerUntil && WayPassesHer(player.transform.position))
+        {
+            // she is on the way: wait here, out of her sight, until she has gone by
+            if (!waitingForHer)
+            {
+                waitingForHer = true;
+                if (GameTime - waitToldAt > 5f) Stage($"waits for her to pass (she is at {Where(HagwenAt)})");
+                herWhenWaiting = HagwenAt;
+                waitToldAt = GameTime;
+            }
+            Stop();
+            if (GameTime - waitStarted > 12f)
+            {
+                // she does not move on: go by all the same, as a player would
+                if (Vector3.Distance(HagwenAt, herWhenWaiting) < 0.5f)
+                    Report($"she has stood at {Where(HagwenAt)} for {GameTime - waitStarted:0} s; going by");
+                waitingForHer = false;
+                waitStarted = GameTime;
+                ignoreHerUntil = GameTime + 8f;
+            }
+            return;
+        }
+        if (waitingForHer) { waitingForHer = false; waitToldAt = GameTime; }
+        waitStarted = GameTime;
+        if (!walker.Arrived)
+        {
+            var step = walker.Walk(player.transform.position, eye, GameTime, pick.layerMask);
+            if (step.door != null)
+            {
+                OpenDoor(step);
+                return;
+            }
+            if (step.stuck)
+            {
+                goalStuck++;
+                Report($"stuck on the way to {g} (at {Where(target.transform.position)}) at {Where(player.transform.position)}, in front: {InFront(eye)}");
+                if (goalStuck > 8) { GiveUp($"stuck on the way to {g}"); return; }
+            }
+            Steer(step.heading, -3f, step.walk);
+            return;
+        }
+
+        // at the spot: look at the target and press E when the aim ray meets it
+        var aim = walker.AimPoint;
+        var dir = Vector3.Normalize(aim - eye.position);
+        float yaw = Mathf.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+        float pitch = MathF.Asin(Mathf.Clamp(dir.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        Turn(yaw, pitch);
+        Release(KeyCode.W);
+        if (!Aligned(1.5f, 1.5f)) return;
+        if (GameTime - pressedAt < 0.6f) return;
+        if (AimHits(eye, target))
+        {
+            PressE();
+            presses++;
+            if (presses > 6)
+            {
+                Report($"E on {target.name} does nothing for {g}: {pick.NeedText?.text}");
+                walker.Forget(avoidSpot: true);
+                presses = 0;
+                attempts++;
+            }
+        }
+        else
+        {
+            attempts++;
+            Report($"cannot see {target.name} from {Where(player.transform.position)} for {g}, in front: {InFront(eye)}");
+            walker.Forget(avoidSpot: true);
+        }
+        if (attempts > 10) GiveUp($"could not {g}");
+    }
+
+    // =====================================================================
+    // hunted
+    // =====================================================================
+
+    private bool Hunting => hagwen != null && hagwen.gameObject.activeInHierarchy && hagwen.enabled && hagwen.hagwenIsFollow;
+
+    private Vector3 HagwenAt => hagwen.transform.position;
+
+    /// <summary>Nothing solid between her eyes and the player's.</summary>
+    private bool SheCouldSee(Vector3 feet)
+    {
+        var from = HagwenAt + new Vector3(0f, 1.6f, 0f);
+        var to = pick.SeeRay.transform.position;
+        var d = to - from;
+        float len = d.Length();
+        if (len < 0.1f) return true;
+        if (!Physics.Raycast(from, d / len, out var hit, len, pick.layerMask, QueryTriggerInteraction.Ignore)) return true;
+        if (hit.distance > len - 0.5f) return true;
+        for (var t = hit.collider.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject == player) return true;
+            if (t.gameObject == hagwen.gameObject) return SheCouldSeePast(hit, d / len, len);
+        }
+        return false;
+    }
+
+    private bool SheCouldSeePast(RaycastHit first, Vector3 dir, float len)
+    {
+        var from = first.point + dir * 0.05f;
+        float rest = len - first.distance - 0.05f;
+        if (rest <= 0.5f) return true;
+        if (!Physics.Raycast(from, dir, out var hit, rest, pick.layerMask, QueryTriggerInteraction.Ignore)) return true;
+        if (hit.distance > rest - 0.5f) return true;
+        for (var t = hit.collider.transform; t != null; t = t.parent)
+            if (t.gameObject == player || t.gameObject == hagwen.gameObject) return true;
+        return false;
+    }
+
+    /// <summary>The way ahead (the next few metres) passes near her.</summary>
+    private bool WayPassesHer(Vector3 feet)
+    {
+        if (hagwen == null || !hagwen.gameObject.activeInHierarchy || !hagwen.enabled) return false;
+        var her = HagwenAt;
+        var pts = walker.Ahead(feet, 8f);
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var a = pts[i - 1];
+            var b = pts[i];
+            if (MathF.Abs(her.Y - a.Y) > 1.8f && MathF.Abs(her.Y - b.Y) > 1.8f) continue;
+            if (DistanceToSegment(her, a, b) < 5f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>She is on the same floor, near, and nothing solid between her eyes and the player's.</summary>
+    private bool Near(Vector3 feet, float within)
+    {
+        if (hagwen == null || !hagwen.gameObject.activeInHierarchy || !hagwen.enabled) return false;
+        var her = HagwenAt;
+        if (MathF.Abs(her.Y - feet.Y) > 1.8f) return false;
+        return Vector3.Distance(her, feet) < within;
+    }
+
+    /// <summary>
+    /// While the grandmother hunts the player, or stands close: run to a place away from her, by a way that does
+    /// not lead past her, and get under a bed there when she has lost sight of the player.
+    /// </summary>
+    private bool Flee()
+    {
+        var feet = player.transform.position;
+        bool now = Hunting;
+        if (now && !hunted)
+        {
+            hunted = true;
+            Stage($"hunted (she is {Vector3.Distance(HagwenAt, feet):0.0} m away)");
+            refuge = null;
+            badRefuges.Clear();
+        }
+        if (!now && hunted)
+        {
+            hunted = false;
+            huntEndedAt = GameTime;
+            Stage("the hunt is over");
+        }
+        bool close = Near(feet, hunted ? 99f : 4.5f) || (Near(feet, 10f) && SheCouldSee(feet));
+        if (!hunted && !close && !(evading && Near(feet, 8f)))
+        {
+            if (evading) { evading = false; refuge = null; walker.Forget(); }
+            return false;
+        }
+        if (!evading) { evading = true; refuge = null; badRefuges.Clear(); walker.Forget(); }
+
+        var eye = pick.SeeRay.transform;
+        if (GameTime - hidAt < 0.8f) { Stop(); return true; }
+        if (refuge == null || Vector3.Distance(HagwenAt, refuge.Value) < 4f)
+        {
+            if (refuge != null) badRefuges.Add(refuge.Value);
+            if (GameTime < chooseAgainAt) return false;
+            refuge = ChooseRefuge(feet, out refugeBed);
+            chooseAgainAt = GameTime + 0.5f;
+            walker.Forget();
+            if (refuge == null)
+            {
+                if (!noBedTold) { noBedTold = true; Report($"nowhere to run from {Where(feet)}, she is at {Where(HagwenAt)}"); }
+                return false;
+            }
+        }
+        // beside a bed, out of her sight: under it
+        if (refugeBed != null && refugeBed.button != null && refugeBed.button.activeInHierarchy
+            && refugeBed.button.GetComponent<bedButton>() != null
+            && !hagwen.seePlayer && Vector3.Distance(HagwenAt, feet) > 8f)
+        {
+            Stop();
+            keys.Press(KeyCode.R);
+            hidAt = GameTime;
+            Stage($"hides under {refugeBed.button.name}");
+            return true;
+        }
+        if (!walker.HasRoute && !walker.PlanToPoint(refuge.Value, feet))
+        {
+            badRefuges.Add(refuge.Value);
+            refuge = null;
+            return true;
+        }
+        var step = walker.Walk(feet, eye, GameTime, pick.layerMask);
+        if (step.door != null)
+        {
+            OpenDoor(step);
+            return true;
+        }
+        if (walker.Arrived)
+        {
+            // here and she still comes: on to the next place
+            badRefuges.Add(refuge.Value);
+            refuge = null;
+            walker.Forget();
+        }
+        Steer(step.heading, -3f, step.walk);
+        return true;
+    }
+
+    private Vector3? refuge;
+    private float chooseAgainAt;
+    private bedTrigger refugeBed;
+    private bool evading;
+    private readonly List<Vector3> badRefuges = new();
+    private List<(Vector3 at, bedTrigger bed)> refuges;
+
+    /// <summary>Places to run to: beside each bed, and each door of the house.</summary>
+    private List<(Vector3 at, bedTrigger bed)> Refuges()
+    {
+        if (refuges != null) return refuges;
+        refuges = new();
+        foreach (var bed in beds)
+            if (bed != null && NavMesh.SamplePosition(BedCentre(bed), out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, bed));
+        foreach (var door in EngineObject.FindObjectsOfType<DoorState>(true))
+        {
+            var c = door.transform.position;
+            if (NavMesh.SamplePosition(c, out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, null));
+        }
+        return refuges;
+    }
+
+    private Vector3? ChooseRefuge(Vector3 feet, out bedTrigger bed)
+    {
+        bed = null;
+        Vector3? best = null;
+        float bestScore = float.MinValue;
+        var her = HagwenAt;
+        if (!NavMesh.SamplePosition(feet, out var start, 1.5f, NavMesh.AllAreas)) return null;
+        foreach (var (at, b) in Refuges())
+        {
+            bool bad = false;
+            foreach (var x in badRefuges) if (Vector3.DistanceSquared(x, at) < 1f) { bad = true; break; }
+            if (bad) continue;
+            float hers = Vector3.Distance(her, at) + MathF.Abs(her.Y - at.Y) * 2f;
+            if (hers < 7f) continue;
+            if (!NavMesh.CalculatePath(start.position, at, NavMesh.AllAreas, bedPath) || bedPath.status != NavMeshPathStatus.PathComplete) continue;
+            var pts = bedPath.corners;
+            if (walker.CrossesBarredDoor(pts)) continue;
+            float mine = 0f, closest = float.MaxValue;
+            for (int i = 1; i < pts.Length; i++)
+            {
+                mine += Vector3.Distance(pts[i - 1], pts[i]);
+                closest = MathF.Min(closest, DistanceToSegment(her, pts[i - 1], pts[i]));
+            }
+            float now = Vector3.Distance(her, feet);
+            if (closest < MathF.Min(3.5f, now - 0.5f)) continue;
+            // the first steps must take the player away from her
+            float soon = Vector3.Distance(her, AlongPath(pts, 2.5f));
+            if (soon < now + 0.8f && now < 12f) continue;
+            float score = hers - 0.6f * mine + (b != null ? 3f : 0f) + closest;
+            if (score > bestScore) { bestScore = score; best = at; bed = b; }
+        }
+        return best;
+    }
+
+    /// <summary>Where to stand to get under the bed: the spot beside it the player comes out at.</summary>
+    private static Vector3 BedCentre(bedTrigger bed)
+    {
+        var leave = bed.button != null ? bed.button.GetComponent<bedButton>()?.playerPosition : null;
+        if (leave != null) return leave.transform.position;
+        var c = bed.GetComponent<Collider>();
+        return c != null ? c.bounds.center : bed.transform.position;
+    }
+
+    private readonly NavMeshPath bedPath = new();
+    private bool noBedTold;
+
+    private static Vector3 AlongPath(Vector3[] pts, float distance)
+    {
+        for (int i = 1; i < pts.Length; i++)
+        {
+            float leg = Vector3.Distance(pts[i - 1], pts[i]);
+            if (leg >= distance) return Vector3.Lerp(pts[i - 1], pts[i], leg > 0f ? distance / leg : 0f);
+            distance -= leg;
+        }
+        return pts.Length > 0 ? pts[^1] : default;
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Mathf.Clamp01(Vector3.Dot(p - a, ab) / ab.LengthSquared()) : 0f;
+        return Vector3.Distance(p, a + ab * t);
+    }
+
+    /// <summary>Under a bed: stay while she hunts or stands near, then come out.</summary>
+    private bool HideUnderBed()
+    {
+        hiddenUnder = null;
+        foreach (var b in EngineObject.FindObjectsOfType<bedButton>(true))
+            if (b.PlayerHiding) { hiddenUnder = b; break; }
+        if (hiddenUnder == null) return false;
+        Stop();
+        if (hunted || Hunting)
+        {
+            if (hunted && !Hunting) { hunted = false; huntEndedAt = GameTime; Stage("the hunt is over"); }
+            if (!hunted && Hunting) hunted = true;
+            if (hunted) return true;
+        }
+        if (GameTime - hidAt < 1f || GameTime - huntEndedAt < 4f) return true;
+        if (hagwen != null && hagwen.gameObject.activeInHierarchy && Vector3.Distance(HagwenAt, hiddenUnder.playerPosition.transform.position) < 8f) return true;
+        if (GameTime - pressedAt < 0.5f) return true;
+        keys.Press(KeyCode.R);
+        pressedAt = GameTime;
+        Stage($"comes out from under {hiddenUnder.name}");
+        refuge = null;
+        evading = false;
+        walker.Forget();
+        return true;
+    }
+
+    /// <summary>A closed door in the way: face it and press E; while it swings open, wait.</summary>
+    private void OpenDoor(BotWalker.Step step)
+    {
+        Steer(step.heading, -3f, false);
+        if (step.doorMoving) return;
+        if (Aligned(4f, 6f) && GameTime - pressedAt > 0.5f) PressE();
+    }
+
+    private GameObject FindTarget(BotGoal g)
+    {
+        if (g.kind == BotGoal.Kind.Use)
+        {
+            var named = GameObject.Find(g.key);
+            if (named != null && g.key == "ExtraLockExtreme") return FirstTagged(named, "spak") ?? named;
+            if (named != null && g.key == "ExtraLockHard") return FirstTagged(named, "batteryholder") ?? named;
+            return named;
+        }
+        GameObject best = null;
+        float bestD = float.MaxValue;
+        var feet = player.transform.position;
+        foreach (var o in GameObject.FindGameObjectsWithTag(g.key))
+        {
+            if (!o.activeInHierarchy) continue;
+            float d = Vector3.DistanceSquared(o.transform.position, feet);
+            if (d < bestD) { bestD = d; best = o; }
+        }
+        return best;
+    }
+
+    private static GameObject FirstTagged(GameObject root, string tag)
+    {
+        if (root.CompareTag(tag)) return root;
+        var t = root.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (FirstTagged(t.GetChild(i).gameObject, tag) is { } f) return f;
+        return null;
+    }
+
+    private bool AimHits(Transform eye, GameObject want)
+    {
+        if (!Physics.Raycast(eye.position, eye.forward, out var hit, 5f, pick.layerMask, QueryTriggerInteraction.Ignore)) return false;
+        for (var t = hit.collider.transform; t != null; t = t.parent)
+            if (t.gameObject == want) return true;
+        return false;
+    }
+
+    // =====================================================================
+    // hands on the keyboard and the mouse
+    // =====================================================================
+
+    private void Steer(Vector3 heading, float pitch, bool walk)
+    {
+        float yaw = Mathf.Atan2(heading.X, heading.Z) * Mathf.Rad2Deg;
+        Turn(yaw, pitch);
+        float err = MathF.Abs(Mathf.DeltaAngle(CurrentYaw(), yaw));
+        if (walk && err < 35f) Hold(KeyCode.W); else Release(KeyCode.W);
+    }
+
+    private float yawError, pitchError;
+
+    private float CurrentYaw()
+    {
+        var f = pick.SeeRay.transform.forward;
+        return Mathf.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+    }
+
+    private float CurrentPitch()
+    {
+        var f = pick.SeeRay.transform.forward;
+        return MathF.Asin(Mathf.Clamp(f.Y, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>
+    /// Moves the mouse so that the view ends up at the wanted yaw and pitch: the look eases the mouse movement in
+    /// over a few frames, so what is still to come of earlier movement is counted before moving again.
+    /// </summary>
+    private void Turn(float yaw, float pitch)
+    {
+        float gain = MathF.Abs(look.sensitivity) / 10f;
+        if (!(gain > 0f)) return;
+        float dt = MathF.Max(World.Current.FrameSeconds, 1e-4f);
+        float k = Mathf.Clamp(look.Smooth * dt, 0f, 1f);
+        float still = k >= 1f || k <= 0f ? 0f : (1f - k) / k * gain;
+        var lag = look.LookAt;
+        yawError = Mathf.DeltaAngle(CurrentYaw(), yaw);
+        pitchError = Mathf.Clamp(pitch, -80f, 80f) - CurrentPitch();
+        float wantX = yawError - lag.X * still;
+        float wantY = pitchError - lag.Y * still;
+        float most = 25f; // degrees per frame, a brisk but human turn
+        float dx = Mathf.Clamp(wantX, -most, most) / gain;
+        float dy = -Mathf.Clamp(wantY, -most, most) / gain;
+        if (MathF.Abs(dx) > 0.05f || MathF.Abs(dy) > 0.05f) keys.MoveMouse(dx, dy);
+    }
+
+    private bool Aligned(float yawDeg, float pitchDeg) =>
+        MathF.Abs(yawError) < yawDeg && MathF.Abs(pitchError) < pitchDeg && look.LookAt.Length() < 2f;
+
+    private readonly HashSet<KeyCode> held = new();
+
+    private void Hold(KeyCode k) { if (held.Add(k)) keys.Hold(k); }
+
+    private void Release(KeyCode k) { if (held.Remove(k)) keys.Release(k); }
+
+    private void PressE()
+    {
+        keys.Press(KeyCode.E);
+        pressedAt = GameTime;
+    }
+
+    private void Stop()
+    {
+        foreach (var k in held) keys.Release(k);
+        held.Clear();
+    }
+
+    // =====================================================================
+    // telling what happens
+    // =====================================================================
+
+    private string Stamp => $"{GameTime,7:0.0} s day {Day}";
+
+    private void Stage(string what)
+    {
+        string line = $"{Stamp}: {what}";
+        Stages.Add(line);
+        Print?.Invoke(line);
+    }
+
+    private void Report(string what)
+    {
+        string line = $"{Stamp}: {what}";
+        Reports.Add(line);
+        Print?.Invoke("  " + line);
+    }
+
+    private void GiveUp(string why)
+    {
+        Report("gave up: " + why);
+        GaveUp = true;
+        Stop();
+    }
+
+    private static string Where(Vector3 p) => $"({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})";
+
+    private static string InFront(Transform eye)
+    {
+        var f = eye.forward;
+        var level = Vector3.Normalize(new Vector3(f.X, 0f, f.Z));
+        if (!(level.LengthSquared() > 0.5f)) level = Vector3.UnitZ;
+        if (Physics.Raycast(eye.position, level, out var hit, 3f, Physics.AllLayers, QueryTriggerInteraction.Ignore))
+            return $"\"{hit.collider.gameObject.name}\" (tag \"{hit.collider.gameObject.tag}\") {hit.distance:0.0} m ahead";
+        return "nothing within 3 m";
+    }
+}
