@@ -144,6 +144,49 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    /// <summary>
+    /// The steel door is locked for the enemies for good (only the target plate's shot unlocks it): while it is
+    /// shut, no path of theirs crosses it, so one that gave up at it and is sent into the store again stays out;
+    /// unlocked, the way through is open and the door is opened as any closed door.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLockedSteelDoorKeepsTheEnemiesOutUntilItIsUnlocked(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var door = w.Game.Object("SteelDoor");
+        var hall = new Vector3(0.5f, HouseDesign.Cellar, 4.5f);
+        var store = new Vector3(6f, HouseDesign.Cellar, 4.5f);
+        var path = new NavMeshPath();
+        w.Game.Call(() => NavMesh.CalculatePath(hall, store, NavMesh.AllAreas, path));
+        Assert.NotEqual(NavMeshPathStatus.PathComplete, path.status);
+        // (the nearest it gets may be up the cellar stairs, over the store: only the cellar's own floor counts)
+        bool InStore(Vector3 p) => p.X > 3f && p.Y < HouseDesign.Cellar + 1f;
+        Assert.DoesNotContain(path.corners, InStore);
+
+        // sent into the store from just before the door, as one that has given up at it (it lets the door be)
+        w.Walk(new Vector3(2.2f, HouseDesign.Cellar, 4.5f), store);
+        w.Game.Call(() => ai.stopSeeLockedDoor = true);
+        for (float t = 0f; t < 15f; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            Assert.False(InStore(w.At), $"it walked through the locked steel door to {w.At}");
+        }
+        Assert.Equal(SceneContract.TagSteeldoorLocked, door.tag);
+
+        // the plate is shot: the door is an ordinary closed one, and the enemy opens it and walks in
+        w.Game.Call(() => w.Game.Get<Hagwen.Game.Weapons.SkjutplattaDoor>().doorUnlocked = true);
+        w.Game.Run(0.3f);
+        Assert.Equal(SceneContract.TagInnerdoorClosed, door.tag);
+        w.Game.Call(() => NavMesh.CalculatePath(hall, store, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        w.Walk(hall, store);
+        Assert.True(w.RunUntil(() => w.At.X > 4f, 20f), $"it never got into the store through the unlocked door (at {w.At})");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- stairs, floors and footsteps ----
 
     [Theory]
