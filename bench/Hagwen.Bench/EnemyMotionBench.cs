@@ -31,18 +31,19 @@ public static class EnemyMotionBench
         if (day != null && (day.NewDayRunning || day.playerDead)) return false;
         switch (enemy)
         {
-            case EnemyAIHagwen h:
-                if (!h.isActiveAndEnabled || h.IsKnocked || h.hitByPepper) return false;
-                if (h.playerGetCaught || h.attackingPlayer || h.IGotThePlayer || h.grandpaGetPlayer()) return false;
-                if (h.hagwenInBastu || h.waypointStop || h.startTimerSearch || h.HagwenSearching || h.droppingBeartrap) return false;
-                if (h.timerBed > 1e-4f || h.hagwenLookUnderBed) return false;
-                return true;
-            case EnemyAIGrandpa g:
-                if (!g.isActiveAndEnabled || g.IsKnocked || g.hitByPepper || g.grandpaDead) return false;
-                if (g.playerGetCaught || g.attackingPlayer || g.IGotThePlayer || g.hagwenGetPlayer() || g.Shooting) return false;
-                if (g.hagwenInBastu || g.waypointStop || g.startTimerSearch || g.HagwenSearching) return false;
-                if (g.timerBed > 1e-4f || g.hagwenLookUnderBed) return false;
-                return true;
+            case EnemyCore e:
+                // what the grandmother and the grandfather share
+                if (!e.isActiveAndEnabled || e.IsKnocked || e.hitByPepper) return false;
+                if (e.playerGetCaught || e.attackingPlayer || e.IGotThePlayer) return false;
+                if (e.hagwenInBastu || e.waypointStop || e.startTimerSearch || e.HagwenSearching) return false;
+                if (e.timerBed > 1e-4f || e.hagwenLookUnderBed) return false;
+                // and where each differs: the other one holds the player, her trap drop, his shot and his death
+                return e switch
+                {
+                    EnemyAIHagwen h => !h.grandpaGetPlayer() && !h.droppingBeartrap,
+                    EnemyAIGrandpa g => !g.hagwenGetPlayer() && !g.Shooting && !g.grandpaDead,
+                    _ => true,
+                };
             case MomSpiderHead m:
                 if (!m.isActiveAndEnabled || m.playerCaught || m.getShot || m.playerEscape || m.waiting) return false;
                 if ((m.hagwen != null && m.hagwen.IGotThePlayer) || (m.grandpa != null && m.grandpa.IGotThePlayer)) return false;
@@ -170,8 +171,7 @@ public static class EnemyMotionBench
 
     static NavMeshAgent Agent(Component c) => c switch
     {
-        EnemyAIHagwen h => h.navComponent,
-        EnemyAIGrandpa g => g.GetComponent<NavMeshAgent>(),
+        EnemyCore e => e.navComponent ?? e.GetComponent<NavMeshAgent>(),
         MomSpiderHead m => m.agent,
         _ => null,
     };
@@ -181,15 +181,14 @@ public static class EnemyMotionBench
         if (t.stretch > 30f)
         {
             t.longStretches++;
-            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}");
+            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}; at its end {(c != null ? Describe(c) : "")}");
         }
         t.stretch = 0f;
     }
 
     static string Describe(Component c) => c switch
     {
-        EnemyAIHagwen h => $"(target {h.target?.name}, follow {h.hagwenIsFollow}, hear {h.hagwenHearObject}, waypointStart {h.waypointStart})",
-        EnemyAIGrandpa g => $"(target {g.target?.name}, follow {g.hagwenIsFollow}, hear {g.hagwenHearObject}, waypointStart {g.waypointStart})",
+        EnemyCore e => $"(target {e.target?.name}, follow {e.hagwenIsFollow}, hear {e.hagwenHearObject}, waypointStart {e.waypointStart}, stop {e.waypointStop}, timer {e.timer:0.0}, safe {e.safeTimer:0.0}, search {e.startTimerSearch}/{e.HagwenSearching}, door {e.hagwenSeeDoor}/{e.hagwenSeeLockedDoor}/{e.stopSeeLockedDoor}, see {e.seePlayer}, dist {e.distanceWaypoint:0.00}, speed {e.navComponent?.speed:0.0}, stopping {e.navComponent?.stoppingDistance:0.0}, status {e.navComponent?.pathStatus}, remaining {e.navComponent?.remainingDistance:0.00}, dest {Fmt(e.navComponent?.destination ?? default)})",
         MomSpiderHead m => $"(target {m.target?.name}, state {m.MomState})",
         _ => "",
     };

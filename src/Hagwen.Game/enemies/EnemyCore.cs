@@ -301,7 +301,9 @@ public abstract partial class EnemyCore : MonoBehaviour
             if (!seePlayer && !hagwenIsFollow && !HagwenSearching)
             {
                 bool arrived = ReachedTarget(ArriveDistance);
-                if ((prisondoorClosed || arrived) && waypointStart && !waypointStop)
+                // a goal drawn within reach of where she stands is reached too, though no walk to it was
+                // started: else she would stand at it, neither walking nor waiting, until the re-plan guard
+                if (((prisondoorClosed && waypointStart) || arrived) && !waypointStop)
                 {
                     waypointStop = true;
                     waypointStart = false;

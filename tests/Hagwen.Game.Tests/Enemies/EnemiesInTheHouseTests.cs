@@ -187,6 +187,30 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    // ---- a waypoint drawn close by ----
+
+    /// <summary>
+    /// A waypoint drawn within her reach of where she stands (the kitchen start point by "Nav3", as at the level
+    /// start; or where a search ends): she counts it reached, waits there and walks on to the next, rather than
+    /// standing at it until the re-plan guard.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaypointDrawnCloseByIsWaitedAtAndLeft(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var nav3 = w.Game.Object(SceneContract.Nav(3)).transform;
+        var start = w.Game.Object(SceneContract.HagwenStartPos(3)).transform.position;
+        w.Walk(start, nav3.position);
+        w.Game.Call(() => ai.target = nav3);
+        Assert.True(w.RunUntil(() => ai.waypointStop, 3f), "it never counted the waypoint beside it as reached");
+        Assert.True(w.RunUntil(() => ai.target != nav3, 11f), "it never drew a new waypoint");
+        Assert.True(w.RunUntil(() => Vector3.Distance(w.At, nav3.position) > 3f, 20f), "it stands at the waypoint beside it");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- stairs, floors and footsteps ----
 
     [Theory]
