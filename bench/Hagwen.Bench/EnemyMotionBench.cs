@@ -13,12 +13,14 @@ namespace Hagwen.Bench;
 /// <see cref="StillMetres"/> while its own state says it should be walking counts as standing still. Prints
 /// each enemy's longest such stretch and its share of the time; the last line is the worst stretch.
 /// Arguments: <c>--minutes N</c> (default 60), <c>--seeds A,B,..</c> (default 1,2,3), <c>--trace</c> (print
-/// every stretch over 30 s with where it happened).
+/// every stretch over 30 s with where it happened and the enemy's state), <c>--trace-over N</c> (the same for stretches over N s).
 /// </summary>
 public static class EnemyMotionBench
 {
     const float StillMetres = 0.05f;
     const float FrameTime = 1f / 30f;
+    /// <summary>Stretches longer than this are traced (30 s unless <c>--trace-over N</c> says otherwise).</summary>
+    static float traceOver = 30f;
 
     /// <summary>
     /// Whether the enemy's state says it should be walking: switched on and in play, not knocked down, not
@@ -76,6 +78,7 @@ public static class EnemyMotionBench
             if (args[i] == "--minutes" && i + 1 < args.Length) minutes = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--seeds" && i + 1 < args.Length) seeds = args[++i].Split(',').Select(int.Parse).ToArray();
             else if (args[i] == "--trace") trace = true;
+            else if (args[i] == "--trace-over" && i + 1 < args.Length) { trace = true; traceOver = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); }
         }
         float worst = 0f;
         var all = new Dictionary<string, Track>();
@@ -178,11 +181,9 @@ public static class EnemyMotionBench
 
     static void End(Track t, int seed, int sec, bool trace, Component c)
     {
-        if (t.stretch > 30f)
-        {
-            t.longStretches++;
-            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}; at its end {(c != null ? Describe(c) : "")}");
-        }
+        if (t.stretch > 30f) t.longStretches++;
+        if (trace && t.stretch > traceOver)
+            Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}; at its end {(c != null ? Describe(c) : "")}");
         t.stretch = 0f;
     }
 

@@ -166,14 +166,18 @@ public class EnemiesInTheHouseTests
         bool InStore(Vector3 p) => p.X > 3f && p.Y < HouseDesign.Cellar + 1f;
         Assert.DoesNotContain(path.corners, InStore);
 
-        // sent into the store from just before the door, as one that has given up at it (it lets the door be)
+        // sent into the store from just before the door, as one that has given up at it (it lets the door be), and
+        // after a hunt (its agent stops 2 m short of the end of a path): it gets as near as it can and waits there
         w.Walk(new Vector3(2.2f, HouseDesign.Cellar, 4.5f), store);
-        w.Game.Call(() => ai.stopSeeLockedDoor = true);
-        for (float t = 0f; t < 15f; t += HouseGame.Frame)
+        w.Game.Call(() => { ai.stopSeeLockedDoor = true; ai.navComponent.stoppingDistance = 2f; });
+        bool waited = false;
+        for (float t = 0f; t < 30f && !waited; t += HouseGame.Frame)
         {
             w.Game.Host.Step();
             Assert.False(InStore(w.At), $"it walked through the locked steel door to {w.At}");
+            waited = ai.waypointStop;
         }
+        Assert.True(waited, $"it stands short of the store at {w.At}, neither walking nor waiting");
         Assert.Equal(SceneContract.TagSteeldoorLocked, door.tag);
 
         // the plate is shot: the door is an ordinary closed one, and the enemy opens it and walks in
@@ -182,8 +186,9 @@ public class EnemiesInTheHouseTests
         Assert.Equal(SceneContract.TagInnerdoorClosed, door.tag);
         w.Game.Call(() => NavMesh.CalculatePath(hall, store, NavMesh.AllAreas, path));
         Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
-        w.Walk(hall, store);
-        Assert.True(w.RunUntil(() => w.At.X > 4f, 20f), $"it never got into the store through the unlocked door (at {w.At})");
+        // (to the far end of the store: she counts a goal reached 5 m short of it)
+        w.Walk(hall, new Vector3(8.5f, HouseDesign.Cellar, 2.5f));
+        Assert.True(w.RunUntil(() => InStore(w.At) && w.At.X > 3.5f, 25f), $"it never got into the store through the unlocked door (at {w.At})");
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
