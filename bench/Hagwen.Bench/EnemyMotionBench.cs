@@ -13,12 +13,14 @@ namespace Hagwen.Bench;
 /// <see cref="StillMetres"/> while its own state says it should be walking counts as standing still. Prints
 /// each enemy's longest such stretch and its share of the time; the last line is the worst stretch.
 /// Arguments: <c>--minutes N</c> (default 60), <c>--seeds A,B,..</c> (default 1,2,3), <c>--trace</c> (print
-/// every stretch over 30 s with where it happened).
+/// every stretch over 30 s with where it happened and the enemy's state), <c>--trace-over N</c> (the same for stretches over N s).
 /// </summary>
 public static class EnemyMotionBench
 {
     const float StillMetres = 0.05f;
     const float FrameTime = 1f / 30f;
+    /// <summary>Stretches longer than this are traced (30 s unless <c>--trace-over N</c> says otherwise).</summary>
+    static float traceOver = 30f;
 
     /// <summary>
     /// Whether the enemy's state says it should be walking: switched on and in play, not knocked down, not
@@ -31,18 +33,19 @@ public static class EnemyMotionBench
         if (day != null && (day.NewDayRunning || day.playerDead)) return false;
         switch (enemy)
         {
-            case EnemyAIHagwen h:
-                if (!h.isActiveAndEnabled || h.IsKnocked || h.hitByPepper) return false;
-                if (h.playerGetCaught || h.attackingPlayer || h.IGotThePlayer || h.grandpaGetPlayer()) return false;
-                if (h.hagwenInBastu || h.waypointStop || h.startTimerSearch || h.HagwenSearching || h.droppingBeartrap) return false;
-                if (h.timerBed > 1e-4f || h.hagwenLookUnderBed) return false;
-                return true;
-            case EnemyAIGrandpa g:
-                if (!g.isActiveAndEnabled || g.IsKnocked || g.hitByPepper || g.grandpaDead) return false;
-                if (g.playerGetCaught || g.attackingPlayer || g.IGotThePlayer || g.hagwenGetPlayer() || g.Shooting) return false;
-                if (g.hagwenInBastu || g.waypointStop || g.startTimerSearch || g.HagwenSearching) return false;
-                if (g.timerBed > 1e-4f || g.hagwenLookUnderBed) return false;
-                return true;
+            case EnemyCore e:
+                // what the grandmother and the grandfather share
+                if (!e.isActiveAndEnabled || e.IsKnocked || e.hitByPepper) return false;
+                if (e.playerGetCaught || e.attackingPlayer || e.IGotThePlayer) return false;
+                if (e.hagwenInBastu || e.waypointStop || e.startTimerSearch || e.HagwenSearching) return false;
+                if (e.timerBed > 1e-4f || e.hagwenLookUnderBed) return false;
+                // and where each differs: the other one holds the player, her trap drop, his shot and his death
+                return e switch
+                {
+                    EnemyAIHagwen h => !h.grandpaGetPlayer() && !h.droppingBeartrap,
+                    EnemyAIGrandpa g => !g.hagwenGetPlayer() && !g.Shooting && !g.grandpaDead,
+                    _ => true,
+                };
             case MomSpiderHead m:
                 if (!m.isActiveAndEnabled || m.playerCaught || m.getShot || m.playerEscape || m.waiting) return false;
                 if ((m.hagwen != null && m.hagwen.IGotThePlayer) || (m.grandpa != null && m.grandpa.IGotThePlayer)) return false;
@@ -75,6 +78,7 @@ public static class EnemyMotionBench
             if (args[i] == "--minutes" && i + 1 < args.Length) minutes = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--seeds" && i + 1 < args.Length) seeds = args[++i].Split(',').Select(int.Parse).ToArray();
             else if (args[i] == "--trace") trace = true;
+            else if (args[i] == "--trace-over" && i + 1 < args.Length) { trace = true; traceOver = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); }
         }
         float worst = 0f;
         var all = new Dictionary<string, Track>();
@@ -170,26 +174,22 @@ public static class EnemyMotionBench
 
     static NavMeshAgent Agent(Component c) => c switch
     {
-        EnemyAIHagwen h => h.navComponent,
-        EnemyAIGrandpa g => g.GetComponent<NavMeshAgent>(),
+        EnemyCore e => e.navComponent ?? e.GetComponent<NavMeshAgent>(),
         MomSpiderHead m => m.agent,
         _ => null,
     };
 
     static void End(Track t, int seed, int sec, bool trace, Component c)
     {
-        if (t.stretch > 30f)
-        {
-            t.longStretches++;
-            if (trace) Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}");
-        }
+        if (t.stretch > 30f) t.longStretches++;
+        if (trace && t.stretch > traceOver)
+            Console.WriteLine($"  seed {seed} {t.name}: still {t.stretch:0} s at {Fmt(t.stretchAt)} until {sec} s, at its start {t.stretchState}; at its end {(c != null ? Describe(c) : "")}");
         t.stretch = 0f;
     }
 
     static string Describe(Component c) => c switch
     {
-        EnemyAIHagwen h => $"(target {h.target?.name}, follow {h.hagwenIsFollow}, hear {h.hagwenHearObject}, waypointStart {h.waypointStart})",
-        EnemyAIGrandpa g => $"(target {g.target?.name}, follow {g.hagwenIsFollow}, hear {g.hagwenHearObject}, waypointStart {g.waypointStart})",
+        EnemyCore e => $"(target {e.target?.name}, follow {e.hagwenIsFollow}, hear {e.hagwenHearObject}, waypointStart {e.waypointStart}, stop {e.waypointStop}, timer {e.timer:0.0}, safe {e.safeTimer:0.0}, search {e.startTimerSearch}/{e.HagwenSearching}, door {e.hagwenSeeDoor}/{e.hagwenSeeLockedDoor}/{e.stopSeeLockedDoor}, see {e.seePlayer}, dist {e.distanceWaypoint:0.00}, speed {e.navComponent?.speed:0.0}, stopping {e.navComponent?.stoppingDistance:0.0}, status {e.navComponent?.pathStatus}, remaining {e.navComponent?.remainingDistance:0.00}, dest {Fmt(e.navComponent?.destination ?? default)})",
         MomSpiderHead m => $"(target {m.target?.name}, state {m.MomState})",
         _ => "",
     };

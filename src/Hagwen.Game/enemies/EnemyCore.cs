@@ -118,6 +118,7 @@ public abstract partial class EnemyCore : MonoBehaviour
 
     private const float Stopped = 1e-10f;
     private const float ArriveDistance = 5f;
+    private const float ReachSlack = 0.05f;
     private const float WaitAtWaypoint = 10f;
     private const float SearchTime = 8f;
     private const float ReplanTime = 80f;
@@ -301,7 +302,9 @@ public abstract partial class EnemyCore : MonoBehaviour
             if (!seePlayer && !hagwenIsFollow && !HagwenSearching)
             {
                 bool arrived = ReachedTarget(ArriveDistance);
-                if ((prisondoorClosed || arrived) && waypointStart && !waypointStop)
+                // a goal drawn within reach of where she stands is reached too, though no walk to it was
+                // started: else she would stand at it, neither walking nor waiting, until the re-plan guard
+                if (((prisondoorClosed && waypointStart) || arrived) && !waypointStop)
                 {
                     waypointStop = true;
                     waypointStart = false;
@@ -356,7 +359,12 @@ public abstract partial class EnemyCore : MonoBehaviour
         var agent = navComponent;
         if (agent == null || !agent.enabled || !agent.isOnNavMesh) return distanceWaypoint < reach;
         if (agent.hasPath)
-            return distanceWaypoint < reach && agent.remainingDistance < reach && agent.pathStatus == NavMeshPathStatus.PathComplete;
+        {
+            if (agent.pathStatus == NavMeshPathStatus.PathComplete) return distanceWaypoint < reach && agent.remainingDistance < reach;
+            // a goal she cannot reach (behind a locked door): the agent stands within its stopping distance of the
+            // nearest point, and that is as near as she gets
+            return agent.pathStatus == NavMeshPathStatus.PathPartial && agent.remainingDistance <= agent.stoppingDistance + ReachSlack;
+        }
         // no path left: she stands at the end of her walk, or none could be planned at all
         if (agent.pathStatus == NavMeshPathStatus.PathInvalid) return distanceWaypoint < reach;
         return true;

@@ -34,6 +34,8 @@ public abstract class DoorState : MonoBehaviour
     public bool DoorLocked => isLocked;
 
     [NonCopied] protected bool isOpen, isMoving, isLocked;
+    /// <summary>Shut with the steel door's lock, which no enemy opens: its obstacle keeps their paths out.</summary>
+    [NonCopied] private bool barred, carvingOpen;
     protected Animation anim;
     protected AudioSource audioSource;
     protected Collider doorCollider;
@@ -66,6 +68,7 @@ public abstract class DoorState : MonoBehaviour
 
     public override void Update()
     {
+        Bar();
         if (anim == null) return;
         if (!isOpen && !isMoving && Playing(OpenClip)) BeginOpen();
         else if (isOpen && !isMoving && Playing(CloseClip)) BeginClose();
@@ -136,9 +139,28 @@ public abstract class DoorState : MonoBehaviour
 
     protected virtual void SetCarving(bool open)
     {
-        if (InnerDoor == null || Carving == Carve.None) return;
+        carvingOpen = open;
+        if (InnerDoor == null) return;
+        if (barred) { InnerDoor.carving = true; return; }
+        if (Carving == Carve.None) return;
         bool carve = Carving == Carve.WhenOpen ? open : !open;
         InnerDoor.carving = carve ? enabled : !enabled;
+    }
+
+    /// <summary>
+    /// A door the enemies cannot open (the steel door while it is locked) blocks their paths while it is
+    /// shut, so that one who gave up at it does not plan its next walk through it; unlocked, it carves
+    /// as any door of its kind again.
+    /// </summary>
+    private void Bar()
+    {
+        bool now = !isOpen && !isMoving && CompareTag(SceneContract.TagSteeldoorLocked);
+        if (now == barred) return;
+        barred = now;
+        if (InnerDoor == null) return;
+        if (barred) InnerDoor.carving = true;
+        else if (Carving == Carve.None) InnerDoor.carving = false;
+        else SetCarving(carvingOpen);
     }
 
     /// <summary>Plays one clip on the door's own audio source.</summary>

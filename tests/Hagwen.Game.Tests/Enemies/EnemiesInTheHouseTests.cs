@@ -144,6 +144,78 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    /// <summary>
+    /// The steel door is locked for the enemies for good (only the target plate's shot unlocks it): while it is
+    /// shut, no path of theirs crosses it, so one that gave up at it and is sent into the store again stays out;
+    /// unlocked, the way through is open and the door is opened as any closed door.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLockedSteelDoorKeepsTheEnemiesOutUntilItIsUnlocked(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var door = w.Game.Object("SteelDoor");
+        var hall = new Vector3(0.5f, HouseDesign.Cellar, 4.5f);
+        var store = new Vector3(6f, HouseDesign.Cellar, 4.5f);
+        var path = new NavMeshPath();
+        w.Game.Call(() => NavMesh.CalculatePath(hall, store, NavMesh.AllAreas, path));
+        Assert.NotEqual(NavMeshPathStatus.PathComplete, path.status);
+        // (the nearest it gets may be up the cellar stairs, over the store: only the cellar's own floor counts)
+        bool InStore(Vector3 p) => p.X > 3f && p.Y < HouseDesign.Cellar + 1f;
+        Assert.DoesNotContain(path.corners, InStore);
+
+        // sent into the store from just before the door, as one that has given up at it (it lets the door be), and
+        // after a hunt (its agent stops 2 m short of the end of a path): it gets as near as it can and waits there
+        w.Walk(new Vector3(2.2f, HouseDesign.Cellar, 4.5f), store);
+        w.Game.Call(() => { ai.stopSeeLockedDoor = true; ai.navComponent.stoppingDistance = 2f; });
+        bool waited = false;
+        for (float t = 0f; t < 30f && !waited; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            Assert.False(InStore(w.At), $"it walked through the locked steel door to {w.At}");
+            waited = ai.waypointStop;
+        }
+        Assert.True(waited, $"it stands short of the store at {w.At}, neither walking nor waiting");
+        Assert.Equal(SceneContract.TagSteeldoorLocked, door.tag);
+
+        // the plate is shot: the door is an ordinary closed one, and the enemy opens it and walks in
+        w.Game.Call(() => w.Game.Get<Hagwen.Game.Weapons.SkjutplattaDoor>().doorUnlocked = true);
+        w.Game.Run(0.3f);
+        Assert.Equal(SceneContract.TagInnerdoorClosed, door.tag);
+        w.Game.Call(() => NavMesh.CalculatePath(hall, store, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        // (to the far end of the store: she counts a goal reached 5 m short of it)
+        w.Walk(hall, new Vector3(8.5f, HouseDesign.Cellar, 2.5f));
+        Assert.True(w.RunUntil(() => InStore(w.At) && w.At.X > 3.5f, 25f), $"it never got into the store through the unlocked door (at {w.At})");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
+    // ---- a waypoint drawn close by ----
+
+    /// <summary>
+    /// A waypoint drawn within her reach of where she stands (the kitchen start point by "Nav3", as at the level
+    /// start; or where a search ends): she counts it reached, waits there and walks on to the next, rather than
+    /// standing at it until the re-plan guard.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWaypointDrawnCloseByIsWaitedAtAndLeft(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var nav3 = w.Game.Object(SceneContract.Nav(3)).transform;
+        var start = w.Game.Object(SceneContract.HagwenStartPos(3)).transform.position;
+        w.Walk(start, nav3.position);
+        w.Game.Call(() => ai.target = nav3);
+        Assert.True(w.RunUntil(() => ai.waypointStop, 3f), "it never counted the waypoint beside it as reached");
+        Assert.True(w.RunUntil(() => ai.target != nav3, 11f), "it never drew a new waypoint");
+        Assert.True(w.RunUntil(() => Vector3.Distance(w.At, nav3.position) > 3f, 20f), "it stands at the waypoint beside it");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- stairs, floors and footsteps ----
 
     [Theory]
