@@ -211,8 +211,8 @@ public class EnemiesInTheHouseTests
         w.Walk(start, nav3.position);
         w.Game.Call(() => ai.target = nav3);
         Assert.True(w.RunUntil(() => ai.waypointStop, 3f), "it never counted the waypoint beside it as reached");
-        Assert.True(w.RunUntil(() => ai.target != nav3, 11f), "it never drew a new waypoint");
-        Assert.True(w.RunUntil(() => Vector3.Distance(w.At, nav3.position) > 3f, 20f), "it stands at the waypoint beside it");
+        // after its wait it walks on (a fresh draw may give the same waypoint once more, so allow a second wait)
+        Assert.True(w.RunUntil(() => Vector3.Distance(w.At, nav3.position) > 3f, 40f), "it stands at the waypoint beside it");
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 

@@ -12,11 +12,13 @@ public class EveryScriptPlacedTests
         ["DoorState"] = "the base of every door's and drawer's state script",
         ["TouchLookpad"] = "the base of the look pads of the player and of the bed cameras",
         ["Firearm"] = "the base of the three guns",
+        ["EnemyCore"] = "the shared core of the grandmother and the grandfather",
+        ["EnemyEyeCore"] = "the shared core of the two enemies' eyes",
+        ["EnemyFootstepCore"] = "the shared core of the two enemies' footsteps",
+        ["EnemyRestartCore"] = "the shared core of the two enemies' restart countdowns",
         // no place in this house
         ["AIfollow"] = "the maniac follower the wardrobe tells about a hiding player: no such creature walks this house",
         ["gameOverScenes"] = "a persisting marker with no behaviour: the house has nothing to keep across loads, and each load would leave one more copy",
-        // added while the game runs
-        ["HouseViewpoint"] = "a fixed camera for pictures of the house, added only when a named view is asked for through the environment",
     };
 
     static HashSet<Type> PlacedInScenes()

@@ -72,7 +72,7 @@ public class HouseDetailsTests
 
     [Theory]
     [InlineData(2, true)]
-    [InlineData(0, false)]
+    [InlineData(0, true)] // her steps sound when she is the only enemy too
     public void TheGrandmotherWalksWithFootfalls(int gramps, bool heard)
     {
         using var g = new HouseGame(83, s => s.SetInt(GameSettings.gramps, gramps));
