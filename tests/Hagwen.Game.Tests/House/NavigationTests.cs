@@ -35,8 +35,24 @@ public class NavigationTests : IClassFixture<LoadedHouseFixture>
         var target = FreeSpot(r);
         Assert.True(target.HasValue, $"{room} has no walkable floor near its middle");
         var path = new NavMeshPath();
-        Assert.True(NavMesh.CalculatePath(start.position, target.Value, NavMesh.AllAreas, path), $"no path into {room}");
-        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        // the store lies behind the steel door, which keeps the enemies out while it is locked: the floor joins it
+        // all the same, as the door's obstacle taken away shows
+        var steel = room == CellarDesign.CellarStore ? host.FindIncludingInactive("SteelDoor").GetComponent<NavMeshObstacle>() : null;
+        if (steel != null)
+        {
+            Assert.True(NavMesh.CalculatePath(start.position, target.Value, NavMesh.AllAreas, path));
+            Assert.NotEqual(NavMeshPathStatus.PathComplete, path.status);
+            steel.enabled = false;
+        }
+        try
+        {
+            Assert.True(NavMesh.CalculatePath(start.position, target.Value, NavMesh.AllAreas, path), $"no path into {room}");
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        }
+        finally
+        {
+            if (steel != null) steel.enabled = true;
+        }
     }
 
     [Fact]
