@@ -57,6 +57,21 @@ public sealed class BotWalker
         stuckRun = 0;
     }
 
+    /// <summary>The middle of the target and points towards the edges of its top, for a target half hidden.</summary>
+    private static List<Vector3> AimPointsOf(GameObject target, Vector3 centre)
+    {
+        var pts = new List<Vector3> { centre };
+        Collider box = null;
+        foreach (var c in target.GetComponentsInChildren<Collider>())
+            if (c.enabled && !c.isTrigger) { box = c; break; }
+        if (box == null) return pts;
+        var e = box.bounds.extents * 0.7f;
+        for (int i = -1; i <= 1; i++)
+            for (int k = -1; k <= 1; k++)
+                if (i != 0 || k != 0) pts.Add(centre + new Vector3(i * e.X, e.Y, k * e.Z));
+        return pts;
+    }
+
     /// <summary>Points on the target to aim at: the middle of its solid colliders, else its position.</summary>
     public static Vector3 AimPointOf(GameObject target)
     {
@@ -73,6 +88,23 @@ public sealed class BotWalker
     /// </summary>
     public bool PlanTo(GameObject target, Vector3 feet, float eyeHeight, int pickMask)
     {
+        Crouch = false;
+        if (PlanFrom(target, feet, eyeHeight, pickMask, [0.8f, 1.2f, 1.7f, 2.3f, 2.9f])) return true;
+        // nothing seen standing: the target may lie low, under something; look from crouched eyes, closer in
+        string standing = Why;
+        if (!PlanFrom(target, feet, CrouchedEyes, pickMask, [0.5f, 0.8f, 1.1f, 1.5f, 2.1f, 2.7f])) { Why = standing + " | crouched: " + Why; return false; }
+        Crouch = true;
+        return true;
+    }
+
+    /// <summary>Eye height above the feet while crouched.</summary>
+    public const float CrouchedEyes = 0.95f;
+
+    /// <summary>The target is seen only from crouched eyes: crouch at the spot.</summary>
+    public bool Crouch { get; private set; }
+
+    private bool PlanFrom(GameObject target, Vector3 feet, float eyeHeight, int pickMask, float[] radii)
+    {
         HasRoute = false;
         Arrived = false;
         corners.Clear();
@@ -87,8 +119,12 @@ public sealed class BotWalker
 
         float best = float.MaxValue;
         Vector3 bestSpot = default;
+        GameObject bestDoor = null;
+        Vector3 bestAim = aim;
+        barredSpots.Clear();
+        var aims = AimPointsOf(target, aim);
+        Vector3 bestDoorPoint = default;
         List<Vector3> bestCorners = null;
-        float[] radii = [0.8f, 1.2f, 1.7f, 2.3f];
         for (int r = 0; r < radii.Length; r++)
         {
             for (int a = 0; a < 16; a++)
@@ -103,14 +139,18 @@ public sealed class BotWalker
                 var p = hit.position;
                 if (p.Y > aim.Y + 0.6f || p.Y < aim.Y - 2.4f) { cHeight++; continue; }
                 float flat = Flat(p - aim).Length();
-                if (flat < 0.45f || flat > 2.6f) { cFlat++; continue; }
+                if (flat < 0.45f || flat > 3.4f) { cFlat++; continue; }
                 if (TooNearAvoided(p)) { cAvoid++; continue; }
                 var eye = p + new Vector3(0f, eyeHeight, 0f);
-                if (!Sees(eye, aim, target, pickMask)) { if (Tried < 4) Why += $" [{p} sees {Blocker}]"; continue; }
+                var seenAt = aim;
+                bool sees = false;
+                foreach (var point in aims)
+                    if (Sees(eye, point, target, pickMask)) { sees = true; seenAt = point; break; }
+                if (!sees) { if (Tried < 4) Why += $" [{p} sees {Blocker}]"; continue; }
                 Seen++;
                 if (!NavMesh.CalculatePath(start.position, p, NavMesh.AllAreas, path)) continue;
                 var pts = path.corners;
-                if (CrossesBarredDoor(pts)) { cBarred++; continue; }
+                if (CrossesBarredDoor(pts)) { cBarred++; barredSpots.Add((p, seenAt, seenDoor, seenDoorPoint, Length(pts))); continue; }
                 float len = Length(pts) + flat * 0.5f;
                 if (path.status != NavMeshPathStatus.PathComplete)
                 {
@@ -118,9 +158,13 @@ public sealed class BotWalker
                     if (pts.Length == 0) continue;
                     len += 50f + Vector3.Distance(pts[^1], p) * 10f;
                 }
+                if (seenDoor != null) len += 1.5f;
                 if (len < best)
                 {
                     best = len;
+                    bestAim = seenAt;
+                    bestDoor = seenDoor;
+                    bestDoorPoint = seenDoorPoint;
                     bestSpot = p;
                     bestCorners = new List<Vector3>(pts);
                 }
@@ -128,9 +172,30 @@ public sealed class BotWalker
             }
             if (bestCorners != null && r >= 1) break;
         }
+        if (bestCorners == null && barredSpots.Count > 0 && Vias.Count > 0)
+        {
+            // the straight way runs through a shut door: go round by another place of the house
+            barredSpots.Sort((x, y) => x.len.CompareTo(y.len));
+            for (int k = 0; k < Math.Min(3, barredSpots.Count) && bestCorners == null; k++)
+            {
+                var c = barredSpots[k];
+                if (RouteVia(start.position, c.spot, out var via))
+                {
+                    bestCorners = via;
+                    bestSpot = c.spot;
+                    bestAim = c.aim;
+                    bestDoor = c.door;
+                    bestDoorPoint = c.doorPoint;
+                    best = 0f;
+                }
+            }
+        }
         Partial = best >= 50f;
         if (bestCorners == null) { Why += $"[h{cHeight} f{cFlat} a{cAvoid} b{cBarred}{(cBarred > 0 ? " " + BarredHit : "")}] {Tried} spots near, {Seen} see it (eye {eyeHeight:0.00} m, aim {aim}), none reachable from {start.position}"; return false; }
         Spot = bestSpot;
+        AimPoint = bestAim;
+        OpenFirst = bestDoor;
+        OpenFirstPoint = bestDoorPoint;
         corners.AddRange(bestCorners);
         index = corners.Count > 1 ? 1 : 0;
         HasRoute = true;
@@ -161,6 +226,35 @@ public sealed class BotWalker
                 if (d < best) { best = d; off = hit.position; found = true; }
             }
         return found;
+    }
+
+    /// <summary>Places of the house a way may go round by when the straight way runs through a shut door.</summary>
+    public readonly List<Vector3> Vias = new();
+
+    private readonly List<(Vector3 spot, Vector3 aim, GameObject door, Vector3 doorPoint, float len)> barredSpots = new();
+    private readonly NavMeshPath viaPath = new();
+
+    private bool RouteVia(Vector3 from, Vector3 to, out List<Vector3> route)
+    {
+        route = null;
+        float best = float.MaxValue;
+        foreach (var v in Vias)
+        {
+            if (!NavMesh.CalculatePath(from, v, NavMesh.AllAreas, viaPath) || viaPath.status != NavMeshPathStatus.PathComplete) continue;
+            var first = viaPath.corners;
+            if (CrossesBarredDoor(first)) continue;
+            if (!NavMesh.CalculatePath(v, to, NavMesh.AllAreas, viaPath) || viaPath.status != NavMeshPathStatus.PathComplete) continue;
+            var second = viaPath.corners;
+            if (CrossesBarredDoor(second)) continue;
+            float len = Length(first) + Length(second);
+            if (len < best)
+            {
+                best = len;
+                route = new List<Vector3>(first);
+                for (int i = 1; i < second.Length; i++) route.Add(second[i]);
+            }
+        }
+        return route != null;
     }
 
     /// <summary>Plans the way to a point of the surface (no aiming at the end).</summary>
@@ -215,9 +309,36 @@ public sealed class BotWalker
         return false;
     }
 
-    private static string Blocker;
+    private string Blocker;
 
-    private static bool Sees(Vector3 eye, Vector3 aim, GameObject target, int mask)
+    /// <summary>The closed door (a cabinet's glass door, a drawer front) the aim ray meets before the target.</summary>
+    public GameObject OpenFirst { get; private set; }
+
+    /// <summary>Where on <see cref="OpenFirst"/> to aim.</summary>
+    public Vector3 OpenFirstPoint { get; private set; }
+
+    private GameObject seenDoor;
+    private Vector3 seenDoorPoint;
+
+    private bool Sees(Vector3 eye, Vector3 aim, GameObject target, int mask)
+    {
+        seenDoor = null;
+        if (SeesDirect(eye, aim, target, mask)) return true;
+        // a closed cabinet door in front: seen once it is opened
+        var d = aim - eye;
+        float len = d.Length();
+        if (len > 4.6f || len < 0.2f) return false;
+        if (!Physics.Raycast(eye, d / len, out var hit, len, mask, QueryTriggerInteraction.Ignore)) return false;
+        if (!IsClosedDoor(hit.collider.gameObject.tag)) return false;
+        var door = hit.collider.gameObject;
+        var past = hit.point + d / len * 0.05f;
+        if (!Physics.Raycast(past, d / len, out var behind, len - hit.distance + 0.6f, mask, QueryTriggerInteraction.Ignore)) return false;
+        for (var t = behind.collider.transform; t != null; t = t.parent)
+            if (t.gameObject == target) { seenDoor = door; seenDoorPoint = hit.point; return true; }
+        return false;
+    }
+
+    private bool SeesDirect(Vector3 eye, Vector3 aim, GameObject target, int mask)
     {
         var d = aim - eye;
         float len = d.Length();

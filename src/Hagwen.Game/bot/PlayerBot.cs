@@ -69,6 +69,7 @@ public sealed class PlayerBot : IInputSource
     private bool wasControllable, waitingForHer;
     private float waitStarted, waitToldAt = -100f, wayOffUntil;
     private Vector3 wayOff, herWhenWaiting;
+    private float crouchedAt = -10f;
     private float ignoreHerUntil;
     private playerDead dead;
 
@@ -137,6 +138,7 @@ public sealed class PlayerBot : IInputSource
 
         bool controllable = player.activeInHierarchy && !driver.NewDayRunning && movement.canControl
                             && !movement.PlayerGetsCaught && !movement.LandedBad && !exitDoor.exitStarted;
+        if (exitDoor.exitStarted) ReportDone();
         if (!controllable)
         {
             if (wasControllable) Stop();
@@ -146,7 +148,11 @@ public sealed class PlayerBot : IInputSource
         if (!wasControllable) walker.Forget();
         wasControllable = true;
 
-        if (!planned) Plan();
+        if (!planned)
+        {
+            Plan();
+            foreach (var (at, _) in Refuges()) walker.Vias.Add(at);
+        }
         if (Flee()) return;
         if (GameTime < waitUntil) { Stop(); return; }
         Pursue();
@@ -344,6 +350,11 @@ public sealed class PlayerBot : IInputSource
         }
         if (waitingForHer) { waitingForHer = false; waitToldAt = GameTime; }
         waitStarted = GameTime;
+        if (!walker.Arrived && movement.Crouching && GameTime - crouchedAt > 0.8f && movement.CanCrouch())
+        {
+            keys.Press(KeyCode.C);
+            crouchedAt = GameTime;
+        }
         if (!walker.Arrived)
         {
             var step = walker.Walk(player.transform.position, eye, GameTime, pick.layerMask);
@@ -362,8 +373,20 @@ public sealed class PlayerBot : IInputSource
             return;
         }
 
-        // at the spot: look at the target and press E when the aim ray meets it
+        // at the spot: crouch if the target is seen only from low down, look at it and press E when the aim ray meets it
+        if (walker.Crouch != movement.Crouching)
+        {
+            Release(KeyCode.W);
+            if (GameTime - crouchedAt > 0.8f && movement.CanCrouch() && movement.IsGrounded())
+            {
+                keys.Press(KeyCode.C);
+                crouchedAt = GameTime;
+            }
+            return;
+        }
         var aim = walker.AimPoint;
+        bool opening = walker.OpenFirst != null && BotWalker.IsClosedDoor(walker.OpenFirst.tag);
+        if (opening) aim = walker.OpenFirstPoint;
         var dir = Vector3.Normalize(aim - eye.position);
         float yaw = Mathf.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
         float pitch = MathF.Asin(Mathf.Clamp(dir.Y, -1f, 1f)) * Mathf.Rad2Deg;
@@ -371,6 +394,14 @@ public sealed class PlayerBot : IInputSource
         Release(KeyCode.W);
         if (!Aligned(1.5f, 1.5f)) return;
         if (GameTime - pressedAt < 0.6f) return;
+        if (opening)
+        {
+            // the door in front of the item first
+            PressE();
+            waitUntil = GameTime + 1.2f;
+            if (++presses > 6) { Report($"{walker.OpenFirst.name} in front of {target.name} does not open"); walker.Forget(avoidSpot: true); presses = 0; attempts++; }
+            return;
+        }
         if (AimHits(eye, target))
         {
             PressE();
@@ -651,6 +682,12 @@ public sealed class PlayerBot : IInputSource
         Steer(step.heading, -3f, false);
         if (step.doorMoving) return;
         if (Aligned(4f, 6f) && GameTime - pressedAt > 0.5f) PressE();
+    }
+
+    private void ReportDone()
+    {
+        foreach (var g in goals)
+            if (!g.reported && Done(g)) { g.reported = true; Stage(g.done); }
     }
 
     private GameObject FindTarget(BotGoal g)
