@@ -16,11 +16,9 @@ public class NavigationTests : IClassFixture<LoadedHouseFixture>
     public static TheoryData<string> Rooms()
     {
         var d = new TheoryData<string>();
-        // the road beyond the brick wall is reached only by the car breaking through; the cellar store lies
-        // behind the steel door, which keeps the enemies' paths out until the target plate unlocks it (its own
-        // test walks them in once it is unlocked)
+        // the road beyond the brick wall is reached only by the car breaking through
         foreach (var r in Plan.Rooms)
-            if (r.Name != GroundsDesign.Road && r.Name != CellarDesign.CellarStore) d.Add(r.Name);
+            if (r.Name != GroundsDesign.Road) d.Add(r.Name);
         return d;
     }
 
