@@ -59,7 +59,7 @@ public static class HouseRenderBench
         (Vector3 eye, Vector3 target) pose = default;
         void Place(World w)
         {
-            var cam = w.Find(Hagwen.Game.Scenes.House.SceneContract.MainCamera)?.GetComponent<Hagwen.Engine.Camera>();
+            var cam = w.Find(Hagwen.Game.SceneContract.MainCamera)?.GetComponent<Hagwen.Engine.Camera>();
             if (cam == null) return;
             cam.transform.SetPositionAndRotation(pose.eye, Mathf.LookRotation(pose.target - pose.eye, Vector3.UnitY));
         }
