@@ -288,7 +288,16 @@ public sealed class Transform : Component
         hasChanged = true;
         version++;
         dirty = true;
+        if (levelColliders != null) NotifyLevelColliders();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    /// <summary>Level colliders on this object (merged into the static geometry): physics hears when they move instead of checking them every step.</summary>
+    internal List<Collider> levelColliders;
+
+    internal void NotifyLevelColliders()
+    {
+        for (int i = 0; i < levelColliders.Count; i++) levelColliders[i].system?.LevelColliderMoved(levelColliders[i]);
     }
 
     private void Refresh()

@@ -83,6 +83,7 @@ public abstract class Collider : Component
     internal Transform syncedParent;
     internal int queryStamp;
     internal int listIndex = -1;
+    internal bool levelMoveQueued;
 
     protected internal override void OnComponentEnabled()
     {
