@@ -84,6 +84,8 @@ public abstract class Collider : Component
     internal int queryStamp;
     internal int listIndex = -1;
     internal bool levelMoveQueued;
+    /// <summary>The physics step in which one of its shapes last looked around for trigger overlaps.</summary>
+    internal int searchStamp;
 
     protected internal override void OnComponentEnabled()
     {
