@@ -138,8 +138,11 @@ public static class ProcessBench
         return 0;
     }
 
+    /// <summary>The built game, or the executable named by HAGWEN_GAME_EXE (to compare a published build).</summary>
     static string GameExecutable()
     {
+        var chosen = Environment.GetEnvironmentVariable("HAGWEN_GAME_EXE");
+        if (!string.IsNullOrEmpty(chosen)) return File.Exists(chosen) ? chosen : throw new InvalidOperationException($"HAGWEN_GAME_EXE names no file: {chosen}");
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Hagwen.sln"))) dir = dir.Parent;
         if (dir == null) throw new InvalidOperationException("the repository root (Hagwen.sln) was not found above the benchmark");

@@ -21,6 +21,7 @@ public static class QuickTable
         ["raycast"] = PhysicsBench.QuickRaycast,
         ["character"] = PhysicsBench.QuickCharacter,
         ["house-frame"] = FlowBench.QuickFrame,
+        ["house-probe"] = HouseProbe.Quick,
         ["house-bake"] = FlowBench.QuickBake,
         ["startup"] = ProcessBench.QuickStartup,
         ["memory"] = ProcessBench.QuickMemory,

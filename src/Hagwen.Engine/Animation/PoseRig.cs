@@ -125,6 +125,8 @@ internal sealed class PoseRig
     /// <summary>Writes the mixed pose to the objects.</summary>
     public void Apply()
     {
+        if (touchedCount == 0) return;
+        int pass = Transform.NewMarkPass();
         for (int i = 0; i < touchedCount; i++)
         {
             var b = touched[i];
@@ -140,7 +142,7 @@ internal sealed class PoseRig
                     var v = new Vector3(b.sum.X, b.sum.Y, b.sum.Z) / w;
                     var cur = tr.localPosition;
                     if (partial) v = Vector3.Lerp(cur, v, w);
-                    if (v != cur) tr.localPosition = v;
+                    if (v != cur) tr.SetLocalPositionInPass(v, pass);
                     break;
                 }
                 case CurveChannel.Scale:
@@ -148,7 +150,7 @@ internal sealed class PoseRig
                     var v = new Vector3(b.sum.X, b.sum.Y, b.sum.Z) / w;
                     var cur = tr.localScale;
                     if (partial) v = Vector3.Lerp(cur, v, w);
-                    if (v != cur) tr.localScale = v;
+                    if (v != cur) tr.SetLocalScaleInPass(v, pass);
                     break;
                 }
                 case CurveChannel.Rotation:
@@ -159,7 +161,7 @@ internal sealed class PoseRig
                     var q = new Quaternion(s.X, s.Y, s.Z, s.W);
                     var cur = tr.localRotation;
                     if (partial) q = Quaternion.Slerp(cur, q, w);
-                    if (q != cur) tr.localRotation = q;
+                    if (q != cur) tr.SetLocalRotationInPass(q, pass);
                     break;
                 }
                 case CurveChannel.Active:

@@ -19,7 +19,19 @@ public sealed class GameObject : EngineObject
     public Transform transform { get; }
 
     /// <summary>Static level geometry: baked into the navigation mesh and merged by physics.</summary>
-    public bool isStatic;
+    public bool isStatic
+    {
+        get => staticFlag;
+        set
+        {
+            if (staticFlag == value) return;
+            staticFlag = value;
+            // merged level colliders leave the level when their object stops being static
+            if (transform?.levelColliders != null) transform.NotifyLevelColliders();
+        }
+    }
+
+    private bool staticFlag;
 
     public GameObject() : this("GameObject") { }
 

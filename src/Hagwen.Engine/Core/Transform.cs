@@ -288,7 +288,62 @@ public sealed class Transform : Component
         hasChanged = true;
         version++;
         dirty = true;
+        if (levelColliders != null) NotifyLevelColliders();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    // ---- a pose written in one pass (an animation rig's bones) ----
+
+    private int markStamp;
+
+    /// <summary>A number for one pass of writes, different from every other pass's.</summary>
+    internal static int NewMarkPass() => System.Threading.Interlocked.Increment(ref markPasses);
+
+    private static int markPasses;
+
+    internal void SetLocalPositionInPass(Vector3 value, int pass)
+    {
+        if (!Mathf.IsFinite(value)) return;
+        localPos = value;
+        MarkDirtyInPass(pass);
+    }
+
+    internal void SetLocalRotationInPass(Quaternion value, int pass)
+    {
+        if (!Mathf.IsFinite(value)) return;
+        localRot = Mathf.SafeNormalize(value);
+        MarkDirtyInPass(pass);
+    }
+
+    internal void SetLocalScaleInPass(Vector3 value, int pass)
+    {
+        if (!Mathf.IsFinite(value)) return;
+        localScl = value;
+        MarkDirtyInPass(pass);
+    }
+
+    /// <summary>
+    /// Like <see cref="MarkDirty"/>, but a transform already marked in this pass and not read since is skipped with
+    /// everything below it (they were all marked with it): a rig writing position and rotation to every bone of a
+    /// chain marks each bone once, not once for every bone above it.
+    /// </summary>
+    private void MarkDirtyInPass(int pass)
+    {
+        if (markStamp == pass && dirty) return;
+        markStamp = pass;
+        hasChanged = true;
+        version++;
+        dirty = true;
+        if (levelColliders != null) NotifyLevelColliders();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyInPass(pass);
+    }
+
+    /// <summary>Level colliders on this object (merged into the static geometry): physics hears when they move instead of checking them every step.</summary>
+    internal List<Collider> levelColliders;
+
+    internal void NotifyLevelColliders()
+    {
+        for (int i = 0; i < levelColliders.Count; i++) levelColliders[i].system?.LevelColliderMoved(levelColliders[i]);
     }
 
     private void Refresh()

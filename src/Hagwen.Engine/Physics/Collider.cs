@@ -83,6 +83,9 @@ public abstract class Collider : Component
     internal Transform syncedParent;
     internal int queryStamp;
     internal int listIndex = -1;
+    internal bool levelMoveQueued;
+    /// <summary>The physics step in which one of its shapes last looked around for trigger overlaps.</summary>
+    internal int searchStamp;
 
     protected internal override void OnComponentEnabled()
     {

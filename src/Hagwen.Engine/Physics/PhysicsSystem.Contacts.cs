@@ -94,6 +94,14 @@ public sealed partial class PhysicsSystem
         public Vector3 point, normalForB, velocityA, velocityB;
     }
 
+    /// <summary>A trigger overlap: kept small, since every tracked one is looked at in every step.</summary>
+    private struct TriggerPair
+    {
+        public Collider a, b;
+        public int seen, tested;
+        public bool isNew;
+    }
+
     private enum EventKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
 
     private readonly struct PhysicsEvent
@@ -114,7 +122,7 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private readonly Dictionary<long, Pair> triggerPairs = new();
+    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
     private readonly Dictionary<long, Pair> collisionPairs = new();
     private readonly List<PhysicsEvent> events = new();
     private readonly List<PhysicsEvent> enterEvents = new();
@@ -211,7 +219,7 @@ public sealed partial class PhysicsSystem
         removeKeys.Clear();
         foreach (var key in triggerPairs.Keys)
         {
-            ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            ref TriggerPair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
             if (!StillCounts(p.a, p.b))
             {
                 removeKeys.Add(key);
@@ -249,12 +257,13 @@ public sealed partial class PhysicsSystem
 
     private static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
-    private static bool Searched(Collider c, int stamp) => c.shapes.Count > 0 && c.shapes[0].moverStamp == stamp;
+    private static bool Searched(Collider c, int stamp) => c.searchStamp == stamp;
 
     private void SearchAround(ColliderShape s, int stamp, bool bodiesOnly)
     {
         if (s.RigidBody == null) return;
         s.moverStamp = stamp;
+        s.Owner.searchStamp = stamp;
         var box = s.WorldBoundingBox;
         triggerCandidates.Clear();
         tree.Query(triggerCandidates, box);
@@ -268,7 +277,7 @@ public sealed partial class PhysicsSystem
             if (bodiesOnly && o.Owner.home is not (ColliderHome.Body or ColliderHome.Controller)) continue;
             if (!Interacts(a, b)) continue;
             long key = PairKey(a, b);
-            ref Pair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            ref TriggerPair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
             bool exists = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p);
             if (exists && p.seen == stamp) continue;
             var ba = s.RigidBody;
@@ -284,8 +293,8 @@ public sealed partial class PhysicsSystem
                 // the volume hears first: the trigger side is 'a' (the lower id when both are triggers)
                 bool swap = s.IsTrigger != o.IsTrigger ? o.IsTrigger : b.GetInstanceID() < a.GetInstanceID();
                 triggerPairs[key] = swap
-                    ? new Pair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
-                    : new Pair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
+                    ? new TriggerPair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
+                    : new TriggerPair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
             }
         }
     }

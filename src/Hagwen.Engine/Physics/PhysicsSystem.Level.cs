@@ -18,16 +18,19 @@ public sealed partial class PhysicsSystem
         EnsureStructure();
         TrackStaticFlags();
         EnsureStructure();
-        foreach (var c in trackedColliders)
-        {
-            if (c.home != ColliderHome.Level || c.isTrigger || !c.live) continue;
-            c.AppendTriangles(vertices, indices);
-        }
+        foreach (var list in new[] { trackedColliders, levelGeometry })
+            foreach (var c in list)
+            {
+                if (c.home != ColliderHome.Level || c.isTrigger || !c.live) continue;
+                c.AppendTriangles(vertices, indices);
+            }
     }
 
     /// <summary>Picks up objects whose static flag was set or cleared after their colliders joined.</summary>
     private void TrackStaticFlags()
     {
+        foreach (var c in levelGeometry)
+            if (c.transform.version != c.syncedVersion || !c.gameObject.isStatic) MarkDirty(c);
         foreach (var c in trackedColliders)
         {
             bool isStatic = c.gameObject.isStatic;

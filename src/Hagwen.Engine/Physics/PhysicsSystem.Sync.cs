@@ -9,6 +9,18 @@ public sealed partial class PhysicsSystem
     /// <summary>Brings colliders that follow their transform up to date (moved, rescaled, re-parented, static flag changed).</summary>
     private void TrackTransforms()
     {
+        for (int i = 0; i < movedLevel.Count; i++)
+        {
+            var c = movedLevel[i];
+            c.levelMoveQueued = false;
+            if (!c.registered || c.home != ColliderHome.Level || c.dirty) continue;
+            if (c.transform.version != c.syncedVersion || !c.gameObject.isStatic)
+            {
+                MarkDirty(c);
+                movedColliders.Add(c); // searched for sleeping bodies once it is back in place
+            }
+        }
+        movedLevel.Clear();
         for (int i = 0; i < trackedColliders.Count; i++)
         {
             var c = trackedColliders[i];

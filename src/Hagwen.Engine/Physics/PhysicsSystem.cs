@@ -23,6 +23,8 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     /// <summary>Registered colliders that follow their transform (level geometry and moving colliders without a body).</summary>
     private readonly List<Collider> trackedColliders = new();
+    /// <summary>Merged level colliders other than meshes: their transforms report when they move.</summary>
+    private readonly List<Collider> levelGeometry = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly List<CharacterController> controllers = new();
     private readonly List<StaticChunk> chunks = new();
@@ -327,7 +329,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             case ColliderHome.Level:
                 foreach (var s in c.shapes) c.chunk.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
                 c.chunk.Count -= c.shapes.Count;
-                Untrack(c);
+                UntrackLevel(c);
                 break;
             case ColliderHome.Own:
             case ColliderHome.Controller:
@@ -390,7 +392,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.chunk = chunk;
             BuildInto(c, BodyFrame.World, chunk.Body);
             chunk.Count += c.shapes.Count;
-            Track(c);
+            TrackLevel(c);
             if (c.isTrigger) movedColliders.Add(c);
             return true;
         }
@@ -462,20 +464,56 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.shapes.Clear();
     }
 
-    private void Track(Collider c)
+    private void Track(Collider c) => Track(trackedColliders, c);
+
+    private static void Track(List<Collider> list, Collider c)
     {
-        c.listIndex = trackedColliders.Count;
-        trackedColliders.Add(c);
+        c.listIndex = list.Count;
+        list.Add(c);
     }
 
-    private void Untrack(Collider c)
+    /// <summary>
+    /// Level geometry is not looked at every step: its transform tells physics when it moves (or its object stops
+    /// being static), and the next step checks it. Mesh colliders are looked at every step, since their mesh can change.
+    /// </summary>
+    private void TrackLevel(Collider c)
+    {
+        if (c is MeshCollider) { Track(c); return; }
+        Track(levelGeometry, c);
+        var t = c.transform;
+        (t.levelColliders ??= new List<Collider>(1)).Add(c);
+    }
+
+    private void UntrackLevel(Collider c)
+    {
+        if (c is MeshCollider) { Untrack(c); return; }
+        Untrack(levelGeometry, c);
+        var t = c.transform;
+        if (t?.levelColliders == null) return;
+        t.levelColliders.Remove(c);
+        if (t.levelColliders.Count == 0) t.levelColliders = null;
+    }
+
+    /// <summary>Level colliders whose transform changed since the last step (each once).</summary>
+    private readonly List<Collider> movedLevel = new();
+
+    internal void LevelColliderMoved(Collider c)
+    {
+        if (c.levelMoveQueued) return;
+        c.levelMoveQueued = true;
+        movedLevel.Add(c);
+    }
+
+    private void Untrack(Collider c) => Untrack(trackedColliders, c);
+
+    private static void Untrack(List<Collider> list, Collider c)
     {
         int i = c.listIndex;
-        if (i < 0 || i >= trackedColliders.Count || !ReferenceEquals(trackedColliders[i], c)) return;
-        var last = trackedColliders[^1];
-        trackedColliders[i] = last;
+        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], c)) return;
+        var last = list[^1];
+        list[i] = last;
         last.listIndex = i;
-        trackedColliders.RemoveAt(trackedColliders.Count - 1);
+        list.RemoveAt(list.Count - 1);
         c.listIndex = -1;
     }
 

@@ -69,4 +69,41 @@ public class LevelGeometryTests
         Assert.True(Vector3.Distance(new Vector3(10.5f, 0.3f, 0), pill.ClosestPoint(new Vector3(12, 0.3f, 0))) < 1e-5f);
         Assert.Equal(new Vector3(1f, 3f, 1f), pill.bounds.size);
     }
+
+    public static IEnumerable<object[]> LevelMoves() =>
+    [
+        ["the wall itself", false, false],
+        ["its parent", true, false],
+        ["the wall, after it stopped being static", false, true],
+    ];
+
+    /// <summary>Level geometry is not looked at every step: a wall that moves long after the level was built still moves in physics.</summary>
+    [Theory]
+    [MemberData(nameof(LevelMoves))]
+    public void LevelGeometryMovedLongAfterItWasBuiltIsWhereItWasMoved(string moved, bool byParent, bool unmarkStatic)
+    {
+        using var w = new PhysicsWorld();
+        var holder = new GameObject("holder") { isStatic = true };
+        var wall = PhysicsWorld.Box("wall", new Vector3(0, 0, 3), new Vector3(4, 4, 0.2f));
+        wall.transform.SetParent(holder.transform, true);
+        w.Step(50);
+        Assert.True(Hagwen.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before, 20f), moved);
+        Assert.Equal(2.9f, before.distance, 3);
+
+        if (unmarkStatic) { wall.gameObject.isStatic = false; w.Step(); }
+        var target = byParent ? holder.transform : wall.transform;
+        target.position += new Vector3(0, 0, 5);
+        w.Step();
+        Assert.True(Hagwen.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after, 20f), moved);
+        Assert.Equal(7.9f, after.distance, 3);
+        Assert.Equal(unmarkStatic ? 0 : 1, w.Physics.LevelBodyCount == 0 ? 0 : LevelShapes(w));
+    }
+
+    private static int LevelShapes(PhysicsWorld w)
+    {
+        var v = new List<Vector3>();
+        var i = new List<int>();
+        w.Physics.CollectStaticTriangles(v, i);
+        return i.Count / 36;
+    }
 }
