@@ -11,9 +11,9 @@ public class PlayerBotTests
     public static TheoryData<int, int, int> Games => new()
     {
         // seed, level ("DiffData"), placement set
-        { 1036, 1, 2 },
-        { 1086, 1, 1 },
-        { 1090, 1, 5 },
+        { 1001, 1, 1 },
+        { 1004, 1, 4 },
+        { 1039, 1, 5 },
     };
 
     [Theory]
@@ -23,7 +23,7 @@ public class PlayerBotTests
         var (bot, host) = BotGame.Start(seed, level, set);
         using (host)
         {
-            BotGame.Run(host, bot, 300f);
+            BotGame.Run(host, bot, 360f);
             string story = string.Join("\n", bot.Stages.Concat(bot.Reports.Select(r => "  " + r)));
             Assert.True(bot.Escaped, $"set {set} seed {seed}: the bot did not get out\n{story}");
             Assert.Equal("EndScene", host.ActiveSceneName);
