@@ -64,10 +64,10 @@ public static class Characters
     static Mesh Cube => PrimitiveMeshes.cube;
     static Mesh Cylinder => PrimitiveMeshes.cylinder;
     /// <summary>A finer sphere for faces and hands, which the capture brings close to the eye.</summary>
-    static Mesh FineSphere => s_fineSphere.Value;
-    static readonly Lazy<Mesh> s_fineSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 40, 28); m.isReadOnly = true; return m; });
-    static Mesh FineCapsule => s_fineCapsule.Value;
-    static readonly Lazy<Mesh> s_fineCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 16, 6); m.isReadOnly = true; return m; });
+    static Mesh FineSphere => fineSphere.Value;
+    static readonly Lazy<Mesh> fineSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 40, 28); m.isReadOnly = true; return m; });
+    static Mesh FineCapsule => fineCapsule.Value;
+    static readonly Lazy<Mesh> fineCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 16, 6); m.isReadOnly = true; return m; });
 
     /// <summary>Body proportions and looks of a person.</summary>
     sealed class Person

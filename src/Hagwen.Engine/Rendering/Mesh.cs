@@ -11,16 +11,16 @@ namespace Hagwen.Engine;
 /// </summary>
 public sealed class Mesh
 {
-    static int s_nextId;
+    static int nextId;
 
-    Vector3[] _vertices = [];
-    Vector3[] _normals = [];
-    Vector2[] _uv = [];
-    Color[] _colors = [];
-    Color[] _emission = [];
-    Vector4[] _lightBake = [];
-    int[][] _subMeshes = [[]];
-    Bounds _bounds;
+    Vector3[] verticesValue = [];
+    Vector3[] normalsValue = [];
+    Vector2[] uvValue = [];
+    Color[] colorsValue = [];
+    Color[] emission = [];
+    Vector4[] lightBakeValue = [];
+    int[][] subMeshes = [[]];
+    Bounds boundsValue;
 
     public Mesh() { }
 
@@ -29,7 +29,7 @@ public sealed class Mesh
     public string name = "";
 
     /// <summary>A number unique to this mesh, for the backend's caches.</summary>
-    public int id { get; } = Interlocked.Increment(ref s_nextId);
+    public int id { get; } = Interlocked.Increment(ref nextId);
 
     /// <summary>Increments whenever the geometry changes.</summary>
     public int version { get; private set; }
@@ -39,27 +39,27 @@ public sealed class Mesh
 
     public Vector3[] vertices
     {
-        get => _vertices;
-        set { CheckWritable(); _vertices = value ?? []; MarkModified(); }
+        get => verticesValue;
+        set { CheckWritable(); verticesValue = value ?? []; MarkModified(); }
     }
 
     public Vector3[] normals
     {
-        get => _normals;
-        set { CheckWritable(); _normals = value ?? []; MarkModified(); }
+        get => normalsValue;
+        set { CheckWritable(); normalsValue = value ?? []; MarkModified(); }
     }
 
     public Vector2[] uv
     {
-        get => _uv;
-        set { CheckWritable(); _uv = value ?? []; MarkModified(); }
+        get => uvValue;
+        set { CheckWritable(); uvValue = value ?? []; MarkModified(); }
     }
 
     /// <summary>Per-vertex colours; empty means white.</summary>
     public Color[] colors
     {
-        get => _colors;
-        set { CheckWritable(); _colors = value ?? []; MarkModified(); }
+        get => colorsValue;
+        set { CheckWritable(); colorsValue = value ?? []; MarkModified(); }
     }
 
     /// <summary>All triangles of all sub-meshes (indices into <see cref="vertices"/>, three per triangle).</summary>
@@ -67,13 +67,13 @@ public sealed class Mesh
     {
         get
         {
-            if (_subMeshes.Length == 1) return _subMeshes[0];
-            return _subMeshes.SelectMany(s => s).ToArray();
+            if (subMeshes.Length == 1) return subMeshes[0];
+            return subMeshes.SelectMany(s => s).ToArray();
         }
         set
         {
             CheckWritable();
-            _subMeshes = [value ?? []];
+            subMeshes = [value ?? []];
             MarkModified();
             RecalculateBounds();
         }
@@ -82,8 +82,8 @@ public sealed class Mesh
     /// <summary>Light given off per vertex (merged static geometry carries its materials' emission here); empty means none.</summary>
     internal Color[] emissionColors
     {
-        get => _emission;
-        set { CheckWritable(); _emission = value ?? []; MarkModified(); }
+        get => emission;
+        set { CheckWritable(); emission = value ?? []; MarkModified(); }
     }
 
     /// <summary>Baked light per vertex (merged static geometry on the better qualities): x, y, z how much each of
@@ -91,47 +91,47 @@ public sealed class Mesh
     /// occlusion (0 closed in, 1 open); empty means none.</summary>
     internal Vector4[] lightBake
     {
-        get => _lightBake;
-        set { CheckWritable(); _lightBake = value ?? []; MarkModified(); }
+        get => lightBakeValue;
+        set { CheckWritable(); lightBakeValue = value ?? []; MarkModified(); }
     }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => verticesValue.Length;
 
     public int subMeshCount
     {
-        get => _subMeshes.Length;
+        get => subMeshes.Length;
         set
         {
             CheckWritable();
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value));
-            Array.Resize(ref _subMeshes, value);
-            for (int i = 0; i < value; i++) _subMeshes[i] ??= [];
+            Array.Resize(ref subMeshes, value);
+            for (int i = 0; i < value; i++) subMeshes[i] ??= [];
             MarkModified();
         }
     }
 
     public Bounds bounds
     {
-        get => _bounds;
-        set => _bounds = value;
+        get => boundsValue;
+        set => boundsValue = value;
     }
 
-    public int[] GetTriangles(int subMesh) => _subMeshes[subMesh];
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
 
     public void SetTriangles(int[] triangles, int subMesh)
     {
         CheckWritable();
-        if (subMesh >= _subMeshes.Length) subMeshCount = subMesh + 1;
-        _subMeshes[subMesh] = triangles ?? [];
+        if (subMesh >= subMeshes.Length) subMeshCount = subMesh + 1;
+        subMeshes[subMesh] = triangles ?? [];
         MarkModified();
     }
 
     public void Clear()
     {
         CheckWritable();
-        _vertices = []; _normals = []; _uv = []; _colors = []; _emission = []; _lightBake = [];
-        _subMeshes = [[]];
-        _bounds = default;
+        verticesValue = []; normalsValue = []; uvValue = []; colorsValue = []; emission = []; lightBakeValue = [];
+        subMeshes = [[]];
+        boundsValue = default;
         MarkModified();
     }
 
@@ -139,31 +139,31 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0) { _bounds = default; return; }
-        Vector3 lo = _vertices[0], hi = _vertices[0];
-        foreach (var v in _vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        if (verticesValue.Length == 0) { boundsValue = default; return; }
+        Vector3 lo = verticesValue[0], hi = verticesValue[0];
+        foreach (var v in verticesValue) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
         var b = new Bounds();
         b.SetMinMax(lo, hi);
-        _bounds = b;
+        boundsValue = b;
     }
 
     /// <summary>Smooth normals from the triangles (area weighted), for vertices that are shared.</summary>
     public void RecalculateNormals()
     {
         CheckWritable();
-        var n = new Vector3[_vertices.Length];
-        foreach (var tris in _subMeshes)
+        var n = new Vector3[verticesValue.Length];
+        foreach (var tris in subMeshes)
         {
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
                 int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                var fn = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                var fn = Vector3.Cross(verticesValue[b] - verticesValue[a], verticesValue[c] - verticesValue[a]);
                 n[a] += fn; n[b] += fn; n[c] += fn;
             }
         }
         for (int i = 0; i < n.Length; i++)
             n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
-        _normals = n;
+        normalsValue = n;
         MarkModified();
     }
 
@@ -172,13 +172,13 @@ public sealed class Mesh
     {
         var m = new Mesh(name)
         {
-            _vertices = (Vector3[])_vertices.Clone(),
-            _normals = (Vector3[])_normals.Clone(),
-            _uv = (Vector2[])_uv.Clone(),
-            _colors = (Color[])_colors.Clone(),
-            _emission = (Color[])_emission.Clone(),
-            _subMeshes = _subMeshes.Select(s => (int[])s.Clone()).ToArray(),
-            _bounds = _bounds,
+            verticesValue = (Vector3[])verticesValue.Clone(),
+            normalsValue = (Vector3[])normalsValue.Clone(),
+            uvValue = (Vector2[])uvValue.Clone(),
+            colorsValue = (Color[])colorsValue.Clone(),
+            emission = (Color[])emission.Clone(),
+            subMeshes = subMeshes.Select(s => (int[])s.Clone()).ToArray(),
+            boundsValue = boundsValue,
         };
         return m;
     }

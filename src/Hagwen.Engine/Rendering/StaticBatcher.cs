@@ -45,31 +45,31 @@ public sealed class StaticBatcher
         public bool loose;
     }
 
-    readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<CellKey, Batch> _batches = new();
-    readonly HashSet<CellKey> _dirty = new();
-    readonly List<Batch> _batchList = new();
-    readonly List<MeshRenderer> _loose = new();
-    readonly List<MeshRenderer> _removed = new();
-    readonly Dictionary<int, Texture> _textureById = new();
-    int _seenStaticVersion = -1;
-    bool _listDirty = true;
+    readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<CellKey, Batch> batches = new();
+    readonly HashSet<CellKey> dirty = new();
+    readonly List<Batch> batchList = new();
+    readonly List<MeshRenderer> looseValue = new();
+    readonly List<MeshRenderer> removed = new();
+    readonly Dictionary<int, Texture> textureById = new();
+    int seenStaticVersion = -1;
+    bool listDirty = true;
 
-    bool _bakeLight;
+    bool bakeLightValue;
 
     /// <summary>Bake ambient occlusion and the fixed lamps' shadows into the batches (the better quality levels).
     /// Changing it rebuilds every batch at the next <see cref="Update"/>.</summary>
     public bool bakeLight
     {
-        get => _bakeLight;
-        set { if (value == _bakeLight) return; _bakeLight = value; Clear(); }
+        get => bakeLightValue;
+        set { if (value == bakeLightValue) return; bakeLightValue = value; Clear(); }
     }
 
     /// <summary>Where baked light is kept between runs (null: baked every time).</summary>
     public string lightCacheFolder;
 
-    public IReadOnlyList<Batch> Batches => _batchList;
-    public IReadOnlyList<MeshRenderer> Loose => _loose;
+    public IReadOnlyList<Batch> Batches => batchList;
+    public IReadOnlyList<MeshRenderer> Loose => looseValue;
 
     /// <summary>Number of cells rebuilt by the last <see cref="Update"/> (for tests and statistics).</summary>
     public int rebuiltLastUpdate { get; private set; }
@@ -80,48 +80,48 @@ public sealed class StaticBatcher
         rebuiltLastUpdate = 0;
         registry.Reclassify();
         var list = registry.staticRenderers;
-        bool membership = registry.staticVersion != _seenStaticVersion;
-        _seenStaticVersion = registry.staticVersion;
-        if (membership) foreach (var e in _entries.Values) e.seen = false;
+        bool membership = registry.staticVersion != seenStaticVersion;
+        seenStaticVersion = registry.staticVersion;
+        if (membership) foreach (var e in entries.Values) e.seen = false;
 
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             long sig = Signature(r);
-            if (!_entries.TryGetValue(r, out var e))
+            if (!entries.TryGetValue(r, out var e))
             {
                 e = new Entry { signature = sig ^ 1 };
-                _entries[r] = e;
+                entries[r] = e;
             }
             e.seen = true;
             if (e.signature == sig) continue;
             e.signature = sig;
-            foreach (var k in e.keys) _dirty.Add(k);
+            foreach (var k in e.keys) dirty.Add(k);
             Place(r, e);
         }
 
         if (membership)
         {
-            foreach (var (r, e) in _entries) if (!e.seen) _removed.Add(r);
-            foreach (var r in _removed)
+            foreach (var (r, e) in entries) if (!e.seen) removed.Add(r);
+            foreach (var r in removed)
             {
-                foreach (var k in _entries[r].keys) _dirty.Add(k);
-                _entries.Remove(r);
+                foreach (var k in entries[r].keys) dirty.Add(k);
+                entries.Remove(r);
             }
-            if (_removed.Count > 0) _listDirty = true;
-            _removed.Clear();
+            if (removed.Count > 0) listDirty = true;
+            removed.Clear();
         }
 
-        if (_dirty.Count == 0)
+        if (dirty.Count == 0)
         {
-            if (_listDirty) RefreshLists();
+            if (listDirty) RefreshLists();
             return;
         }
-        foreach (var key in _dirty) Rebuild(key);
-        rebuiltLastUpdate = _dirty.Count;
-        _dirty.Clear();
-        if (_listDirty) RefreshLists();
-        if (_bakeLight) StaticLightBaker.Bake(_batchList, registry.Lights, lightCacheFolder);
+        foreach (var key in dirty) Rebuild(key);
+        rebuiltLastUpdate = dirty.Count;
+        dirty.Clear();
+        if (listDirty) RefreshLists();
+        if (bakeLightValue) StaticLightBaker.Bake(batchList, registry.Lights, lightCacheFolder);
     }
 
     static long Signature(MeshRenderer r)
@@ -142,7 +142,7 @@ public sealed class StaticBatcher
         var mats = r.drawMaterials;
         bool loose = mesh == null || mats.Length == 0;
         foreach (var m in mats) if (m == null || m.isTransparent) loose = true;
-        if (loose != e.loose || loose) _listDirty = true;
+        if (loose != e.loose || loose) listDirty = true;
         e.loose = loose;
         if (loose) { e.keys = []; return; }
         var c = r.bounds.center;
@@ -153,36 +153,36 @@ public sealed class StaticBatcher
         {
             var tex = mats[i].mainTexture;
             int tid = tex?.id ?? 0;
-            if (tex != null) _textureById[tid] = tex;
+            if (tex != null) textureById[tid] = tex;
             keys[i] = new CellKey(cx, cz, r.gameObject.layer, tid, zone);
-            _dirty.Add(keys[i]);
+            dirty.Add(keys[i]);
         }
         e.keys = keys;
     }
 
     void Rebuild(CellKey key)
     {
-        if (!_batches.TryGetValue(key, out var b))
+        if (!batches.TryGetValue(key, out var b))
         {
             b = new Batch
             {
-                texture = key.texture != 0 ? _textureById[key.texture] : null,
+                texture = key.texture != 0 ? textureById[key.texture] : null,
                 layer = key.layer,
                 zone = key.zone,
             };
-            _batches[key] = b;
-            _listDirty = true;
+            batches[key] = b;
+            listDirty = true;
         }
         b.members.Clear();
-        foreach (var (r, e) in _entries)
+        foreach (var (r, e) in entries)
         {
             if (e.loose) continue;
             for (int i = 0; i < e.keys.Length; i++) if (e.keys[i] == key) b.members.Add((r, i));
         }
         if (b.members.Count == 0)
         {
-            _batches.Remove(key);
-            _listDirty = true;
+            batches.Remove(key);
+            listDirty = true;
             return;
         }
         Build(b);
@@ -244,7 +244,7 @@ public sealed class StaticBatcher
             io += src.Length;
         }
         b.shadowMesh = null;
-        if (_bakeLight)
+        if (bakeLightValue)
         {
             b.shadowMesh = new Mesh("StaticBatchShadow") { vertices = pos, triangles = tri };
             StaticLightBaker.Subdivide(ref pos, ref nrm, ref uv, ref col, ref emi, ref tri);
@@ -265,21 +265,21 @@ public sealed class StaticBatcher
 
     void RefreshLists()
     {
-        _listDirty = false;
-        _batchList.Clear();
-        _batchList.AddRange(_batches.Values);
-        _loose.Clear();
-        foreach (var (r, e) in _entries) if (e.loose) _loose.Add(r);
+        listDirty = false;
+        batchList.Clear();
+        batchList.AddRange(batches.Values);
+        looseValue.Clear();
+        foreach (var (r, e) in entries) if (e.loose) looseValue.Add(r);
     }
 
     public void Clear()
     {
-        _entries.Clear();
-        _batches.Clear();
-        _batchList.Clear();
-        _loose.Clear();
-        _dirty.Clear();
-        _seenStaticVersion = -1;
-        _listDirty = true;
+        entries.Clear();
+        batches.Clear();
+        batchList.Clear();
+        looseValue.Clear();
+        dirty.Clear();
+        seenStaticVersion = -1;
+        listDirty = true;
     }
 }

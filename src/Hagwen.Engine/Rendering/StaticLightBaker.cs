@@ -23,8 +23,8 @@ public static class StaticLightBaker
     const float LampClearance = 0.3f;
     const int FormatVersion = 2;
 
-    static readonly Vector3[] s_hemisphere = MakeHemisphere();
-    static readonly Vector3[] s_lampOffsets =
+    static readonly Vector3[] hemisphere = MakeHemisphere();
+    static readonly Vector3[] lampOffsets =
     [
         new(0.06f, 0.03f, 0f), new(-0.06f, -0.03f, 0f), new(0.02f, 0f, 0.06f), new(-0.02f, 0f, -0.06f),
     ];
@@ -177,19 +177,19 @@ public static class StaticLightBaker
                 float dist = toLight.Length();
                 if (dist <= LampClearance || dist >= lr[k] || Vector3.Dot(toLight, n) <= 0f) continue;
                 int open = 0;
-                foreach (var off in s_lampOffsets)
+                foreach (var off in lampOffsets)
                 {
                     var d = lp[k] + off - o;
                     float len = d.Length();
                     if (!bvh.Occluded(o, d / len, len - LampClearance)) open++;
                 }
-                vis[k] = open / (float)s_lampOffsets.Length;
+                vis[k] = open / (float)lampOffsets.Length;
             }
             // a frame around the normal for the hemisphere rays
             var tx = MathF.Abs(n.Y) < 0.9f ? Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n)) : Vector3.Normalize(Vector3.Cross(Vector3.UnitX, n));
             var ty = Vector3.Cross(n, tx);
             float blocked = 0f;
-            foreach (var h in s_hemisphere)
+            foreach (var h in hemisphere)
             {
                 var d = tx * h.X + ty * h.Y + n * h.Z;
                 if (bvh.Occluded(o, d, AoRadius)) blocked += 1f;

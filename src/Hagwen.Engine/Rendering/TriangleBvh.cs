@@ -15,33 +15,33 @@ public sealed class TriangleBvh
         public int count;  // 0 for an inner node; triangles in a leaf
     }
 
-    readonly Vector3[] _a, _b, _c;
-    readonly int[] _order;
-    Node[] _nodes;
-    int _nodeCount;
+    readonly Vector3[] aValue, bValue, cValue;
+    readonly int[] order;
+    Node[] nodes;
+    int nodeCount;
 
-    public int TriangleCount => _a.Length;
+    public int TriangleCount => aValue.Length;
 
     /// <summary>Builds the tree over triangles given as corner triples (three positions per triangle).</summary>
     public TriangleBvh(IReadOnlyList<Vector3> corners)
     {
         int n = corners.Count / 3;
-        _a = new Vector3[n]; _b = new Vector3[n]; _c = new Vector3[n];
+        aValue = new Vector3[n]; bValue = new Vector3[n]; cValue = new Vector3[n];
         var centre = new Vector3[n];
-        _order = new int[n];
+        order = new int[n];
         for (int i = 0; i < n; i++)
         {
-            _a[i] = corners[3 * i]; _b[i] = corners[3 * i + 1]; _c[i] = corners[3 * i + 2];
-            centre[i] = (_a[i] + _b[i] + _c[i]) / 3f;
-            _order[i] = i;
+            aValue[i] = corners[3 * i]; bValue[i] = corners[3 * i + 1]; cValue[i] = corners[3 * i + 2];
+            centre[i] = (aValue[i] + bValue[i] + cValue[i]) / 3f;
+            order[i] = i;
         }
-        _nodes = new Node[Math.Max(1, 2 * n)];
-        _nodeCount = 1;
-        if (n == 0) { _nodes[0] = new Node { lo = Vector3.Zero, hi = Vector3.Zero, left = 0, count = 0 }; return; }
+        nodes = new Node[Math.Max(1, 2 * n)];
+        nodeCount = 1;
+        if (n == 0) { nodes[0] = new Node { lo = Vector3.Zero, hi = Vector3.Zero, left = 0, count = 0 }; return; }
         Build(0, 0, n, centre);
         // keep the triangles in leaf order so a leaf reads a contiguous run
-        var a = (Vector3[])_a.Clone(); var b = (Vector3[])_b.Clone(); var c = (Vector3[])_c.Clone();
-        for (int i = 0; i < n; i++) { _a[i] = a[_order[i]]; _b[i] = b[_order[i]]; _c[i] = c[_order[i]]; }
+        var a = (Vector3[])aValue.Clone(); var b = (Vector3[])bValue.Clone(); var c = (Vector3[])cValue.Clone();
+        for (int i = 0; i < n; i++) { aValue[i] = a[order[i]]; bValue[i] = b[order[i]]; cValue[i] = c[order[i]]; }
     }
 
     void Build(int node, int start, int count, Vector3[] centre)
@@ -51,15 +51,15 @@ public sealed class TriangleBvh
         var clo = lo; var chi = hi;
         for (int i = start; i < start + count; i++)
         {
-            int t = _order[i];
-            lo = Vector3.Min(lo, Vector3.Min(_a[t], Vector3.Min(_b[t], _c[t])));
-            hi = Vector3.Max(hi, Vector3.Max(_a[t], Vector3.Max(_b[t], _c[t])));
+            int t = order[i];
+            lo = Vector3.Min(lo, Vector3.Min(aValue[t], Vector3.Min(bValue[t], cValue[t])));
+            hi = Vector3.Max(hi, Vector3.Max(aValue[t], Vector3.Max(bValue[t], cValue[t])));
             clo = Vector3.Min(clo, centre[t]); chi = Vector3.Max(chi, centre[t]);
         }
-        _nodes[node].lo = lo; _nodes[node].hi = hi;
+        nodes[node].lo = lo; nodes[node].hi = hi;
         if (count <= 4)
         {
-            _nodes[node].left = start; _nodes[node].count = count;
+            nodes[node].left = start; nodes[node].count = count;
             return;
         }
         var ext = chi - clo;
@@ -68,15 +68,15 @@ public sealed class TriangleBvh
         int mid = start;
         for (int i = start; i < start + count; i++)
         {
-            var cc = centre[_order[i]];
+            var cc = centre[order[i]];
             float v = axis == 0 ? cc.X : axis == 1 ? cc.Y : cc.Z;
-            if (v < split) { (_order[i], _order[mid]) = (_order[mid], _order[i]); mid++; }
+            if (v < split) { (order[i], order[mid]) = (order[mid], order[i]); mid++; }
         }
         if (mid == start || mid == start + count) mid = start + count / 2; // all centres equal on the axis
-        int left = _nodeCount;
-        _nodeCount += 2;
-        if (_nodeCount > _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
-        _nodes[node].left = left; _nodes[node].count = 0;
+        int left = nodeCount;
+        nodeCount += 2;
+        if (nodeCount > nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        nodes[node].left = left; nodes[node].count = 0;
         Build(left, start, mid - start, centre);
         Build(left + 1, mid, start + count - mid, centre);
     }
@@ -85,19 +85,19 @@ public sealed class TriangleBvh
     /// meets a triangle (either side) between 0 and <paramref name="maxDistance"/>.</summary>
     public bool Occluded(Vector3 origin, Vector3 dir, float maxDistance)
     {
-        if (_a.Length == 0) return false;
+        if (aValue.Length == 0) return false;
         var inv = new Vector3(1f / NonZero(dir.X), 1f / NonZero(dir.Y), 1f / NonZero(dir.Z));
         Span<int> stack = stackalloc int[64];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
         {
-            ref readonly var nd = ref _nodes[stack[--sp]];
+            ref readonly var nd = ref nodes[stack[--sp]];
             if (!HitsBox(origin, inv, nd.lo, nd.hi, maxDistance)) continue;
             if (nd.count > 0)
             {
                 for (int i = nd.left; i < nd.left + nd.count; i++)
-                    if (HitsTriangle(origin, dir, _a[i], _b[i], _c[i], maxDistance)) return true;
+                    if (HitsTriangle(origin, dir, aValue[i], bValue[i], cValue[i], maxDistance)) return true;
                 continue;
             }
             if (sp + 2 > stack.Length) return false;

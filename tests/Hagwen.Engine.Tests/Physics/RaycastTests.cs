@@ -236,7 +236,8 @@ public class RaycastTests
     {
         using var w = new PhysicsWorld();
         Walls();
-        Hagwen.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 10f);
+        // warm up with the same rays, so the runtime's first-call work (compiling, tiering up) is done before counting
+        for (int i = 0; i < 1000; i++) Hagwen.Engine.Physics.Raycast(new Vector3(i % 3 * 0.1f, 0, 0), Vector3.UnitZ, out _, 10f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) Hagwen.Engine.Physics.Raycast(new Vector3(i % 3 * 0.1f, 0, 0), Vector3.UnitZ, out _, 10f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
