@@ -677,6 +677,32 @@ public abstract partial class EnemyCore : MonoBehaviour
         }
     }
 
+    /// <summary>How many times a morning's first waypoint is drawn again while it lies by the player's bed.</summary>
+    public const int MorningRedraws = 8;
+
+    /// <summary>
+    /// A morning's first round does not lead to the spot the player wakes in: while the waypoint lies by it, a
+    /// fresh one is drawn, a few times at most.
+    /// </summary>
+    public void KeepFirstRoundAwayFrom(Transform spot)
+    {
+        if (spot == null) return;
+        for (int i = 0; i < MorningRedraws && NearSpot(target, spot); i++)
+        {
+            DrawNumber();
+            target = navs[NavIndex(number) - 1] ?? nav1 ?? target;
+            if (navComponent != null && target != null) navComponent.SetDestination(target.position);
+        }
+    }
+
+    /// <summary>A waypoint on the spot's storey within a room's width of it.</summary>
+    private static bool NearSpot(Transform waypoint, Transform spot)
+    {
+        if (waypoint == null) return false;
+        var d = waypoint.position - spot.position;
+        return MathF.Abs(d.Y) < 1.5f && d.X * d.X + d.Z * d.Z < 6f * 6f;
+    }
+
     /// <summary>Follows the player at her hunting speed.</summary>
     public virtual void followPlayer()
     {

@@ -316,13 +316,10 @@ public class startNewDay : MonoBehaviour
         // the chase that ended the day ends with it: the enemies start the morning patrolling
         HagwenAI?.ClearChase();
         if (GrandpaHere && grandpa != null) grandpa.ClearChase();
-        // nobody's first round of the morning leads to the bed the player wakes in
-        var bed = SceneLookup.Find(SceneContract.PlayerStartPos);
-        if (bed != null)
-        {
-            for (int i = 0; i < MorningRedraws && HagwenAI is { } her && ByTheBed(her.target, bed.transform); i++) her.ClearChase();
-            for (int i = 0; i < MorningRedraws && GrandpaHere && grandpa != null && ByTheBed(grandpa.target, bed.transform); i++) grandpa.ClearChase();
-        }
+        // and nobody's first round of the morning leads to the bed the player wakes in
+        var bed = SceneLookup.Find(SceneContract.PlayerStartPos)?.transform;
+        HagwenAI?.KeepFirstRoundAwayFrom(bed);
+        if (GrandpaHere && grandpa != null) grandpa.KeepFirstRoundAwayFrom(bed);
         if (managerAmbience != null)
         {
             managerAmbience.fadeUp = false;
@@ -441,17 +438,6 @@ public class startNewDay : MonoBehaviour
         if (fadeUpDownHagwenHunt != null) fadeUpDownHagwenHunt.playerCaught = false;
         NewDayRunning = false;
         if (day == LastDay && FadeUpDownHagwenHunt != null) FadeUpDownHagwenHunt.Resetvars();
-    }
-
-    /// <summary>How often a morning's first waypoint is drawn again while it lies by the player's bed.</summary>
-    public const int MorningRedraws = 8;
-
-    /// <summary>A waypoint on the bed's storey within a room's width of it.</summary>
-    private static bool ByTheBed(Transform waypoint, Transform bed)
-    {
-        if (waypoint == null) return false;
-        var d = waypoint.position - bed.position;
-        return MathF.Abs(d.Y) < 1.5f && d.X * d.X + d.Z * d.Z < 6f * 6f;
     }
 
     /// <summary>The capture that would start a sixth day: one of the game-over scenes.</summary>
