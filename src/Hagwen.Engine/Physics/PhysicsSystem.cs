@@ -67,7 +67,14 @@ public sealed partial class PhysicsSystem : EngineSystem
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
         tree = jw.DynamicTree;
+        // trigger volumes never make contacts: keeping them out of the simulation's pair table spares the step a
+        // walk over every pair of an enemy's wide trigger sphere with the level around it (the trigger pass finds
+        // their overlaps itself)
+        tree.Filter = SimulationPairFilter;
     }
+
+    private static bool SimulationPairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        !(a is ColliderShape { IsTrigger: true }) && !(b is ColliderShape { IsTrigger: true }) && JWorld.DefaultDynamicTreeFilter(a, b);
 
     /// <summary>World gravity for rigid bodies (the player's controller applies its own).</summary>
     public Vector3 Gravity
