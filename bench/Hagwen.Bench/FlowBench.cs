@@ -12,9 +12,10 @@ public static class FlowBench
         ("TICKETROBOT", 1), ("MIRETHULA", 1), ("MomInHouse", 1), ("GrandpaWithShotgun", 1), ("WeaponsOnTable", 1), ("ItemsOnTable", 1),
     ];
 
-    public static GameHost AwakeInTheHouse(bool allOptions = false)
+    /// <param name="mixSound">Off as in a headless run of the game, where no sound card hears how loud the sounds are.</param>
+    public static GameHost AwakeInTheHouse(bool allOptions = false, bool mixSound = true)
     {
-        var host = new GameHost(new GameHostOptions { Seed = 1, FrameTime = 1f / 60f });
+        var host = new GameHost(new GameHostOptions { Seed = 1, FrameTime = 1f / 60f, MixSound = mixSound });
         if (allOptions)
             foreach (var (key, value) in AllOptions) host.Settings.SetInt(key, value);
         host.LoadScene("Scene");
@@ -49,14 +50,14 @@ public static class FlowBench
 
     private static QuickMeasure.Result MeasureHouse(bool allOptions, double seconds = 4, int maxHouses = 4)
     {
-        using (var warm = AwakeInTheHouse(allOptions)) warm.Step(3600);
+        using (var warm = AwakeInTheHouse(allOptions, mixSound: false)) warm.Step(3600);
         var samples = new List<double>(MeasuredFrames * maxHouses);
         long bytes = 0, calls = 0;
         double measured = 0;
         var sw = new System.Diagnostics.Stopwatch();
         for (int house = 0; house < maxHouses && (house == 0 || measured < seconds); house++)
         {
-            using var host = AwakeInTheHouse(allOptions);
+            using var host = AwakeInTheHouse(allOptions, mixSound: false);
             host.Step(300);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < MeasuredFrames; i++)

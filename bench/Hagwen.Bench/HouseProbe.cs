@@ -13,11 +13,11 @@ public static class HouseProbe
     public static int Quick(string[] args)
     {
         int houses = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 4;
-        using (var warm = FlowBench.AwakeInTheHouse(true)) warm.Step(3600);
+        using (var warm = FlowBench.AwakeInTheHouse(true, mixSound: false)) warm.Step(3600);
         double total = 0;
         for (int r = 0; r < houses; r++)
         {
-            using var host = FlowBench.AwakeInTheHouse(true);
+            using var host = FlowBench.AwakeInTheHouse(true, mixSound: false);
             host.Step(300);
             Perf("enable");
             var sw = Stopwatch.StartNew();

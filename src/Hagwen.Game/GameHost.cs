@@ -1,3 +1,4 @@
+using Hagwen.Engine;
 using Hagwen.Game.Scenes;
 
 namespace Hagwen;
@@ -25,6 +26,9 @@ public sealed class GameHostOptions
 
     /// <summary>The page of the main menu's options (1, 2 or 3) that the menu opens on, for pictures of it; null opens on the title.</summary>
     public int? MenuPage { get; set; }
+
+    /// <summary>Work out each sound's loudness, pan and walls although no sound card plays them (tests of hearing); off spares headless runs that work.</summary>
+    public bool MixSound { get; set; } = true;
 }
 
 /// <summary>
@@ -57,6 +61,7 @@ public sealed class GameHost : IDisposable
         }
         World.InputSource = Input;
         World.IsTouchMode = options.Touch;
+        World.GetSystem<AudioSystem>().MixWithoutBackend = options.MixSound;
         FrameTime = options.FrameTime > 0f && float.IsFinite(options.FrameTime) ? options.FrameTime : 1f / 60f;
     }
 

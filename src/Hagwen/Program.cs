@@ -142,6 +142,8 @@ namespace Hagwen.App
                 Touch = o.Touch,
                 Log = ConsoleLogSink.Instance,
                 MenuPage = o.MenuPage,
+                // a headless run has no sound card: nothing hears how loud its sounds are
+                MixSound = !o.Headless,
             };
             using var host = new GameHost(hostOptions);
             if (!host.World.Scenes.Contains(o.Scene))

@@ -60,6 +60,13 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Holds every source that does not ignore the listener pause.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// Whether the loudness, pan and walls of each voice are worked out when there is no backend (on by default, so
+    /// tests and tools can read <see cref="LastMix"/>). Off, a run without a sound card skips that work: the voices
+    /// in the mix carry no gain, while playing state, timing and <see cref="SoundStarted"/> go on exactly as before.
+    /// </summary>
+    public bool MixWithoutBackend { get; set; } = true;
+
     /// <summary>The mix handed to the backend last frame (tests and debugging read it).</summary>
     public AudioMix LastMix => mix;
 
@@ -140,14 +147,17 @@ public sealed class AudioSystem : EngineSystem
         var ear = ResolveListener();
         Vector3 earPos = ear is null ? Vector3.Zero : ear.position;
         Quaternion earInv = ear is null ? Quaternion.Identity : Quaternion.Inverse(ear.rotation);
+        // nobody hears a headless run: its voices are listed without working out how loud they are
+        bool heard = Backend != null || MixWithoutBackend;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
             bool held = Paused && !s.ignoreListenerPause;
-            Gains(s, earPos, earInv, masterVolume * playerVolume * (s.music ? musicVolume : effectsVolume), out float gl, out float gr);
+            float gl = 0f, gr = 0f;
+            if (heard) Gains(s, earPos, earInv, masterVolume * playerVolume * (s.music ? musicVolume : effectsVolume), out gl, out gr);
             bool sounding = (s.main.playing && !s.MainDelayed) || s.oneShots.Count > 0;
             float cutoff = 0f;
-            if (sounding && s.spatialBlend > 0f && (gl > 0f || gr > 0f))
+            if (heard && sounding && s.spatialBlend > 0f && (gl > 0f || gr > 0f))
             {
                 float through = Through(s, earPos, dt, out cutoff);
                 gl *= through;
@@ -158,7 +168,7 @@ public sealed class AudioSystem : EngineSystem
             foreach (var v in s.oneShots) if (v.playing) AddVoice(v, s, gl * v.volumeScale, gr * v.volumeScale, held);
             for (int k = first; k < mix.Count; k++) mix[k].LowPass = cutoff;
         }
-        Duck(dt);
+        if (heard) Duck(dt);
         if (SoundStarted != null) (sounding, soundingNow) = (soundingNow, sounding);
         soundingNow.Clear();
     }
