@@ -71,7 +71,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         // walk over every pair of an enemy's wide trigger sphere with the level around it (the trigger pass finds
         // their overlaps itself)
         tree.Filter = SimulationPairFilter;
+        pairTable = PairTableTrim.For(tree);
+        pairTable?.Trim();
     }
+
+    private PairTableTrim pairTable;
 
     private static bool SimulationPairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         !(a is ColliderShape { IsTrigger: true }) && !(b is ColliderShape { IsTrigger: true }) && JWorld.DefaultDynamicTreeFilter(a, b);
@@ -107,6 +111,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         RetryJoints();
         DriveBodies(dt);
         jw.Step(dt, false);
+        pairTable?.Trim();
         WriteBack();
         TriggerPass();
         ContactPass();
