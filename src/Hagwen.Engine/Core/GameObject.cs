@@ -75,7 +75,13 @@ public sealed class GameObject : EngineObject
     public int layer
     {
         get => objLayer;
-        set => objLayer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0..31.");
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "A layer is 0..31.");
+            if (objLayer == value) return;
+            objLayer = value;
+            if (world != null) world.triggerRulesVersion++;
+        }
     }
 
     public bool activeSelf => activeSelfFlag;

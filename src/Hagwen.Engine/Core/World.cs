@@ -45,6 +45,9 @@ public sealed partial class World : IDisposable
 
     // ---- time (read through Time) ----
     internal int frameCount;
+
+    /// <summary>Goes up when an object's layer changes or an object gains a trigger callback: physics looks at every tracked overlap again.</summary>
+    internal int triggerRulesVersion;
     internal double time, unscaledTime, fixedTime, realtimeAtStart;
     internal float deltaTime, unscaledDeltaTime, timeScale = 1f;
     internal float fixedDeltaTime = 0.02f;
@@ -271,7 +274,9 @@ public sealed partial class World : IDisposable
         {
             mb.awakeCalled = true;
             mb.callbacks = ScriptCallbackCache.For(mb.GetType());
+            var before = c.gameObject.scriptCallbacks;
             c.gameObject.scriptCallbacks |= mb.callbacks;
+            if (((before ^ c.gameObject.scriptCallbacks) & ScriptCallbacks.Triggers) != 0) triggerRulesVersion++;
             if ((mb.callbacks & ScriptCallbacks.Awake) != 0) Call(mb, static s => s.Awake());
             if (c.destroyed || !c.gameObject.activeInHierarchyFlag) return;
         }

@@ -86,6 +86,8 @@ public abstract class Collider : Component
     internal bool levelMoveQueued;
     /// <summary>The physics step in which one of its shapes last looked around for trigger overlaps.</summary>
     internal int searchStamp;
+    /// <summary>Slots of the trigger overlaps this collider is part of.</summary>
+    internal List<int> triggerSlots;
 
     protected internal override void OnComponentEnabled()
     {

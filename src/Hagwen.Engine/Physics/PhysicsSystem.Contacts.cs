@@ -38,6 +38,7 @@ public sealed partial class PhysicsSystem
         long key = PairKey(a, b);
         if (!ignore) { if (ignoredPairs.Remove(key)) searchEverything = true; return; }
         if (!ignoredPairs.Add(key)) return;
+        lookAtEveryPair = true;
         // contacts already made between them go now
         foreach (var sa in a.shapes)
             foreach (var sb in b.shapes)
@@ -54,6 +55,7 @@ public sealed partial class PhysicsSystem
         if ((uint)a > 31 || (uint)b > 31) return;
         if (ignore)
         {
+            lookAtEveryPair = true;
             layerMasks[a] &= ~(1 << b);
             layerMasks[b] &= ~(1 << a);
         }
@@ -95,7 +97,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>A trigger overlap: kept small, since every tracked one is looked at in every step.</summary>
-    private struct TriggerPair
+    internal struct TriggerPair
     {
         public Collider a, b;
         public int seen, tested;
@@ -122,7 +124,13 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private readonly Dictionary<long, TriggerPair> triggerPairs = new();
+    private readonly TriggerPairTable triggerPairs = new();
+    private readonly List<int> removeSlots = new();
+    /// <summary>Colliders that looked around in this step.</summary>
+    private readonly List<Collider> searchedColliders = new();
+    /// <summary>Set when a tracked overlap may have stopped counting without either collider looking around (rules, layers, rebuilt colliders, new listeners).</summary>
+    private bool lookAtEveryPair = true;
+    private int seenTriggerRules;
     private readonly Dictionary<long, Pair> collisionPairs = new();
     private readonly List<PhysicsEvent> events = new();
     private readonly List<PhysicsEvent> enterEvents = new();
@@ -139,14 +147,19 @@ public sealed partial class PhysicsSystem
     {
         if (triggerPairs.Count == 0 && collisionPairs.Count == 0) return;
         bool quiet = World is { UnloadingScene: true };
-        removeKeys.Clear();
-        foreach (var kv in triggerPairs)
+        removeSlots.Clear();
+        if (c.triggerSlots is { Count: > 0 })
         {
-            if (!ReferenceEquals(kv.Value.a, c) && !ReferenceEquals(kv.Value.b, c)) continue;
-            removeKeys.Add(kv.Key);
-            if (!quiet && !kv.Value.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, kv.Value.a, kv.Value.b));
+            for (int i = 0, n = triggerPairs.End; i < n; i++)
+            {
+                ref var e = ref triggerPairs[i];
+                if (!e.used || !ReferenceEquals(e.pair.a, c) && !ReferenceEquals(e.pair.b, c)) continue;
+                removeSlots.Add(i);
+                if (!quiet && !e.pair.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, e.pair.a, e.pair.b));
+            }
+            foreach (int slot in removeSlots) triggerPairs.RemoveAt(slot);
+            removeSlots.Clear();
         }
-        foreach (var k in removeKeys) triggerPairs.Remove(k);
         removeKeys.Clear();
         foreach (var kv in collisionPairs)
         {
@@ -214,33 +227,48 @@ public sealed partial class PhysicsSystem
             }
         }
         movedColliders.Clear();
-        if (triggerPairs.Count == 0) return;
+        int rules = World?.triggerRulesVersion ?? 0;
+        bool every = all || lookAtEveryPair || rules != seenTriggerRules;
+        lookAtEveryPair = false;
+        seenTriggerRules = rules;
+        if (triggerPairs.Count == 0) { searchedColliders.Clear(); return; }
 
-        removeKeys.Clear();
-        foreach (var key in triggerPairs.Keys)
+        // an overlap whose colliders both stayed put, where nobody hears a stay, has nothing to say this step:
+        // only the overlaps of the colliders that looked around, and those somebody hears staying, are visited
+        if (!every)
+            foreach (var c in searchedColliders)
+                if (c.triggerSlots != null)
+                    foreach (int slot in c.triggerSlots) triggerPairs[slot].visit = stamp;
+        searchedColliders.Clear();
+        removeSlots.Clear();
+        for (int i = 0, n = triggerPairs.End; i < n; i++)
         {
-            ref TriggerPair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            ref var e = ref triggerPairs[i];
+            if (!e.used) continue;
+            if (every) e.hearsStay = HearsStay(e.pair.a) || HearsStay(e.pair.b);
+            else if (e.visit != stamp && !e.hearsStay) continue;
+            ref TriggerPair p = ref e.pair;
             if (!StillCounts(p.a, p.b))
             {
-                removeKeys.Add(key);
+                removeSlots.Add(i);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
                 continue;
             }
             if (p.seen == stamp)
             {
                 if (p.isNew) { p.isNew = false; enterEvents.Add(new PhysicsEvent(EventKind.TriggerEnter, p.a, p.b)); }
-                else if (HearsStay(p.a) || HearsStay(p.b)) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+                else if (e.hearsStay) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
             }
             else if (p.tested == stamp || p.isNew || Searched(p.a, stamp) || Searched(p.b, stamp))
             {
                 // one of them looked around this step and did not find the other: they parted
-                removeKeys.Add(key);
+                removeSlots.Add(i);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
             }
-            else if (HearsStay(p.a) || HearsStay(p.b)) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
+            else if (e.hearsStay) stayEvents.Add(new PhysicsEvent(EventKind.TriggerStay, p.a, p.b));
         }
-        foreach (var k in removeKeys) triggerPairs.Remove(k);
-        removeKeys.Clear();
+        foreach (int slot in removeSlots) triggerPairs.RemoveAt(slot);
+        removeSlots.Clear();
         // leaving first, so a player who steps from one volume into the next ends up inside
         events.AddRange(enterEvents);
         events.AddRange(stayEvents);
@@ -263,7 +291,11 @@ public sealed partial class PhysicsSystem
     {
         if (s.RigidBody == null) return;
         s.moverStamp = stamp;
-        s.Owner.searchStamp = stamp;
+        if (s.Owner.searchStamp != stamp)
+        {
+            s.Owner.searchStamp = stamp;
+            searchedColliders.Add(s.Owner);
+        }
         var box = s.WorldBoundingBox;
         triggerCandidates.Clear();
         tree.Query(triggerCandidates, box);
@@ -277,14 +309,14 @@ public sealed partial class PhysicsSystem
             if (bodiesOnly && o.Owner.home is not (ColliderHome.Body or ColliderHome.Controller)) continue;
             if (!Interacts(a, b)) continue;
             long key = PairKey(a, b);
-            ref TriggerPair p = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
-            bool exists = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p);
-            if (exists && p.seen == stamp) continue;
+            int slot = triggerPairs.Find(key);
+            if (slot >= 0 && triggerPairs[slot].pair.seen == stamp) continue;
             var ba = s.RigidBody;
             var bb = o.RigidBody;
             bool overlap = ShapeOverlap.Test(s, o, ba, bb);
-            if (exists)
+            if (slot >= 0)
             {
+                ref TriggerPair p = ref triggerPairs[slot].pair;
                 p.tested = stamp;
                 if (overlap) p.seen = stamp;
             }
@@ -292,9 +324,10 @@ public sealed partial class PhysicsSystem
             {
                 // the volume hears first: the trigger side is 'a' (the lower id when both are triggers)
                 bool swap = s.IsTrigger != o.IsTrigger ? o.IsTrigger : b.GetInstanceID() < a.GetInstanceID();
-                triggerPairs[key] = swap
+                triggerPairs.Add(key, swap
                     ? new TriggerPair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
-                    : new TriggerPair { a = a, b = b, seen = stamp, tested = stamp, isNew = true };
+                    : new TriggerPair { a = a, b = b, seen = stamp, tested = stamp, isNew = true },
+                    HearsStay(a) || HearsStay(b));
             }
         }
     }

@@ -304,6 +304,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void EnsureStructure()
     {
         if (dirtyColliders.Count == 0 && dirtyBodies.Count == 0) return;
+        // rebuilt colliders may have changed body, trigger flag or listeners: every overlap is looked at once
+        lookAtEveryPair = true;
         ProcessDirty();
     }
 
