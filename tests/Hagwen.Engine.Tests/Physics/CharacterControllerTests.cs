@@ -432,6 +432,8 @@ public class CharacterControllerTests
         for (int i = 0; i < 20; i++) cc.Move(new Vector3(0.1f, -0.1f, 0.05f));
         var pusher = p.GetComponent<Pusher>();
         pusher.enabled = false;
+        // warmed up with the moves it counts, so no method is compiled afresh while they are counted
+        for (int i = 0; i < 200; i++) cc.Move(new Vector3(i % 2 == 0 ? 0.1f : -0.1f, -0.1f, 0.05f));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) cc.Move(new Vector3(i % 2 == 0 ? 0.1f : -0.1f, -0.1f, 0.05f));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
