@@ -20,9 +20,11 @@ public static class HouseProbe
             using var host = FlowBench.AwakeInTheHouse(true, mixSound: false);
             host.Step(300);
             Perf("enable");
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             host.Step(FlowBench.MeasuredFrames);
             sw.Stop();
+            Console.WriteLine($"alloc {(GC.GetAllocatedBytesForCurrentThread() - before) / (double)FlowBench.MeasuredFrames:0.0} B/frame");
             Perf("disable");
             total += sw.Elapsed.TotalMicroseconds / FlowBench.MeasuredFrames;
             Console.WriteLine($"house {r + 1}: {sw.Elapsed.TotalMicroseconds / FlowBench.MeasuredFrames:0.0} µs/frame");

@@ -19,10 +19,15 @@ internal sealed class TriggerPairTable
         public int visit;
     }
 
-    private Entry[] entries = new Entry[64];
+    /// <summary>Room made at once for the overlaps of a house with every option on (about 500), so the table does not grow during play.</summary>
+    private const int StartingRoom = 1024;
+
+    private Entry[] entries = new Entry[StartingRoom];
     private int end;
-    private readonly Stack<int> free = new();
-    private readonly Dictionary<long, int> index = new();
+    private readonly Stack<int> free = new(StartingRoom);
+    private readonly Dictionary<long, int> index = new(StartingRoom);
+    /// <summary>Slot lists of colliders that are in no overlap any more, for the next ones (an enemy walking through the house meets wall after wall).</summary>
+    private readonly Stack<List<int>> spareLists = new();
 
     public int Count => index.Count;
 
@@ -44,8 +49,8 @@ internal sealed class TriggerPairTable
         }
         entries[slot] = new Entry { key = key, pair = pair, used = true, hearsStay = hearsStay };
         index.Add(key, slot);
-        (pair.a.triggerSlots ??= new List<int>()).Add(slot);
-        (pair.b.triggerSlots ??= new List<int>()).Add(slot);
+        (pair.a.triggerSlots ??= SpareList()).Add(slot);
+        (pair.b.triggerSlots ??= SpareList()).Add(slot);
         return slot;
     }
 
@@ -53,10 +58,22 @@ internal sealed class TriggerPairTable
     {
         ref Entry e = ref entries[slot];
         index.Remove(e.key);
-        e.pair.a.triggerSlots?.Remove(slot);
-        e.pair.b.triggerSlots?.Remove(slot);
+        Forget(e.pair.a, slot);
+        Forget(e.pair.b, slot);
         e = default;
         free.Push(slot);
+    }
+
+    private List<int> SpareList() => spareLists.Count > 0 ? spareLists.Pop() : new List<int>(4);
+
+    private void Forget(Collider c, int slot)
+    {
+        var list = c.triggerSlots;
+        if (list == null) return;
+        list.Remove(slot);
+        if (list.Count > 0) return;
+        c.triggerSlots = null;
+        spareLists.Push(list);
     }
 
     public void Clear()
@@ -65,8 +82,8 @@ internal sealed class TriggerPairTable
         {
             ref Entry e = ref entries[i];
             if (!e.used) continue;
-            e.pair.a.triggerSlots?.Clear();
-            e.pair.b.triggerSlots?.Clear();
+            Forget(e.pair.a, i);
+            Forget(e.pair.b, i);
         }
         Array.Clear(entries, 0, end);
         end = 0;
