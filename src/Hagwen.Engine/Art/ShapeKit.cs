@@ -224,8 +224,9 @@ public static class ShapeKit
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5 + 0.3f;
-            mb.transform = Matrix4x4.CreateScale(R * 0.4f, H * 0.22f, R * 0.9f) * Matrix4x4.CreateRotationX(-0.6f)
-                * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(MathF.Sin(a) * R * 0.35f, H * 0.72f, MathF.Cos(a) * R * 0.35f) * t;
+            // leaves lean out over the rim but stay within the pot's width
+            mb.transform = Matrix4x4.CreateScale(R * 0.35f, H * 0.2f, R * 0.65f) * Matrix4x4.CreateRotationX(-0.6f)
+                * Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(MathF.Sin(a) * R * 0.3f, H * 0.72f, MathF.Cos(a) * R * 0.3f) * t;
             mb.AddSphere(1f, 6, 4);
         }
         mb.transform = t;

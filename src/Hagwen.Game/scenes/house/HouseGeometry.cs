@@ -178,7 +178,7 @@ public static class HouseGeometry
             case PropShape.Toilet: Upright(mb, c, () => ShapeKit.AddToiletBowl(mb, 1f, 0.5f, 16)); break;
             case PropShape.Pedestal: Upright(mb, c, () => ShapeKit.AddPedestal(mb, 1f, 0.5f, 12)); break;
             case PropShape.Leg: Upright(mb, c, () => ShapeKit.AddTaperedLeg(mb, 1f, 0.5f, 8)); break;
-            case PropShape.TurnedLeg: Upright(mb, c, () => ShapeKit.AddTurnedLeg(mb, 1f, 0.5f, 8)); break;
+            case PropShape.TurnedLeg: Upright(mb, c, () => ShapeKit.AddTurnedLeg(mb, 1f, 0.45f, 8)); break; // its beads swell to 1.1 of the radius
             case PropShape.Pipe: AddAlong(mb, c, longest: true, 12); break;
             case PropShape.Disc: AddAlong(mb, c, longest: false, 16); break;
             case PropShape.Ball:
