@@ -68,9 +68,15 @@ public static class Characters
     static readonly Lazy<Mesh> fineSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 40, 28); m.isReadOnly = true; return m; });
     static Mesh FineCapsule => fineCapsule.Value;
     static readonly Lazy<Mesh> fineCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 16, 6); m.isReadOnly = true; return m; });
-    /// <summary>A smoother sphere for large round bodies (a spider's abdomen, a torso's shoulders).</summary>
+    /// <summary>A smoother sphere for large round bodies (a spider's abdomen, the small of a back).</summary>
     static Mesh SmoothSphere => smoothSphere.Value;
     static readonly Lazy<Mesh> smoothSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 32, 20); m.isReadOnly = true; return m; });
+    /// <summary>A light sphere for the round of a joint (knees, elbows), mostly hidden inside the limbs.</summary>
+    static Mesh JointSphere => jointSphere.Value;
+    static readonly Lazy<Mesh> jointSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 16, 10); m.isReadOnly = true; return m; });
+    /// <summary>A light capsule for thin legs (a spider's eight), round enough at their width.</summary>
+    static Mesh LimbCapsule => limbCapsule.Value;
+    static readonly Lazy<Mesh> limbCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 12, 3); m.isReadOnly = true; return m; });
     /// <summary>A unit box with well rounded edges, for shoes and other blocky bits of a figure.</summary>
     static Mesh RoundCube => roundCube.Value;
     static readonly Lazy<Mesh> roundCube = new(() =>
@@ -117,7 +123,7 @@ public static class Characters
             Compound("Calf", shin.transform, Vector3.Zero,
                 P(Capsule, p.longDress ? p.skin : p.legs, new Vector3(0, -0.21f * k, 0), new Vector3(0.11f, 0.23f, 0.11f) * k),
                 // the knee rounds the joint between thigh and calf
-                P(Sphere, p.longDress ? p.skin : p.legs, new Vector3(0, 0.01f * k, 0), new Vector3(0.12f, 0.12f, 0.12f) * k),
+                P(JointSphere, p.longDress ? p.skin : p.legs, new Vector3(0, 0.01f * k, 0), new Vector3(0.12f, 0.12f, 0.12f) * k),
                 P(RoundCube, p.shoes, new Vector3(0, -0.44f * k, 0.05f * k), new Vector3(0.1f, 0.07f, 0.24f) * k));
         }
         if (p.longDress)
@@ -134,8 +140,8 @@ public static class Characters
             P(Capsule, p.top, new Vector3(0, 0.28f * k, 0), new Vector3(0.36f, 0.34f, 0.22f) * k),
             P(SmoothSphere, p.top, new Vector3(0, 0.04f * k, 0), new Vector3(0.34f, 0.2f, 0.22f) * k),
             // round shoulders carry the arms out of the body, so no gap shows where the arm hangs
-            P(SmoothSphere, p.top, new Vector3(-(p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k),
-            P(SmoothSphere, p.top, new Vector3((p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k));
+            P(Sphere, p.top, new Vector3(-(p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k),
+            P(Sphere, p.top, new Vector3((p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k));
         var head = ArtKit.Empty("Head", spine.transform, new Vector3(0, 0.6f * k, 0.02f * k));
         head.transform.localRotation = Euler(-p.hunch * 0.6f, 0, 0); // the head comes up again to look ahead
         var eyeSocket = ArtMaterials.EyeSocket;
@@ -156,7 +162,7 @@ public static class Characters
             P(FineSphere, eyeSocket, new Vector3(-0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
             P(FineSphere, eyeSocket, new Vector3(0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
             // a thin mouth, a dark oval pressed into the face
-            P(FineSphere, eyeSocket, new Vector3(0, 0.09f * k, 0.092f * k), new Vector3(0.06f, 0.014f, 0.025f) * k),
+            P(Sphere, eyeSocket, new Vector3(0, 0.09f * k, 0.092f * k), new Vector3(0.06f, 0.014f, 0.025f) * k),
         };
         if (!p.bald) pieces.Add(P(FineSphere, p.hair, new Vector3(0, 0.21f * k, -0.015f * k), new Vector3(0.205f, 0.21f, 0.21f) * k));
         else pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.15f * k, -0.03f * k), new Vector3(0.2f, 0.12f, 0.19f) * k));
@@ -173,7 +179,7 @@ public static class Characters
             var fore = ArtKit.Empty(s + "ForeArm", arm.transform, new Vector3(0, -0.3f * k, 0));
             Compound("LowerArm", fore.transform, Vector3.Zero,
                 P(Capsule, p.top, new Vector3(0, -0.13f * k, 0), new Vector3(0.075f, 0.15f, 0.075f) * k),
-                P(Sphere, p.top, new Vector3(0, 0.005f * k, 0), new Vector3(0.085f, 0.085f, 0.085f) * k));
+                P(JointSphere, p.top, new Vector3(0, 0.005f * k, 0), new Vector3(0.085f, 0.085f, 0.085f) * k));
             var hand = ArtKit.Empty(s + "Hand", fore.transform, new Vector3(0, -0.27f * k, 0));
             // a palm with four fingers and a thumb, slightly curled
             // sized like a real hand (about 18 cm from wrist to fingertip), joined to the sleeve by a wrist
@@ -267,12 +273,13 @@ public static class Characters
         var hairy = ArtMaterials.Fabric(new Color(0.18f, 0.14f, 0.1f));
         var eye = ArtMaterials.Glow(new Color(0.3f, 0.02f, 0.02f), new Color(0.9f, 0.05f, 0.03f));
         var body = ArtKit.Empty("Body", t, new Vector3(0, 0.5f * k, 0));
+        var round = k >= 0.5f ? SmoothSphere : Sphere; // the small ones of the nest need no finer body
         Compound("Abdomen", body.transform, Vector3.Zero,
-            P(SmoothSphere, hairy, new Vector3(0, 0.15f * k, -0.55f * k), new Vector3(0.9f, 0.75f, 1.1f) * k),
+            P(round, hairy, new Vector3(0, 0.15f * k, -0.55f * k), new Vector3(0.9f, 0.75f, 1.1f) * k),
             P(Sphere, ArtMaterials.Plain(new Color(0.45f, 0.1f, 0.05f)), new Vector3(0, 0.5f * k, -0.6f * k), new Vector3(0.3f, 0.05f, 0.5f) * k));
         var head = ArtKit.Empty("Head", body.transform, new Vector3(0, 0, 0.2f * k));
         Compound("Cephalothorax", head.transform, Vector3.Zero,
-            P(SmoothSphere, chitin, Vector3.Zero, new Vector3(0.6f, 0.4f, 0.6f) * k),
+            P(round, chitin, Vector3.Zero, new Vector3(0.6f, 0.4f, 0.6f) * k),
             P(Sphere, eye, new Vector3(-0.09f * k, 0.1f * k, 0.27f * k), new Vector3(0.07f) * k),
             P(Sphere, eye, new Vector3(0.09f * k, 0.1f * k, 0.27f * k), new Vector3(0.07f) * k),
             P(Sphere, eye, new Vector3(-0.17f * k, 0.06f * k, 0.22f * k), new Vector3(0.045f) * k),
@@ -287,10 +294,10 @@ public static class Characters
             var leg = ArtKit.Empty("Leg" + (i + 1), head.transform, new Vector3(side * 0.22f * k, 0, (0.12f - row * 0.08f) * k));
             // Fanned from front to back, rising from the body; the knee bends the rest down to the ground.
             leg.transform.localRotation = Euler(-20, side * (45 + row * 30), 0);
-            Compound("Femur", leg.transform, Vector3.Zero, P(Capsule, hairy, new Vector3(0, 0, 0.35f * k), new Vector3(0.08f, 0.4f, 0.08f) * k, Euler(90, 0, 0)));
+            Compound("Femur", leg.transform, Vector3.Zero, P(LimbCapsule, hairy, new Vector3(0, 0, 0.35f * k), new Vector3(0.08f, 0.4f, 0.08f) * k, Euler(90, 0, 0)));
             var knee = ArtKit.Empty("Knee", leg.transform, new Vector3(0, 0, 0.7f * k));
             knee.transform.localRotation = Euler(80, 0, 0);
-            Compound("Tibia", knee.transform, Vector3.Zero, P(Capsule, chitin, new Vector3(0, 0, 0.42f * k), new Vector3(0.06f, 0.46f, 0.06f) * k, Euler(90, 0, 0)));
+            Compound("Tibia", knee.transform, Vector3.Zero, P(LimbCapsule, chitin, new Vector3(0, 0, 0.42f * k), new Vector3(0.06f, 0.46f, 0.06f) * k, Euler(90, 0, 0)));
         }
         return root;
     }

@@ -138,6 +138,7 @@ public static class HouseGeometry
     {
         var size = c.Size;
         float small = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        bool tiny = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.15f && small < 0.05f;
         switch (shape)
         {
             case PropShape.Bevelled: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.14f, small * 0.3f)); break;
@@ -179,13 +180,15 @@ public static class HouseGeometry
             case PropShape.Pedestal: Upright(mb, c, () => ShapeKit.AddPedestal(mb, 1f, 0.5f, 12)); break;
             case PropShape.Leg: Upright(mb, c, () => ShapeKit.AddTaperedLeg(mb, 1f, 0.5f, 8)); break;
             case PropShape.TurnedLeg: Upright(mb, c, () => ShapeKit.AddTurnedLeg(mb, 1f, 0.45f, 8)); break; // its beads swell to 1.1 of the radius
-            case PropShape.Pipe: AddAlong(mb, c, longest: true, 12); break;
-            case PropShape.Disc: AddAlong(mb, c, longest: false, 16); break;
+            // knobs, spindles and pulls a few centimetres across get few segments
+            case PropShape.Pipe: AddAlong(mb, c, longest: true, tiny ? 6 : 12); break;
+            case PropShape.Disc: AddAlong(mb, c, longest: false, tiny ? 10 : 16); break;
             case PropShape.Ball:
             {
                 var keep = mb.transform;
                 mb.transform = Matrix4x4.CreateScale(size.X, size.Y, size.Z) * Matrix4x4.CreateTranslation(c.Center) * keep;
-                mb.AddSphere(0.5f, 10, 6);
+                if (tiny) mb.AddSphere(0.5f, 8, 4);
+                else mb.AddSphere(0.5f, 10, 6);
                 mb.transform = keep;
                 break;
             }
