@@ -53,6 +53,15 @@ public static class HouseRenderBench
         }
         RL.SetTargetFPS(0);
         Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
+        using (host.Enter())
+        {
+            // the triangles of every mesh the house shows (static ones before batching), whatever the view
+            var reg = host.World.FindSystem<RenderRegistry>();
+            long Count(IEnumerable<Renderer> rs) => rs.OfType<MeshRenderer>().Where(r => r.enabled && r.gameObject.activeInHierarchy)
+                .Sum(r => (long)(r.drawMesh?.triangles.Length ?? 0) / 3);
+            long fixedTris = Count(reg.StaticRenderers), moving = Count(reg.Renderers);
+            Console.WriteLine($"house meshes: {fixedTris + moving} triangles ({fixedTris} static, {moving} moving)");
+        }
         var world = host.World;
         var renderer = new SceneRenderer();
         var vis = world.GetSystem<RoomVisibility>();

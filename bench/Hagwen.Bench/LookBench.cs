@@ -102,7 +102,12 @@ public static class LookBench
                 {
                     if (only != null && !only.Contains(p.name)) continue;
                     bool ok;
-                    using (host.Enter()) ok = Place(cam, plan, p.view, p.figure, p.distance);
+                    List<Renderer> setAside = [];
+                    using (host.Enter())
+                    {
+                        ok = Place(cam, plan, p.view, p.figure, p.distance);
+                        if (ok && p.view != null) setAside = InFrontOfTheLens(cam.transform.position);
+                    }
                     if (!ok) { Console.WriteLine($"  {p.name}: not in the scene"); continue; }
                     for (int i = 0; i < 2; i++) { RL.BeginDrawing(); Draw(renderer, world, width, height); RL.EndDrawing(); }
                     RL.BeginDrawing();
@@ -110,6 +115,7 @@ public static class LookBench
                     string path = Path.Combine(outDir, $"{p.name}-{LevelNames[q]}.png");
                     Hagwen.Raylib.RaylibApp.WriteScreenshot(path);
                     RL.EndDrawing();
+                    using (host.Enter()) foreach (var r in setAside) r.enabled = true;
                     Console.WriteLine($"  picture {path}");
                 }
             }
@@ -121,6 +127,22 @@ public static class LookBench
         }
         Console.WriteLine($"look: {lowHall:0.0} fps");
         return 0;
+    }
+
+    /// <summary>A room's picture shows the room: a figure that happens to stand right in front of the lens
+    /// (the grandmother starting her day by the cellar view) is left out of it; the figures have their own pictures.</summary>
+    static List<Renderer> InFrontOfTheLens(Vector3 eye)
+    {
+        var hidden = new List<Renderer>();
+        foreach (var name in new[] { "HagwenParent", "GranpaParent" })
+        {
+            var root = GameObject.Find(name);
+            if (root == null) continue;
+            var rs = root.GetComponentsInChildren<Renderer>().Where(r => r.enabled).ToList();
+            if (rs.Count == 0 || !rs.Any(r => Vector3.Distance(r.bounds.center, eye) < 2.5f)) continue;
+            foreach (var r in rs) { r.enabled = false; hidden.Add(r); }
+        }
+        return hidden;
     }
 
     static void Draw(SceneRenderer renderer, World world, int width, int height)

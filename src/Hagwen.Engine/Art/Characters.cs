@@ -68,6 +68,25 @@ public static class Characters
     static readonly Lazy<Mesh> fineSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 40, 28); m.isReadOnly = true; return m; });
     static Mesh FineCapsule => fineCapsule.Value;
     static readonly Lazy<Mesh> fineCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 16, 6); m.isReadOnly = true; return m; });
+    /// <summary>A smoother sphere for large round bodies (a spider's abdomen, the small of a back).</summary>
+    static Mesh SmoothSphere => smoothSphere.Value;
+    static readonly Lazy<Mesh> smoothSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 32, 20); m.isReadOnly = true; return m; });
+    /// <summary>A light sphere for the round of a joint (knees, elbows), mostly hidden inside the limbs.</summary>
+    static Mesh JointSphere => jointSphere.Value;
+    static readonly Lazy<Mesh> jointSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 16, 10); m.isReadOnly = true; return m; });
+    /// <summary>A light capsule for thin legs (a spider's eight), round enough at their width.</summary>
+    static Mesh LimbCapsule => limbCapsule.Value;
+    static readonly Lazy<Mesh> limbCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 12, 3); m.isReadOnly = true; return m; });
+    /// <summary>A unit box with well rounded edges, for shoes and other blocky bits of a figure.</summary>
+    static Mesh RoundCube => roundCube.Value;
+    static readonly Lazy<Mesh> roundCube = new(() =>
+    {
+        var b = new MeshBuilder();
+        ShapeKit.AddBevelBox(b, Vector3.Zero, Vector3.One, 0.3f, 0f, 1f);
+        var m = b.ToMesh("RoundCube");
+        m.isReadOnly = true;
+        return m;
+    });
 
     /// <summary>Body proportions and looks of a person.</summary>
     sealed class Person
@@ -103,7 +122,9 @@ public static class Characters
             var shin = ArtKit.Empty(s + "Shin", leg.transform, new Vector3(0, -0.45f * k, 0));
             Compound("Calf", shin.transform, Vector3.Zero,
                 P(Capsule, p.longDress ? p.skin : p.legs, new Vector3(0, -0.21f * k, 0), new Vector3(0.11f, 0.23f, 0.11f) * k),
-                P(Cube, p.shoes, new Vector3(0, -0.44f * k, 0.05f * k), new Vector3(0.1f, 0.07f, 0.24f) * k));
+                // the knee rounds the joint between thigh and calf
+                P(JointSphere, p.longDress ? p.skin : p.legs, new Vector3(0, 0.01f * k, 0), new Vector3(0.12f, 0.12f, 0.12f) * k),
+                P(RoundCube, p.shoes, new Vector3(0, -0.44f * k, 0.05f * k), new Vector3(0.1f, 0.07f, 0.24f) * k));
         }
         if (p.longDress)
         {
@@ -114,17 +135,19 @@ public static class Characters
 
         var spine = ArtKit.Empty("Spine", hips.transform, Vector3.Zero);
         spine.transform.localRotation = Euler(p.hunch, 0, 0);
+        float shoulderY = 0.52f * k;
         Compound("Torso", spine.transform, Vector3.Zero,
             P(Capsule, p.top, new Vector3(0, 0.28f * k, 0), new Vector3(0.36f, 0.34f, 0.22f) * k),
-            P(Sphere, p.top, new Vector3(0, 0.04f * k, 0), new Vector3(0.34f, 0.2f, 0.22f) * k));
-
-        float shoulderY = 0.52f * k;
+            P(SmoothSphere, p.top, new Vector3(0, 0.04f * k, 0), new Vector3(0.34f, 0.2f, 0.22f) * k),
+            // round shoulders carry the arms out of the body, so no gap shows where the arm hangs
+            P(Sphere, p.top, new Vector3(-(p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k),
+            P(Sphere, p.top, new Vector3((p.shoulders - 0.035f) * k, shoulderY - 0.015f * k, 0), new Vector3(0.14f, 0.11f, 0.13f) * k));
         var head = ArtKit.Empty("Head", spine.transform, new Vector3(0, 0.6f * k, 0.02f * k));
         head.transform.localRotation = Euler(-p.hunch * 0.6f, 0, 0); // the head comes up again to look ahead
         var eyeSocket = ArtMaterials.EyeSocket;
         var pieces = new List<(Mesh, Material, Matrix4x4)>
         {
-            P(Cylinder, p.skin, new Vector3(0, 0.04f * k, 0), new Vector3(0.08f, 0.05f, 0.08f) * k),
+            P(FineCapsule, p.skin, new Vector3(0, 0.04f * k, 0), new Vector3(0.085f, 0.06f, 0.085f) * k),
             P(FineSphere, p.skin, new Vector3(0, 0.17f * k, 0.01f * k), new Vector3(0.19f, 0.24f, 0.21f) * k),
             P(FineSphere, p.skin, new Vector3(0, 0.15f * k, 0.11f * k), new Vector3(0.04f, 0.06f, 0.05f) * k),
             // cheeks, chin and ears round the face out
@@ -133,11 +156,13 @@ public static class Characters
             P(FineSphere, p.skin, new Vector3(0, 0.07f * k, 0.07f * k), new Vector3(0.07f, 0.05f, 0.05f) * k),
             P(FineSphere, p.skin, new Vector3(-0.095f * k, 0.17f * k, 0f), new Vector3(0.025f, 0.06f, 0.04f) * k),
             P(FineSphere, p.skin, new Vector3(0.095f * k, 0.17f * k, 0f), new Vector3(0.025f, 0.06f, 0.04f) * k),
-            P(Cube, p.hair, new Vector3(-0.045f * k, 0.235f * k, 0.095f * k), new Vector3(0.05f, 0.01f, 0.015f) * k, Euler(0, 0, -8)),
-            P(Cube, p.hair, new Vector3(0.045f * k, 0.235f * k, 0.095f * k), new Vector3(0.05f, 0.01f, 0.015f) * k, Euler(0, 0, 8)),
+            // brows: small rolls lying across the brow ridge
+            P(FineCapsule, p.hair, new Vector3(-0.045f * k, 0.235f * k, 0.093f * k), new Vector3(0.012f, 0.025f, 0.014f) * k, Euler(0, 0, 90 - 8)),
+            P(FineCapsule, p.hair, new Vector3(0.045f * k, 0.235f * k, 0.093f * k), new Vector3(0.012f, 0.025f, 0.014f) * k, Euler(0, 0, 90 + 8)),
             P(FineSphere, eyeSocket, new Vector3(-0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
             P(FineSphere, eyeSocket, new Vector3(0.045f * k, 0.2f * k, 0.085f * k), new Vector3(0.05f, 0.04f, 0.04f) * k),
-            P(Cube, eyeSocket, new Vector3(0, 0.09f * k, 0.095f * k), new Vector3(0.06f, 0.012f, 0.02f) * k),
+            // a thin mouth, a dark oval pressed into the face
+            P(Sphere, eyeSocket, new Vector3(0, 0.09f * k, 0.092f * k), new Vector3(0.06f, 0.014f, 0.025f) * k),
         };
         if (!p.bald) pieces.Add(P(FineSphere, p.hair, new Vector3(0, 0.21f * k, -0.015f * k), new Vector3(0.205f, 0.21f, 0.21f) * k));
         else pieces.Add(P(Sphere, p.hair, new Vector3(0, 0.15f * k, -0.03f * k), new Vector3(0.2f, 0.12f, 0.19f) * k));
@@ -152,17 +177,22 @@ public static class Characters
             var arm = ArtKit.Empty(s + "Arm", spine.transform, new Vector3(side * p.shoulders * k, shoulderY, 0));
             Compound("UpperArm", arm.transform, Vector3.Zero, P(Capsule, p.top, new Vector3(0, -0.15f * k, 0), new Vector3(0.09f, 0.17f, 0.09f) * k));
             var fore = ArtKit.Empty(s + "ForeArm", arm.transform, new Vector3(0, -0.3f * k, 0));
-            Compound("LowerArm", fore.transform, Vector3.Zero, P(Capsule, p.top, new Vector3(0, -0.13f * k, 0), new Vector3(0.075f, 0.15f, 0.075f) * k));
+            Compound("LowerArm", fore.transform, Vector3.Zero,
+                P(Capsule, p.top, new Vector3(0, -0.13f * k, 0), new Vector3(0.075f, 0.15f, 0.075f) * k),
+                P(JointSphere, p.top, new Vector3(0, 0.005f * k, 0), new Vector3(0.085f, 0.085f, 0.085f) * k));
             var hand = ArtKit.Empty(s + "Hand", fore.transform, new Vector3(0, -0.27f * k, 0));
             // a palm with four fingers and a thumb, slightly curled
+            // sized like a real hand (about 18 cm from wrist to fingertip), joined to the sleeve by a wrist
+            float hk = 1.3f * k;
             var handPieces = new List<(Mesh, Material, Matrix4x4)>
             {
-                P(FineSphere, p.skin, new Vector3(0, -0.04f * k, 0), new Vector3(0.06f, 0.08f, 0.035f) * k),
-                P(FineCapsule, p.skin, new Vector3(-side * 0.03f * k, -0.045f * k, 0.022f * k), new Vector3(0.016f, 0.022f, 0.016f) * k, Euler(-40, 0, side * 20)),
+                P(FineCapsule, p.skin, new Vector3(0, 0.005f * k, 0), new Vector3(0.045f, 0.025f, 0.04f) * k),
+                P(FineSphere, p.skin, new Vector3(0, -0.04f * hk, 0), new Vector3(0.06f, 0.08f, 0.035f) * hk),
+                P(FineCapsule, p.skin, new Vector3(-side * 0.03f * hk, -0.045f * hk, 0.022f * hk), new Vector3(0.016f, 0.022f, 0.016f) * hk, Euler(-40, 0, side * 20)),
             };
             for (int f = 0; f < 4; f++)
-                handPieces.Add(P(FineCapsule, p.skin, new Vector3((f - 1.5f) * 0.014f * k, -0.1f * k, 0.004f * k),
-                    new Vector3(0.012f, 0.024f - MathF.Abs(f - 1.5f) * 0.003f, 0.012f) * k, Euler(-12, 0, 0)));
+                handPieces.Add(P(FineCapsule, p.skin, new Vector3((f - 1.5f) * 0.014f * hk, -0.1f * hk, 0.004f * hk),
+                    new Vector3(0.012f, 0.024f - MathF.Abs(f - 1.5f) * 0.003f, 0.012f) * hk, Euler(-12, 0, 0)));
             Compound("Palm", hand.transform, Vector3.Zero, handPieces.ToArray());
             if (side > 0) ArtKit.Empty("Hand", hand.transform, new Vector3(0, -0.06f * k, 0.02f * k));
             // Old people's arms hang a little forward.
@@ -243,12 +273,13 @@ public static class Characters
         var hairy = ArtMaterials.Fabric(new Color(0.18f, 0.14f, 0.1f));
         var eye = ArtMaterials.Glow(new Color(0.3f, 0.02f, 0.02f), new Color(0.9f, 0.05f, 0.03f));
         var body = ArtKit.Empty("Body", t, new Vector3(0, 0.5f * k, 0));
+        var round = k >= 0.5f ? SmoothSphere : Sphere; // the small ones of the nest need no finer body
         Compound("Abdomen", body.transform, Vector3.Zero,
-            P(Sphere, hairy, new Vector3(0, 0.15f * k, -0.55f * k), new Vector3(0.9f, 0.75f, 1.1f) * k),
+            P(round, hairy, new Vector3(0, 0.15f * k, -0.55f * k), new Vector3(0.9f, 0.75f, 1.1f) * k),
             P(Sphere, ArtMaterials.Plain(new Color(0.45f, 0.1f, 0.05f)), new Vector3(0, 0.5f * k, -0.6f * k), new Vector3(0.3f, 0.05f, 0.5f) * k));
         var head = ArtKit.Empty("Head", body.transform, new Vector3(0, 0, 0.2f * k));
         Compound("Cephalothorax", head.transform, Vector3.Zero,
-            P(Sphere, chitin, Vector3.Zero, new Vector3(0.6f, 0.4f, 0.6f) * k),
+            P(round, chitin, Vector3.Zero, new Vector3(0.6f, 0.4f, 0.6f) * k),
             P(Sphere, eye, new Vector3(-0.09f * k, 0.1f * k, 0.27f * k), new Vector3(0.07f) * k),
             P(Sphere, eye, new Vector3(0.09f * k, 0.1f * k, 0.27f * k), new Vector3(0.07f) * k),
             P(Sphere, eye, new Vector3(-0.17f * k, 0.06f * k, 0.22f * k), new Vector3(0.045f) * k),
@@ -263,10 +294,10 @@ public static class Characters
             var leg = ArtKit.Empty("Leg" + (i + 1), head.transform, new Vector3(side * 0.22f * k, 0, (0.12f - row * 0.08f) * k));
             // Fanned from front to back, rising from the body; the knee bends the rest down to the ground.
             leg.transform.localRotation = Euler(-20, side * (45 + row * 30), 0);
-            Compound("Femur", leg.transform, Vector3.Zero, P(Capsule, hairy, new Vector3(0, 0, 0.35f * k), new Vector3(0.08f, 0.4f, 0.08f) * k, Euler(90, 0, 0)));
+            Compound("Femur", leg.transform, Vector3.Zero, P(LimbCapsule, hairy, new Vector3(0, 0, 0.35f * k), new Vector3(0.08f, 0.4f, 0.08f) * k, Euler(90, 0, 0)));
             var knee = ArtKit.Empty("Knee", leg.transform, new Vector3(0, 0, 0.7f * k));
             knee.transform.localRotation = Euler(80, 0, 0);
-            Compound("Tibia", knee.transform, Vector3.Zero, P(Capsule, chitin, new Vector3(0, 0, 0.42f * k), new Vector3(0.06f, 0.46f, 0.06f) * k, Euler(90, 0, 0)));
+            Compound("Tibia", knee.transform, Vector3.Zero, P(LimbCapsule, chitin, new Vector3(0, 0, 0.42f * k), new Vector3(0.06f, 0.46f, 0.06f) * k, Euler(90, 0, 0)));
         }
         return root;
     }

@@ -310,7 +310,8 @@ public static class EnemyWiring
         }
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-5.95f, -5.6f), 1.6f) is Vector3 candleAt)
         {
-            var candle = FallingProp("Ljusstake", root.transform, candleAt, new Vector3(0.07f, 0.3f, 0.07f), ArtMaterials.Metal, out _, round: true);
+            var candle = FallingProp("Ljusstake", root.transform, candleAt, new Vector3(0.07f, 0.3f, 0.07f), ArtMaterials.Metal, out _, round: true,
+                shape: mb => ShapeKit.AddCandlestick(mb, 1f, 0.5f, 10));
             var capsule = candle.AddComponent<CapsuleCollider>();
             capsule.radius = 0.04f;
             capsule.height = 0.3f;
@@ -320,7 +321,8 @@ public static class EnemyWiring
         }
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-6.4f, -5.6f), 1.6f) is Vector3 potAt)
         {
-            var pot = FallingProp("FlowerPot", root.transform, potAt, new Vector3(0.16f, 0.16f, 0.16f), ArtMaterials.Plain(new Color(0.55f, 0.28f, 0.18f)), out var solid, round: true);
+            var pot = FallingProp("FlowerPot", root.transform, potAt, new Vector3(0.16f, 0.16f, 0.16f), ArtMaterials.Plain(new Color(0.55f, 0.28f, 0.18f)), out var solid, round: true,
+                shape: mb => ShapeKit.AddFlowerPot(mb, 1f, 0.5f, new Color(0.35f, 0.7f, 0.3f), 10));
             solid.enabled = false;
             var sphere = pot.AddComponent<SphereCollider>();
             sphere.radius = 0.08f;
@@ -340,12 +342,14 @@ public static class EnemyWiring
         // the living-room table: a bottle and a plate
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-6.6f, 0.6f), 1.2f) is Vector3 bottleAt)
         {
-            var bottle = FallingProp("Bottle", root.transform, bottleAt, new Vector3(0.07f, 0.26f, 0.07f), ArtMaterials.Plain(new Color(0.15f, 0.35f, 0.18f)), out _, round: true);
+            var bottle = FallingProp("Bottle", root.transform, bottleAt, new Vector3(0.07f, 0.26f, 0.07f), ArtMaterials.Plain(new Color(0.15f, 0.35f, 0.18f)), out _, round: true,
+                shape: mb => ShapeKit.AddBottle(mb, 1f, 0.5f, 12));
             Sensor<objectSoundAndDestroys>(bottle, new Vector3(0.09f, 0.3f, 0.09f), new Vector3(0f, 0.13f, 0f), "glassSmash", markers.hagwen, onParent: true);
         }
         if (Support(house, living, new Vector2(-6.0f, -2.5f), new Vector2(-6.0f, 0.6f), 1.2f) is Vector3 plateAt)
         {
-            var plate = FallingProp("Tallrik", root.transform, plateAt, new Vector3(0.24f, 0.025f, 0.24f), ArtMaterials.Plain(new Color(0.9f, 0.9f, 0.86f)), out _, round: true);
+            var plate = FallingProp("Tallrik", root.transform, plateAt, new Vector3(0.24f, 0.025f, 0.24f), ArtMaterials.Plain(new Color(0.9f, 0.9f, 0.86f)), out _, round: true,
+                shape: mb => ShapeKit.AddPlate(mb, 1f, 0.5f, 16));
             var shards = Sensor<ObjectFallFloorDestroys>(plate, new Vector3(0.26f, 0.08f, 0.26f), new Vector3(0f, 0.0f, 0f), "glassSmash", markers.hagwen);
             shards.DestroySoon = true;
             shards.ToDestroy = plate;
@@ -393,12 +397,20 @@ public static class EnemyWiring
     }
 
     /// <summary>A small prop with a body and a box collider, standing with its bottom at <paramref name="at"/>.</summary>
-    private static GameObject FallingProp(string name, Transform parent, Vector3 at, Vector3 size, Material material, out BoxCollider solid, bool round = false)
+    private static GameObject FallingProp(string name, Transform parent, Vector3 at, Vector3 size, Material material, out BoxCollider solid, bool round = false,
+        Action<MeshBuilder> shape = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.position = at;
-        ArtKit.Primitive("Mesh", go.transform, round ? PrimitiveType.Cylinder : PrimitiveType.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, material);
+        if (shape != null)
+        {
+            // a lathe made 1 tall and 0.5 wide, stretched over the prop's box and standing on its floor
+            var mb = new MeshBuilder();
+            shape(mb);
+            ArtKit.Part("Mesh", go.transform, mb.ToMesh(name), material, Vector3.Zero, null, size);
+        }
+        else ArtKit.Primitive("Mesh", go.transform, round ? PrimitiveType.Cylinder : PrimitiveType.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, material);
         solid = go.AddComponent<BoxCollider>();
         solid.size = size;
         solid.center = new Vector3(0f, size.Y * 0.5f, 0f);

@@ -425,7 +425,9 @@ public static class PuzzleWiring
             var bucket = new GameObject("Bucket") { tag = "stoprope" };
             bucket.transform.SetParent(rope.transform, false);
             bucket.transform.rotation = Quaternion.Identity;
-            ArtKit.Primitive("Pail", bucket.transform, PrimitiveType.Cylinder, new Vector3(0f, -0.15f, 0f), new Vector3(0.3f, 0.15f, 0.3f), ArtMaterials.Wood(3));
+            var pail = new MeshBuilder();
+            ShapeKit.AddBucket(pail, 1f, 0.5f, 14);
+            ArtKit.Part("Pail", bucket.transform, pail.ToMesh("Pail"), ArtMaterials.Wood(3), new Vector3(0f, -0.3f, 0f), null, new Vector3(0.3f, 0.3f, 0.3f));
             Volume(bucket, new Vector3(0.3f, 0.3f, 0.3f)).center = new Vector3(0f, -0.15f, 0f);
             bucket.AddComponent<Rigidbody>().isKinematic = true;
             var prize = Item(WellItem, bucket.transform, new Vector3(0f, 0.02f, 0f));

@@ -66,9 +66,9 @@ public static class AtticDesign
         // the whole cell: once the camera has shut the player in, being inside counts as hiding
         w.Volume("PrisonCellTrigger", Cuboid.Span(-9.9f, y, 2.1f, -3.1f, y + 2.2f, 7.9f), active: false);
         // a cot, a bucket and chains on the wall
-        w.Box(CageRoom, -9.8f, y, 6.9f, -8.2f, y + 0.45f, 7.8f, S.RustyIron);
-        w.Box(CageRoom, -9.7f, y + 0.45f, 6.95f, -8.3f, y + 0.52f, 7.75f, S.SheetWhite with { Tint = new Color(0.5f, 0.45f, 0.35f) }, solid: false);
-        w.Round(CageRoom, -5.5f, 7.5f, 0.16f, y, y + 0.35f, S.RustyIron);
+        w.Box(CageRoom, -9.8f, y, 6.9f, -8.2f, y + 0.45f, 7.8f, S.RustyIron, shape: PropShape.Rounded);
+        w.Box(CageRoom, -9.7f, y + 0.45f, 6.95f, -8.3f, y + 0.52f, 7.75f, S.SheetWhite with { Tint = new Color(0.5f, 0.45f, 0.35f) }, solid: false, shape: PropShape.Soft);
+        w.Round(CageRoom, -5.5f, 7.5f, 0.16f, y, y + 0.35f, S.RustyIron, shape: PropShape.Bucket);
         w.Box(CageRoom, -7.0f, y + 1.2f, 7.86f, -6.95f, y + 2.0f, 7.9f, S.BlackIron, solid: false);
         w.Box(CageRoom, -6.0f, y + 1.2f, 7.86f, -5.95f, y + 2.0f, 7.9f, S.BlackIron, solid: false);
         w.Lamp("CageLamp", new Vector3(-6.5f, top - 0.3f, 5.0f), S.Sickly, 0.75f, 5f);
@@ -93,7 +93,7 @@ public static class AtticDesign
         }
         w.FrontDoor("BurDoor", T.TagBurdoor, Heading.South, z0, 8.1f, 8.9f, y + 0.06f, y + cageTop - 0.06f, false, S.BlackIron, Region.Attic, glazed: true);
         w.Anchor("Crow", new Vector3(8.5f, y + 0.4f, 6.5f), 180f);
-        w.Round(CrowRoom, 6.0f, 7.5f, 0.15f, y, y + 0.08f, S.Ceramic, solid: false);
+        w.Round(CrowRoom, 6.0f, 7.5f, 0.15f, y, y + 0.08f, S.Ceramic, solid: false, shape: PropShape.Bowl);
         // the fan in the gable and its cable
         w.Named("Fan", null, CrowRoom, Cuboid.Span(9.75f, y + 1.0f, 3.0f, 9.9f, y + 2.0f, 4.0f), S.Steel, solid: false);
         w.Named("FanCollider", null, CrowRoom, Cuboid.Span(9.55f, y + 1.0f, 3.0f, 9.75f, y + 2.0f, 4.0f), S.Steel, isStatic: false, solid: true);
@@ -117,9 +117,9 @@ public static class AtticDesign
         w.Volume("CoffinTrigger", Cuboid.Span(cx0, y, cz1, cx1, y + 2f, cz1 + 0.8f));
         // old furniture under sheets
         var dust = S.SheetWhite with { Tint = new Color(0.6f, 0.6f, 0.56f) };
-        w.Box(AtticRoom2, 7.5f, y, -5.6f, 9.6f, y + 1.0f, -4.8f, dust);
-        w.Box(AtticRoom2, 0.0f, y, -5.5f, 1.2f, y + 1.4f, -4.5f, dust);
-        w.Box(AtticRoom2, 8.4f, y, -1.0f, 9.6f, y + 0.7f, 1.5f, dust);
+        w.Box(AtticRoom2, 7.5f, y, -5.6f, 9.6f, y + 1.0f, -4.8f, dust, shape: PropShape.Soft);
+        w.Box(AtticRoom2, 0.0f, y, -5.5f, 1.2f, y + 1.4f, -4.5f, dust, shape: PropShape.Soft);
+        w.Box(AtticRoom2, 8.4f, y, -1.0f, 9.6f, y + 0.7f, 1.5f, dust, shape: PropShape.Soft);
         w.Lamp("AtticRoom2Lamp", new Vector3(3.5f, top - 0.3f, -2.0f), S.Bulb, 0.45f, 5f);
 
         // the store: boxes, a mannequin, and the rotten boards
@@ -127,8 +127,8 @@ public static class AtticDesign
         w.Box(AtticStore, -9.7f, y + 0.8f, 0.8f, -8.9f, y + 1.4f, 1.6f, S.Pine);
         w.Box(AtticStore, -4.6f, y, -5.8f, -3.3f, y + 0.9f, -4.6f, S.Pine);
         w.Box(AtticStore, -5.4f, y, 0.2f, -4.6f, y + 0.6f, 1.0f, S.Pine);
-        w.Named("Mannequin", null, AtticStore, Cuboid.Span(-6.2f, y, -1.25f, -5.8f, y + 1.45f, -0.95f), S.Ceramic);
-        w.Plan.Props.Add(new Prop(AtticStore, Cuboid.Span(-6.12f, y + 1.45f, -1.22f, -5.88f, y + 1.72f, -0.98f), S.Ceramic) { Name = "Mannequin", Round = true });
+        w.Named("Mannequin", null, AtticStore, Cuboid.Span(-6.2f, y, -1.25f, -5.8f, y + 1.45f, -0.95f), S.Ceramic, shape: PropShape.Soft);
+        w.Plan.Props.Add(new Prop(AtticStore, Cuboid.Span(-6.12f, y + 1.45f, -1.22f, -5.88f, y + 1.72f, -0.98f), S.Ceramic) { Name = "Mannequin", Shape = PropShape.Ball });
         w.Volume("MannequinTrigger", Cuboid.Span(-7.5f, y, -2.5f, -4.5f, y + 2f, 0.5f));
         var bf = UpperFloorDesign.BrokenFloor;
         float strip = bf.Width / 4f;
@@ -140,6 +140,6 @@ public static class AtticDesign
         w.Named("HighlightPlanka", null, AtticStore, Cuboid.Span(bf.X0 - 0.1f, y, -4.25f, bf.X1 + 0.1f, y + 0.06f, -3.55f),
             S.Glow(new Color(0.9f, 0.9f, 0.5f)), solid: false, active: false);
         w.Box(AtticStore, -5.2f, y, 0.3f, -4.8f, y + 0.6f, 0.7f, S.Pine);
-        w.Lamp("StoreCandle", new Vector3(-5.0f, y + 0.7f, 0.5f), S.Candle, 0.4f, 3.5f, shade: 0.06f);
+        w.Lamp("StoreCandle", new Vector3(-5.0f, y + 0.7f, 0.5f), S.Candle, 0.4f, 3.5f, shade: 0.06f, standsOn: y + 0.6f);
     }
 }

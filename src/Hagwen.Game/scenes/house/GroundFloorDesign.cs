@@ -94,15 +94,17 @@ public static class GroundFloorDesign
         w.FrontDoor(T.VitrinDoor(3), T.TagVitrindoorLclosed, Heading.North, -5.45f, -2.7f, -2.0f, y + 0.05f, y + 1.85f, false, S.Walnut, Region.Floor1, glazed: true);
         w.FrontDoor(T.VitrinDoor(4), T.TagVitrindoorRclosed, Heading.North, -5.45f, -2.0f, -1.3f, y + 0.05f, y + 1.85f, true, S.Walnut, Region.Floor1, glazed: true);
         for (int i = 0; i < 3; i++)
-            w.Box(Hall, -2.55f + i * 0.42f, y + 0.5f, -5.8f, -2.35f + i * 0.42f, y + 0.72f, -5.6f, S.Ceramic, solid: false);
+            w.Box(Hall, -2.55f + i * 0.42f, y + 0.5f, -5.8f, -2.35f + i * 0.42f, y + 0.72f, -5.6f, S.Ceramic, solid: false, shape: i == 1 ? PropShape.Jar : PropShape.Vase);
         // bench and coats, rug
-        w.Box(Hall, 1.0f, y, -5.9f, 2.6f, y + 0.45f, -5.5f, S.Oak);
+        w.Box(Hall, 1.0f, y, -5.9f, 2.6f, y + 0.45f, -5.5f, S.Oak, shape: PropShape.Rounded);
         w.Round(Hall, 2.75f, -3.2f, 0.04f, y, y + 1.8f, S.Walnut, solid: false);
         w.Round(Hall, 2.75f, -3.2f, 0.2f, y, y + 0.03f, S.Walnut);
-        w.Box(Hall, 2.55f, y + 1.05f, -3.4f, 2.95f, y + 1.75f, -3.0f, S.SheetGreen, solid: false);
+        w.Box(Hall, 2.55f, y + 1.05f, -3.4f, 2.95f, y + 1.75f, -3.0f, S.SheetGreen, solid: false, shape: PropShape.Soft);
         w.Box(Hall, -1.0f, y, -5.0f, 1.0f, y + 0.01f, -1.0f, S.RugRed, solid: false);
         // the hall's clock in the corner under the landing
-        w.Box(Hall, -2.9f, y, 3.3f, -2.45f, y + 2.0f, 3.85f, S.Walnut);
+        w.Box(Hall, -2.9f, y, 3.3f, -2.45f, y + 2.0f, 3.85f, S.Walnut, shape: PropShape.Rounded);
+        w.Box(Hall, -2.45f, y + 1.45f, 3.42f, -2.43f, y + 1.75f, 3.72f, S.Ceramic, solid: false, shape: PropShape.Disc);
+        w.Box(Hall, -2.45f, y + 0.5f, 3.5f, -2.44f, y + 1.25f, 3.65f, S.Steel, solid: false, shape: PropShape.Rounded);
 
         w.Lamp("HallLamp", new Vector3(0, top - 0.3f, -3.5f), S.Warm, 1.3f, 6.5f);
         w.Lamp("HallLamp2", new Vector3(0, top - 0.3f, 1.8f), S.Bulb, 0.8f, 5f);
@@ -115,22 +117,22 @@ public static class GroundFloorDesign
     static void WriteLiving(PlanWriter w, float y, float top)
     {
         // sofa where the grandfather naps
-        w.Box(Living, -7.6f, y, 2.05f, -5.0f, y + 0.45f, 2.9f, S.Upholstery);
-        w.Box(Living, -7.6f, y + 0.45f, 2.6f, -5.0f, y + 0.95f, 2.9f, S.Upholstery);
-        w.Box(Living, -7.6f, y + 0.45f, 2.05f, -7.35f, y + 0.7f, 2.6f, S.Upholstery);
-        w.Box(Living, -5.25f, y + 0.45f, 2.05f, -5.0f, y + 0.7f, 2.6f, S.Upholstery);
+        w.Box(Living, -7.6f, y, 2.05f, -5.0f, y + 0.45f, 2.9f, S.Upholstery, shape: PropShape.Soft);
+        w.Box(Living, -7.6f, y + 0.45f, 2.6f, -5.0f, y + 0.95f, 2.9f, S.Upholstery, shape: PropShape.Soft);
+        w.Box(Living, -7.6f, y + 0.45f, 2.05f, -7.35f, y + 0.7f, 2.6f, S.Upholstery, shape: PropShape.Soft);
+        w.Box(Living, -5.25f, y + 0.45f, 2.05f, -5.0f, y + 0.7f, 2.6f, S.Upholstery, shape: PropShape.Soft);
         w.Volume("SofaNap", Cuboid.Span(-7.6f, y, 1.6f, -5.0f, y + 1.6f, 2.9f));
         w.Table(Living, new PlanRect(-7.0f, 0.2f, -5.6f, 1.0f), y, 0.45f, S.Walnut);
         w.Box(Living, -7.8f, y, -0.5f, -4.8f, y + 0.01f, 1.6f, S.RugRed, solid: false);
         // armchair
-        w.Box(Living, -4.7f, y, -1.4f, -3.9f, y + 0.45f, -0.6f, S.Upholstery);
-        w.Box(Living, -3.95f, y + 0.45f, -1.4f, -3.75f, y + 1.05f, -0.6f, S.Upholstery);
+        w.Box(Living, -4.7f, y, -1.4f, -3.9f, y + 0.45f, -0.6f, S.Upholstery, shape: PropShape.Soft);
+        w.Box(Living, -3.95f, y + 0.45f, -1.4f, -3.75f, y + 1.05f, -0.6f, S.Upholstery, shape: PropShape.Soft);
         // display cabinet on the west wall, two glass doors
         w.Carcass(Living, new PlanRect(-9.9f, -5.6f, -9.45f, -3.6f), y, y + 2.0f, Heading.East, S.Oak, shelves: 3);
         w.FrontDoor(T.VitrinDoor(1), T.TagVitrindoorVRLclosed, Heading.East, -9.45f, -5.6f, -4.6f, y + 0.05f, y + 1.95f, false, S.Oak, Region.Floor1, glazed: true);
         w.FrontDoor(T.VitrinDoor(2), T.TagVitrindoorVRRclosed, Heading.East, -9.45f, -4.6f, -3.6f, y + 0.05f, y + 1.95f, true, S.Oak, Region.Floor1, glazed: true);
         for (int i = 0; i < 4; i++)
-            w.Round(Living, -9.67f, -5.3f + i * 0.5f, 0.08f, y + 1.02f, y + 1.3f, S.Ceramic, solid: false);
+            w.Round(Living, -9.67f, -5.3f + i * 0.5f, 0.08f, y + 1.02f, y + 1.3f, S.Ceramic, solid: false, shape: i % 2 == 0 ? PropShape.Vase : PropShape.Bottle);
         // bookshelf on the east wall
         w.Carcass(Living, new PlanRect(-3.45f, -1.5f, -3.1f, 0.5f), y, y + 2.0f, Heading.West, S.Walnut, shelves: 4);
         for (int i = 0; i < 4; i++)
@@ -138,7 +140,7 @@ public static class GroundFloorDesign
         // fireplace between the south windows
         w.Box(Living, -7.1f, y, -5.9f, -5.9f, y + 1.1f, -5.45f, S.BrickWall);
         w.Box(Living, -6.85f, y + 0.05f, -5.5f, -6.15f, y + 0.6f, -5.44f, S.BlackIron, solid: false);
-        w.Box(Living, -7.2f, y + 1.1f, -5.95f, -5.8f, y + 1.18f, -5.35f, S.Walnut);
+        w.Box(Living, -7.2f, y + 1.1f, -5.95f, -5.8f, y + 1.18f, -5.35f, S.Walnut, shape: PropShape.Rounded);
         w.Light(new LightSpec("Fireplace", LightType.Point, new Vector3(-6.5f, y + 0.35f, -5.3f), S.Ember, 0.9f, 3.8f));
         // the painting over the sofa
         w.Named("Tavla", null, Living, Cuboid.Span(-6.8f, y + 1.3f, 2.85f, -5.8f, y + 2.3f, 2.9f), S.Painting, solid: false);
@@ -159,14 +161,17 @@ public static class GroundFloorDesign
         w.Carcass(Kitchen, new PlanRect(front, -5.6f, 9.9f, -2.6f), y + 0.08f, y + 0.86f, Heading.West, S.WhitePaint);
         w.Box(Kitchen, front + 0.05f, y, -5.6f, 9.9f, y + 0.08f, -1.9f, S.BlackIron);
         w.Box(Kitchen, front, y + 0.08f, -2.6f, 9.9f, y + 0.86f, -1.9f, S.WhitePaint);
-        w.Box(Kitchen, front - 0.05f, y + 0.86f, -5.65f, 9.9f, y + 0.91f, -1.85f, S.Oak);
+        w.Box(Kitchen, front - 0.05f, y + 0.86f, -5.65f, 9.9f, y + 0.91f, -1.85f, S.Oak, shape: PropShape.Rounded);
         float[] doors = [-5.6f, -4.85f, -4.1f, -3.35f, -2.6f];
         for (int i = 0; i < 4; i++)
             w.FrontDoor(T.KitchenDoor(i + 1), T.TagKitchenDoor1Closed, Heading.West, front, doors[i], doors[i + 1], y + 0.1f, y + 0.84f, i % 2 == 1, S.WhitePaint, Region.Floor1);
         w.Drawer(T.Loda(1), T.TagLoda1Closed, Heading.West, front, -2.25f, y + 0.67f, 0.62f, 0.3f, 0.5f, S.WhitePaint, Region.Floor1);
         w.Drawer(T.Loda(2), T.TagLoda1Closed, Heading.West, front, -2.25f, y + 0.3f, 0.62f, 0.38f, 0.5f, S.WhitePaint, Region.Floor1);
         // sink
-        w.Box(Kitchen, 9.4f, y + 0.91f, -4.4f, 9.8f, y + 0.93f, -3.8f, S.Steel, solid: false);
+        w.Box(Kitchen, 9.4f, y + 0.91f, -4.4f, 9.8f, y + 0.93f, -3.8f, S.Steel, solid: false, shape: PropShape.Rounded);
+        // the tap over the sink
+        w.Round(Kitchen, 9.78f, -4.1f, 0.02f, y + 0.93f, y + 1.18f, S.Steel, solid: false);
+        w.Box(Kitchen, 9.62f, y + 1.14f, -4.12f, 9.8f, y + 1.18f, -4.08f, S.Steel, solid: false, shape: PropShape.Pipe);
         // wall cupboards
         w.Carcass(Kitchen, new PlanRect(9.55f, -4.2f, 9.9f, -2.8f), y + 1.5f, y + 2.2f, Heading.West, S.WhitePaint);
         w.FrontDoor(T.KitchenDoor(5), T.TagKitchenDoor2Closed, Heading.West, 9.55f, -4.2f, -3.5f, y + 1.5f, y + 2.2f, false, S.WhitePaint, Region.Floor1);
@@ -179,12 +184,12 @@ public static class GroundFloorDesign
         w.FrontDoor(T.KylDoor, T.TagKylClosed, Heading.West, 9.2f, 0.2f, 1.0f, y + 0.02f, y + 1.78f, true, S.FridgeWhite, Region.Floor1, thickness: 0.05f);
         w.Light(new LightSpec("FridgeLight", LightType.Point, new Vector3(9.55f, y + 1.5f, 0.6f), S.Fluorescent, 0.25f, 1.2f) { Bulb = false });
         // stove with a pot
-        w.Box(Kitchen, 6.3f, y, -5.9f, 7.0f, y + 0.9f, -5.25f, S.BlackIron);
-        w.Round(Kitchen, 6.65f, -5.58f, 0.16f, y + 0.9f, y + 1.1f, S.Steel, solid: false);
+        w.Box(Kitchen, 6.3f, y, -5.9f, 7.0f, y + 0.9f, -5.25f, S.BlackIron, shape: PropShape.Rounded);
+        w.Round(Kitchen, 6.65f, -5.58f, 0.16f, y + 0.9f, y + 1.1f, S.Steel, solid: false, shape: PropShape.Pot);
         // open pantry shelf with jars
         w.Carcass(Kitchen, new PlanRect(3.1f, -1.5f, 3.5f, 1.5f), y, y + 1.9f, Heading.East, S.Pine, shelves: 4);
         for (int i = 0; i < 5; i++)
-            w.Round(Kitchen, 3.3f, -1.2f + i * 0.6f, 0.07f, y + 0.78f, y + 0.98f, S.Glass with { Tint = new Color(0.7f, 0.55f, 0.3f, 0.8f) }, solid: false);
+            w.Round(Kitchen, 3.3f, -1.2f + i * 0.6f, 0.07f, y + 0.78f, y + 0.98f, S.Glass with { Tint = new Color(0.7f, 0.55f, 0.3f, 0.8f) }, solid: false, shape: PropShape.Jar);
         // the tall farmhouse table one can crouch under, and its chairs
         var table = new PlanRect(5.0f, -3.0f, 7.4f, -1.8f);
         w.Table(Kitchen, table, y, HideTableHeight, S.Oak, 0.06f);
@@ -202,8 +207,8 @@ public static class GroundFloorDesign
     static void WriteOthers(PlanWriter w, float y, float top)
     {
         // back corridor
-        w.Box(Corridor, 1.5f, y, 7.45f, 2.8f, y + 0.4f, 7.9f, S.Pine);
-        w.Box(Corridor, -2.8f, y + 1.3f, 7.8f, -1.4f, y + 1.35f, 7.9f, S.Walnut, solid: false);
+        w.Box(Corridor, 1.5f, y, 7.45f, 2.8f, y + 0.4f, 7.9f, S.Pine, shape: PropShape.Rounded);
+        w.Box(Corridor, -2.8f, y + 1.3f, 7.8f, -1.4f, y + 1.35f, 7.9f, S.Walnut, solid: false, shape: PropShape.Rounded);
         w.Lamp("CorridorLamp", new Vector3(0, top - 0.35f, 6f), S.Bulb, 0.6f, 4.5f);
         w.Anchor(T.Nav(6), new Vector3(0, y, 6f));
 
@@ -214,16 +219,16 @@ public static class GroundFloorDesign
             w.Chair(Dining, 5.6f + i * 1.15f, 4.5f, y, Heading.South, S.Walnut);
             w.Chair(Dining, 5.6f + i * 1.15f, 6.5f, y, Heading.North, S.Walnut);
         }
-        w.Box(Dining, 8.0f, y, 3.1f, 9.8f, y + 0.9f, 3.55f, S.Oak);
-        w.Named("AlarmClock", null, Dining, Cuboid.Span(8.6f, y + 0.9f, 3.2f, 8.8f, y + 1.1f, 3.35f), S.Steel);
+        w.Box(Dining, 8.0f, y, 3.1f, 9.8f, y + 0.9f, 3.55f, S.Oak, shape: PropShape.Rounded);
+        w.Named("AlarmClock", null, Dining, Cuboid.Span(8.6f, y + 0.9f, 3.2f, 8.8f, y + 1.1f, 3.35f), S.Steel, shape: PropShape.Disc);
         w.Volume("ClockTrigger", Cuboid.Span(5.8f, y, 3.1f, 7.2f, y + 2.0f, 3.9f));
         w.Lamp("DiningLamp", new Vector3(6.75f, top - 0.5f, 5.5f), S.Candle, 1.0f, 5.5f, shade: 0.4f);
         w.Anchor(T.Nav(4), new Vector3(4.2f, y, 4.2f));
 
         // study: desk with two drawers, bookshelves, the safe
-        w.Box(Study, -9.0f, y + 0.74f, 6.8f, -7.4f, y + 0.78f, 7.5f, S.Walnut);
-        w.Box(Study, -7.9f, y, 6.8f, -7.4f, y + 0.74f, 7.5f, S.Walnut);
-        w.Box(Study, -9.0f, y, 6.85f, -8.9f, y + 0.74f, 7.5f, S.Walnut);
+        w.Box(Study, -9.0f, y + 0.74f, 6.8f, -7.4f, y + 0.78f, 7.5f, S.Walnut, shape: PropShape.Rounded);
+        w.Box(Study, -7.9f, y, 6.8f, -7.4f, y + 0.74f, 7.5f, S.Walnut, shape: PropShape.Rounded);
+        w.Box(Study, -9.0f, y, 6.85f, -8.9f, y + 0.74f, 7.5f, S.Walnut, shape: PropShape.Rounded);
         w.Drawer(T.Loda(7), T.TagLoda2Closed, Heading.South, 6.8f, -7.65f, y + 0.57f, 0.46f, 0.2f, 0.55f, S.Walnut, Region.Floor1);
         w.Drawer(T.Loda(8), T.TagLoda2Closed, Heading.South, 6.8f, -7.65f, y + 0.27f, 0.46f, 0.3f, 0.55f, S.Walnut, Region.Floor1);
         w.Chair(Study, -8.3f, 6.3f, y, Heading.South, S.Walnut);
@@ -233,10 +238,10 @@ public static class GroundFloorDesign
             for (int i = 0; i < 4; i++)
                 w.Box(Study, -9.85f, y + 0.47f + i * 0.44f, z0 + 0.05f, -9.6f, y + 0.78f + i * 0.44f, z1 - 0.05f, S.Books, solid: false);
         }
-        w.Box(Study, -3.6f, y, 4.0f, -3.1f, y + 0.7f, 4.5f, S.BlackIron);
+        w.Box(Study, -3.6f, y, 4.0f, -3.1f, y + 0.7f, 4.5f, S.BlackIron, shape: PropShape.Rounded);
         w.FrontDoor("SafeDoor", T.TagSafedoor, Heading.West, -3.6f, 4.02f, 4.48f, y + 0.06f, y + 0.64f, false, S.Steel, Region.Floor1, thickness: 0.04f);
         w.Box(Study, -6.5f, y, 4.0f, -5.5f, y + 0.01f, 5.6f, S.RugBlue, solid: false);
-        w.Lamp("DeskLamp", new Vector3(-8.1f, y + 1.08f, 7.25f), S.Warm, 0.9f, 4.5f, shade: 0.14f);
+        w.Lamp("DeskLamp", new Vector3(-8.1f, y + 1.08f, 7.25f), S.Warm, 0.9f, 4.5f, shade: 0.14f, standsOn: y + 0.78f, stand: S.BlackIron);
         w.Anchor(T.Nav(5), new Vector3(-6.5f, y, 5.2f));
         w.View("study", new Vector3(-3.6f, y + 1.65f, 3.6f), new Vector3(-9.0f, y + 0.9f, 7.2f));
     }

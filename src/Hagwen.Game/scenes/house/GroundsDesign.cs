@@ -90,7 +90,7 @@ public static class GroundsDesign
         _ = roof;
         w.Door("Garageport", T.TagGarageport, 17, 1.0f, Axis.X, y, S.RustyIron, width: 3.0f, height: 2.5f, region: Region.Garage);
         w.Named("HangLockGarage", T.TagHanglockGarage, Garage, Cuboid.Span(16.75f, y + 1.0f, 2.25f, 16.85f, y + 1.15f, 2.38f), S.Steel);
-        w.Box(Garage, 12f, y, 4.3f, 15f, y + 0.9f, 4.9f, S.Oak);
+        w.Box(Garage, 12f, y, 4.3f, 15f, y + 0.9f, 4.9f, S.Oak, shape: PropShape.Rounded);
         w.Carcass(Garage, new PlanRect(10.3f, 3.5f, 10.8f, 4.9f), y, y + 2.0f, Heading.East, S.Pine, shelves: 3);
         // the lamp hangs beside the car, over the door side, not above its roof: from straight above no side of it gets any light
         w.Lamp("GarageLamp", new Vector3(13.5f, y + h - 0.35f, 3.0f), S.Bulb, 1.1f, 6.5f, shade: 0.12f);
@@ -159,9 +159,9 @@ public static class GroundsDesign
         w.Anchor("MelonPlace", new Vector3(-26.35f, y + 0.75f, -6.95f));
         w.Volume("GiljotinTrigger", Cuboid.Span(-26.85f, y + 0.7f, -7.1f, -25.85f, y + 1.0f, -6.8f));
         // workbench, tools, barrels
-        w.Box(Workshop, -23.5f, y, -8.9f, -20.5f, y + 0.9f, -8.3f, S.Oak);
+        w.Box(Workshop, -23.5f, y, -8.9f, -20.5f, y + 0.9f, -8.3f, S.Oak, shape: PropShape.Rounded);
         w.Box(Workshop, -23.4f, y + 1.3f, -8.92f, -20.6f, y + 1.9f, -8.9f, S.Pine, solid: false);
-        w.Round(Workshop, -27.3f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron);
+        w.Round(Workshop, -27.3f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron, shape: PropShape.Barrel);
         // an old double-doored cupboard and a narrow one against the south wall, a tool locker by the north wall
         w.Carcass(Workshop, new PlanRect(-27.6f, -9f, -26.2f, -8.5f), y, y + 2.0f, Heading.North, S.Oak, shelves: 2);
         w.FrontDoor(OldDoorLeft, T.TagDoorLeftClosed, Heading.North, -8.5f, -27.6f, -26.9f, y + 0.03f, y + 1.97f, false, S.Oak, Region.SideHouse);
@@ -170,7 +170,7 @@ public static class GroundsDesign
         w.FrontDoor(HallCupboardDoor, T.TagInnerdoorHClosed, Heading.North, -8.5f, -25.0f, -24.2f, y + 0.03f, y + 1.87f, false, S.Pine, Region.SideHouse);
         w.Carcass(Workshop, new PlanRect(-26.5f, -3.5f, -25.9f, -3.0f), y, y + 1.9f, Heading.South, S.Steel, shelves: 3);
         w.FrontDoor(ToolLockerDoor, T.TagLockerDoorClosed, Heading.South, -3.5f, -26.5f, -25.9f, y + 0.03f, y + 1.87f, false, S.Steel, Region.SideHouse);
-        w.Round(Workshop, -26.5f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron);
+        w.Round(Workshop, -26.5f, -3.6f, 0.35f, y, y + 0.9f, S.RustyIron, shape: PropShape.Barrel);
         w.Lamp("WorkshopLamp", new Vector3(-24f, y + h - 0.4f, -6f), S.Bulb, 0.7f, 5.5f, shade: 0.12f);
         w.Anchor(T.Nav(15), new Vector3(-22.5f, y, -5.0f));
         w.Anchor(T.HagwenStartPos(4), new Vector3(-23.0f, y, -4.2f), -90f);
@@ -191,10 +191,10 @@ public static class GroundsDesign
         w.Named("SaunaBar", T.TagBastubomUppe, Sauna, Cuboid.Span(7.85f, y + 0.8f, 17.72f, 7.95f, y + 2.0f, 17.82f), S.Walnut, outdoor: true);
         w.Box(Sauna, 7.8f, y + 1.0f, 17.8f, 8.0f, y + 1.06f, 17.85f, S.BlackIron, outdoor: true, solid: false);
         w.Named("SaunaSwitch", T.TagBastuspakOff, Sauna, Cuboid.Span(9.0f, y + 1.2f, 17.76f, 9.1f, y + 1.45f, 17.84f), S.BlackIron, outdoor: true);
-        w.Box(Sauna, 4.1f, y, 21.6f, 9.9f, y + 0.45f, 22.9f, S.Pine);
-        w.Box(Sauna, 4.1f, y + 0.45f, 22.2f, 9.9f, y + 0.9f, 22.9f, S.Pine);
-        w.Box(Sauna, 8.6f, y, 18.6f, 9.6f, y + 0.9f, 19.6f, S.BlackIron);
-        w.Box(Sauna, 8.7f, y + 0.9f, 18.7f, 9.5f, y + 1.1f, 19.5f, S.Stone, solid: false);
+        w.Box(Sauna, 4.1f, y, 21.6f, 9.9f, y + 0.45f, 22.9f, S.Pine, shape: PropShape.Rounded);
+        w.Box(Sauna, 4.1f, y + 0.45f, 22.2f, 9.9f, y + 0.9f, 22.9f, S.Pine, shape: PropShape.Rounded);
+        w.Box(Sauna, 8.6f, y, 18.6f, 9.6f, y + 0.9f, 19.6f, S.BlackIron, shape: PropShape.Rounded);
+        w.Box(Sauna, 8.7f, y + 0.9f, 18.7f, 9.5f, y + 1.1f, 19.5f, S.Stone, solid: false, shape: PropShape.Soft);
         w.Light(new LightSpec("SaunaGlow", LightType.Point, new Vector3(9.1f, y + 1.2f, 19.1f), S.Ember, 0.9f, 4.8f) { Bulb = false });
         w.Volume("SaunaTrigger", Cuboid.Span(4.1f, y, 18.1f, 9.9f, y + 2.3f, 22.9f));
         w.Volume("SaunaSteamOn", Cuboid.Span(6.3f, y, 18.1f, 7.7f, y + 2.0f, 18.8f));
@@ -234,7 +234,7 @@ public static class GroundsDesign
         w.Box(Grounds, wx - 0.95f, y + 0.8f, wz - 0.08f, wx - 0.8f, y + 2.2f, wz + 0.08f, S.Walnut, outdoor: true);
         w.Box(Grounds, wx + 0.8f, y + 0.8f, wz - 0.08f, wx + 0.95f, y + 2.2f, wz + 0.08f, S.Walnut, outdoor: true);
         w.Box(Grounds, wx - 1.1f, y + 2.2f, wz - 0.6f, wx + 1.1f, y + 2.3f, wz + 0.6f, S.RoofShingles, outdoor: true);
-        w.Named("WellWinch", null, Grounds, Cuboid.Span(wx - 0.8f, y + 1.75f, wz - 0.05f, wx + 0.8f, y + 1.85f, wz + 0.05f), S.Walnut, outdoor: true);
+        w.Named("WellWinch", null, Grounds, Cuboid.Span(wx - 0.8f, y + 1.75f, wz - 0.05f, wx + 0.8f, y + 1.85f, wz + 0.05f), S.Walnut, outdoor: true, shape: PropShape.Pipe);
         w.Named("WellCrankPlace", T.TagBrunn, Grounds, Cuboid.Span(wx + 0.95f, y + 1.7f, wz - 0.1f, wx + 1.05f, y + 1.9f, wz + 0.1f), S.BlackIron, outdoor: true);
         w.Named("WellRope", null, Grounds, Cuboid.Span(wx - 0.02f, y + 0.9f, wz - 0.02f, wx + 0.02f, y + 1.75f, wz + 0.02f), S.Rope, solid: false, outdoor: true);
         w.Volume("WellRopeStop", Cuboid.Span(wx - 0.2f, y + 1.5f, wz - 0.2f, wx + 0.2f, y + 1.8f, wz + 0.2f));
@@ -265,7 +265,7 @@ public static class GroundsDesign
         foreach (var (tx, tz) in new[] { (-20f, 15f), (-14f, 28f), (12f, 28f), (-25f, -20f), (14f, -20f), (-28f, 22f), (-15f, -22f) })
         {
             w.Round(Grounds, tx, tz, 0.25f, y, y + 3.2f, S.Walnut, outdoor: true);
-            w.Round(Grounds, tx, tz, 1.7f, y + 2.6f, y + 5.6f, S.Lawn with { Tint = new Color(0.35f, 0.45f, 0.35f) }, solid: false, outdoor: true);
+            w.Round(Grounds, tx, tz, 1.7f, y + 2.6f, y + 5.6f, S.Lawn with { Tint = new Color(0.35f, 0.45f, 0.35f) }, solid: false, outdoor: true, shape: PropShape.Ball);
         }
     }
 }

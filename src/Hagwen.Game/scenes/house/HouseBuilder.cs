@@ -414,9 +414,23 @@ public static class HouseBuilder
                     MovableKind.Drawer => new Vector3(0, 0, sz.Z + 0.015f),
                     _ => new Vector3(0, sz.Y, sz.Z - 0.08f),
                 };
-                var hs = m.Kind == MovableKind.Hinged ? new Vector3(0.03f, 0.12f, sz.Z + 0.06f) : new Vector3(MathF.Min(0.12f, sz.X * 0.4f), 0.025f, 0.03f);
                 mb.color = new Color(0.35f, 0.30f, 0.22f);
-                HouseGeometry.AddLocalBox(mb, handle, hs, 1f);
+                if (m.Kind == MovableKind.Hinged)
+                {
+                    // a round knob on each face on a spindle through the leaf
+                    float reach = sz.Z * 0.5f + 0.03f;
+                    HouseGeometry.AddShape(mb, Cuboid.FromCenter(handle, new Vector3(0.012f, 0.012f, 2 * reach)), PropShape.Pipe);
+                    foreach (float side in new[] { -1f, 1f })
+                        HouseGeometry.AddShape(mb, Cuboid.FromCenter(handle + new Vector3(0, 0, side * reach), new Vector3(0.045f, 0.045f, 0.03f)), PropShape.Ball);
+                }
+                else
+                {
+                    // a round bar pull
+                    var hs = new Vector3(MathF.Min(0.12f, sz.X * 0.4f), 0.018f, 0.018f);
+                    HouseGeometry.AddShape(mb, Cuboid.FromCenter(handle, hs), PropShape.Pipe);
+                    foreach (float side in new[] { -1f, 1f })
+                        HouseGeometry.AddShape(mb, Cuboid.FromCenter(handle + new Vector3(side * (hs.X * 0.5f - 0.008f), 0, -0.012f), new Vector3(0.012f, 0.012f, 0.03f)), PropShape.Pipe);
+                }
                 mb.color = Color.white;
             }
             if (m.Kind == MovableKind.Drawer && m.Depth > 0.01f)

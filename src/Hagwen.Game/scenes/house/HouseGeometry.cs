@@ -138,6 +138,7 @@ public static class HouseGeometry
     {
         var size = c.Size;
         float small = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        bool tiny = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.15f && small < 0.05f;
         switch (shape)
         {
             case PropShape.Bevelled: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.14f, small * 0.3f)); break;
@@ -163,8 +164,66 @@ public static class HouseGeometry
                 mb.transform = keep;
                 break;
             }
+            case PropShape.Rounded: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.025f, small * 0.3f), fine: false); break;
+            case PropShape.Soft: ShapeKit.AddBevelBox(mb, c.Center, size, MathF.Min(0.09f, small * 0.45f), fine: false); break;
+            case PropShape.Vase: Upright(mb, c, () => ShapeKit.AddVase(mb, 1f, 0.5f, 14)); break;
+            case PropShape.Bottle: Upright(mb, c, () => ShapeKit.AddBottle(mb, 1f, 0.5f, 10)); break;
+            case PropShape.Jar: Upright(mb, c, () => ShapeKit.AddJar(mb, 1f, 0.5f, 12)); break;
+            case PropShape.Pot: Upright(mb, c, () => ShapeKit.AddPot(mb, 1f, 0.42f, 14)); break;
+            case PropShape.Bucket: Upright(mb, c, () => ShapeKit.AddBucket(mb, 1f, 0.46f, 14)); break;
+            case PropShape.Barrel: Upright(mb, c, () => ShapeKit.AddBarrel(mb, 1f, 0.5f, small > 0.6f ? 20 : 16)); break;
+            case PropShape.Bowl: Upright(mb, c, () => ShapeKit.AddBowl(mb, 1f, 0.5f, 16)); break;
+            case PropShape.Plate: Upright(mb, c, () => ShapeKit.AddPlate(mb, 1f, 0.5f, 16)); break;
+            case PropShape.Candlestick: Upright(mb, c, () => ShapeKit.AddCandlestick(mb, 1f, 0.5f, 10)); break;
+            case PropShape.FlowerPot: Upright(mb, c, () => ShapeKit.AddFlowerPot(mb, 1f, 0.5f, new Color(0.25f, 0.4f, 0.2f), 10)); break;
+            case PropShape.Toilet: Upright(mb, c, () => ShapeKit.AddToiletBowl(mb, 1f, 0.5f, 16)); break;
+            case PropShape.Pedestal: Upright(mb, c, () => ShapeKit.AddPedestal(mb, 1f, 0.5f, 12)); break;
+            case PropShape.Leg: Upright(mb, c, () => ShapeKit.AddTaperedLeg(mb, 1f, 0.5f, 8)); break;
+            case PropShape.TurnedLeg: Upright(mb, c, () => ShapeKit.AddTurnedLeg(mb, 1f, 0.45f, 8)); break; // its beads swell to 1.1 of the radius
+            // knobs, spindles and pulls a few centimetres across get few segments
+            case PropShape.Pipe: AddAlong(mb, c, longest: true, tiny ? 6 : 12); break;
+            case PropShape.Disc: AddAlong(mb, c, longest: false, tiny ? 10 : 16); break;
+            case PropShape.Ball:
+            {
+                var keep = mb.transform;
+                mb.transform = Matrix4x4.CreateScale(size.X, size.Y, size.Z) * Matrix4x4.CreateTranslation(c.Center) * keep;
+                if (tiny) mb.AddSphere(0.5f, 8, 4);
+                else mb.AddSphere(0.5f, 10, 6);
+                mb.transform = keep;
+                break;
+            }
             default: AddWorldBox(mb, c, 0f); break;
         }
+    }
+
+    /// <summary>Draws a lathe made for a height of 1 and a radius of 0.5 stretched over the box, standing on its floor.</summary>
+    static void Upright(MeshBuilder mb, Cuboid c, Action draw)
+    {
+        var keep = mb.transform;
+        var size = c.Size;
+        mb.transform = Matrix4x4.CreateScale(size.X, size.Y, size.Z) * Matrix4x4.CreateTranslation(c.Center.X, c.Min.Y, c.Center.Z) * keep;
+        draw();
+        mb.transform = keep;
+    }
+
+    /// <summary>A cylinder filling the box with its axis along the box's longest (or shortest) side.</summary>
+    static void AddAlong(MeshBuilder mb, Cuboid c, bool longest, int segments)
+    {
+        var size = c.Size;
+        int axis = longest
+            ? (size.X >= size.Y && size.X >= size.Z ? 0 : size.Z >= size.Y ? 2 : 1)
+            : (size.X <= size.Y && size.X <= size.Z ? 0 : size.Z <= size.Y ? 2 : 1);
+        // the unit cylinder stands along y: turn y onto the chosen axis, then stretch to the box
+        var turn = axis switch
+        {
+            0 => Matrix4x4.CreateRotationZ(-MathF.PI / 2),
+            2 => Matrix4x4.CreateRotationX(MathF.PI / 2),
+            _ => Matrix4x4.Identity,
+        };
+        var keep = mb.transform;
+        mb.transform = turn * Matrix4x4.CreateScale(size.X, size.Y, size.Z) * Matrix4x4.CreateTranslation(c.Center) * keep;
+        mb.AddCylinder(0.5f, 1f, segments);
+        mb.transform = keep;
     }
 
     /// <summary>The world box around a rotated box.</summary>

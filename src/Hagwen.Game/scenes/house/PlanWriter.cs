@@ -96,11 +96,16 @@ public sealed class PlanWriter
     // furniture
     // =====================================================================
 
-    public void Box(string room, float x0, float y0, float z0, float x1, float y1, float z1, Surface s, bool solid = true, bool outdoor = false) =>
-        Plan.Props.Add(new Prop(room, Cuboid.Span(x0, y0, z0, x1, y1, z1), s) { Solid = solid, Outdoor = outdoor });
+    /// <summary>A box of furniture or dressing; <paramref name="shape"/> is how it is drawn (its collider is the box).</summary>
+    public void Box(string room, float x0, float y0, float z0, float x1, float y1, float z1, Surface s, bool solid = true, bool outdoor = false,
+        PropShape shape = PropShape.Box) =>
+        Plan.Props.Add(new Prop(room, Cuboid.Span(x0, y0, z0, x1, y1, z1), s) { Solid = solid, Outdoor = outdoor, Shape = shape });
 
-    public void Round(string room, float cx, float cz, float radius, float y0, float y1, Surface s, bool solid = true, bool outdoor = false) =>
-        Plan.Props.Add(new Prop(room, Cuboid.Span(cx - radius, y0, cz - radius, cx + radius, y1, cz + radius), s) { Solid = solid, Round = true, Outdoor = outdoor });
+    /// <summary>Something round standing at (cx, cz): a plain cylinder, or the round <paramref name="shape"/> given.</summary>
+    public void Round(string room, float cx, float cz, float radius, float y0, float y1, Surface s, bool solid = true, bool outdoor = false,
+        PropShape shape = PropShape.Box) =>
+        Plan.Props.Add(new Prop(room, Cuboid.Span(cx - radius, y0, cz - radius, cx + radius, y1, cz + radius), s)
+        { Solid = solid, Round = shape == PropShape.Box, Outdoor = outdoor, Shape = shape });
 
     /// <summary>A box that is its own object (something later behaviour moves, hides or recolours).</summary>
     public Prop Named(string name, string tag, string room, Cuboid box, Surface s, bool isStatic = false, bool active = true,
@@ -118,44 +123,44 @@ public sealed class PlanWriter
         const float leg = 0.07f;
         float gap = 0.34f, frameTop = gap + 0.1f;
         foreach (var (lx, lz) in new[] { (r.X0, r.Z0), (r.X1 - leg, r.Z0), (r.X0, r.Z1 - leg), (r.X1 - leg, r.Z1 - leg) })
-            Box(room, lx, y, lz, lx + leg, y + gap, lz + leg, frame);
-        Box(room, r.X0, y + gap, r.Z0, r.X1, y + frameTop, r.Z1, frame);
-        Box(room, r.X0 + 0.04f, y + frameTop, r.Z0 + 0.04f, r.X1 - 0.04f, y + height, r.Z1 - 0.04f, sheet);
+            Box(room, lx, y, lz, lx + leg, y + gap, lz + leg, frame, shape: PropShape.TurnedLeg);
+        Box(room, r.X0, y + gap, r.Z0, r.X1, y + frameTop, r.Z1, frame, shape: PropShape.Rounded);
+        Box(room, r.X0 + 0.04f, y + frameTop, r.Z0 + 0.04f, r.X1 - 0.04f, y + height, r.Z1 - 0.04f, sheet, shape: PropShape.Soft);
         // head and foot boards, pillow
         const float b = 0.06f;
         switch (head)
         {
             case Heading.North:
-                Box(room, r.X0, y, r.Z1 - b, r.X1, y + 1.05f, r.Z1, frame);
-                Box(room, r.X0, y, r.Z0, r.X1, y + 0.75f, r.Z0 + b, frame);
-                Box(room, r.X0 + 0.15f, y + height, r.Z1 - 0.5f, r.X1 - 0.15f, y + height + 0.12f, r.Z1 - 0.12f, HouseStyle.SheetWhite, false);
+                Box(room, r.X0, y, r.Z1 - b, r.X1, y + 1.05f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X0, y, r.Z0, r.X1, y + 0.75f, r.Z0 + b, frame, shape: PropShape.Rounded);
+                Box(room, r.X0 + 0.15f, y + height, r.Z1 - 0.5f, r.X1 - 0.15f, y + height + 0.12f, r.Z1 - 0.12f, HouseStyle.SheetWhite, false, shape: PropShape.Soft);
                 break;
             case Heading.South:
-                Box(room, r.X0, y, r.Z0, r.X1, y + 1.05f, r.Z0 + b, frame);
-                Box(room, r.X0, y, r.Z1 - b, r.X1, y + 0.75f, r.Z1, frame);
-                Box(room, r.X0 + 0.15f, y + height, r.Z0 + 0.12f, r.X1 - 0.15f, y + height + 0.12f, r.Z0 + 0.5f, HouseStyle.SheetWhite, false);
+                Box(room, r.X0, y, r.Z0, r.X1, y + 1.05f, r.Z0 + b, frame, shape: PropShape.Rounded);
+                Box(room, r.X0, y, r.Z1 - b, r.X1, y + 0.75f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X0 + 0.15f, y + height, r.Z0 + 0.12f, r.X1 - 0.15f, y + height + 0.12f, r.Z0 + 0.5f, HouseStyle.SheetWhite, false, shape: PropShape.Soft);
                 break;
             case Heading.East:
-                Box(room, r.X1 - b, y, r.Z0, r.X1, y + 1.05f, r.Z1, frame);
-                Box(room, r.X0, y, r.Z0, r.X0 + b, y + 0.75f, r.Z1, frame);
-                Box(room, r.X1 - 0.5f, y + height, r.Z0 + 0.15f, r.X1 - 0.12f, y + height + 0.12f, r.Z1 - 0.15f, HouseStyle.SheetWhite, false);
+                Box(room, r.X1 - b, y, r.Z0, r.X1, y + 1.05f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X0, y, r.Z0, r.X0 + b, y + 0.75f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X1 - 0.5f, y + height, r.Z0 + 0.15f, r.X1 - 0.12f, y + height + 0.12f, r.Z1 - 0.15f, HouseStyle.SheetWhite, false, shape: PropShape.Soft);
                 break;
             default:
-                Box(room, r.X0, y, r.Z0, r.X0 + b, y + 1.05f, r.Z1, frame);
-                Box(room, r.X1 - b, y, r.Z0, r.X1, y + 0.75f, r.Z1, frame);
-                Box(room, r.X0 + 0.12f, y + height, r.Z0 + 0.15f, r.X0 + 0.5f, y + height + 0.12f, r.Z1 - 0.15f, HouseStyle.SheetWhite, false);
+                Box(room, r.X0, y, r.Z0, r.X0 + b, y + 1.05f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X1 - b, y, r.Z0, r.X1, y + 0.75f, r.Z1, frame, shape: PropShape.Rounded);
+                Box(room, r.X0 + 0.12f, y + height, r.Z0 + 0.15f, r.X0 + 0.5f, y + height + 0.12f, r.Z1 - 0.15f, HouseStyle.SheetWhite, false, shape: PropShape.Soft);
                 break;
         }
         return new Vector3(r.Center.X, y, r.Center.Y);
     }
 
-    /// <summary>A table: a top and four legs.</summary>
-    public void Table(string room, PlanRect r, float y, float height, Surface s, float top = 0.05f)
+    /// <summary>A table: a top with rounded edges and four legs (turned on a table, plain round on a chair).</summary>
+    public void Table(string room, PlanRect r, float y, float height, Surface s, float top = 0.05f, PropShape legs = PropShape.TurnedLeg)
     {
         const float leg = 0.07f;
-        Box(room, r.X0, y + height - top, r.Z0, r.X1, y + height, r.Z1, s);
+        Box(room, r.X0, y + height - top, r.Z0, r.X1, y + height, r.Z1, s, shape: PropShape.Rounded);
         foreach (var (lx, lz) in new[] { (r.X0 + 0.05f, r.Z0 + 0.05f), (r.X1 - 0.05f - leg, r.Z0 + 0.05f), (r.X0 + 0.05f, r.Z1 - 0.05f - leg), (r.X1 - 0.05f - leg, r.Z1 - 0.05f - leg) })
-            Box(room, lx, y, lz, lx + leg, y + height - top, lz + leg, s);
+            Box(room, lx, y, lz, lx + leg, y + height - top, lz + leg, s, shape: legs);
     }
 
     /// <summary>A chair whose back is on the <paramref name="back"/> side.</summary>
@@ -163,7 +168,7 @@ public sealed class PlanWriter
     {
         const float half = 0.22f;
         var r = new PlanRect(cx - half, cz - half, cx + half, cz + half);
-        Table(room, r, y, 0.46f, s, 0.04f);
+        Table(room, r, y, 0.46f, s, 0.04f, PropShape.Leg);
         var (bx0, bz0, bx1, bz1) = back switch
         {
             Heading.North => (r.X0, r.Z1 - 0.05f, r.X1, r.Z1),
@@ -171,7 +176,7 @@ public sealed class PlanWriter
             Heading.East => (r.X1 - 0.05f, r.Z0, r.X1, r.Z1),
             _ => (r.X0, r.Z0, r.X0 + 0.05f, r.Z1),
         };
-        Box(room, bx0, y + 0.46f, bz0, bx1, y + 1.0f, bz1, s);
+        Box(room, bx0, y + 0.46f, bz0, bx1, y + 1.0f, bz1, s, shape: PropShape.Rounded);
     }
 
     /// <summary>A cabinet body open towards <paramref name="opens"/>: back, sides, top, bottom and
@@ -259,13 +264,21 @@ public sealed class PlanWriter
         return m;
     }
 
-    /// <summary>A ceiling or table lamp: a glowing shade and its light.</summary>
-    public LightSpec Lamp(string name, Vector3 at, Color color, float intensity, float range, bool outdoor = false, float shade = 0.16f)
+    /// <summary>A ceiling or table lamp: a glowing shade and its light. A table lamp names the height of the
+    /// top it stands on (<paramref name="standsOn"/>) and gets a turned base up to its shade.</summary>
+    public LightSpec Lamp(string name, Vector3 at, Color color, float intensity, float range, bool outdoor = false, float shade = 0.16f,
+        float? standsOn = null, Surface? stand = null)
     {
         var l = new LightSpec(name, LightType.Point, at, color, intensity, range) { Outdoor = outdoor };
         Plan.Lights.Add(l);
-        Plan.Props.Add(new Prop(name, Cuboid.FromCenter(at + new Vector3(0, 0.06f, 0), new Vector3(shade, shade * 0.8f, shade)), HouseStyle.Glow(color))
-        { Solid = false, Shape = PropShape.Shade, Outdoor = outdoor });
+        var box = Cuboid.FromCenter(at + new Vector3(0, 0.06f, 0), new Vector3(shade, shade * 0.8f, shade));
+        Plan.Props.Add(new Prop(name, box, HouseStyle.Glow(color)) { Solid = false, Shape = PropShape.Shade, Outdoor = outdoor });
+        if (standsOn is float top && box.Min.Y - top > 0.02f)
+        {
+            float r = shade * 0.3f;
+            Plan.Props.Add(new Prop(name, Cuboid.Span(at.X - r, top, at.Z - r, at.X + r, box.Min.Y + 0.02f, at.Z + r), stand ?? HouseStyle.Ceramic)
+            { Solid = false, Shape = PropShape.Vase, Outdoor = outdoor });
+        }
         return l;
     }
 

@@ -59,7 +59,7 @@ public static class UndergroundDesign
         w.Box(SpiderCellar, -9.85f, y + 0.6f, -5.85f, -8.7f, y + 0.62f, -4.7f, S.Web, solid: false);
         w.Anchor("SpiderNest", new Vector3(-9.2f, y, -5.2f), 45f);
         w.Anchor("SpiderStart", new Vector3(-8.5f, y, -4.5f), 45f);
-        w.Named("SpiderPlate", null, SpiderCellar, Cuboid.Span(-7.7f, y, -1.7f, -7.3f, y + 0.03f, -1.3f), S.Ceramic, round: true, solid: false, isStatic: true);
+        w.Named("SpiderPlate", null, SpiderCellar, Cuboid.Span(-7.7f, y, -1.7f, -7.3f, y + 0.03f, -1.3f), S.Ceramic, shape: PropShape.Plate, solid: false, isStatic: true);
 
         // the iron doors to the sewer stairs, and their three locks and the wheel crank place
         w.Plan.Props.Add(new Prop(SpiderCellar, Cuboid.Span(-9.94f, y, 5.3f, -9.88f, y + 2.2f, 6.7f), S.RustyIron) { Name = "IronDoors", Static = false, Visible = false });
@@ -70,7 +70,7 @@ public static class UndergroundDesign
         { Parent = "IronDoors", Region = Region.Underground });
         w.Named("IronDoorChain", null, SpiderCellar, Cuboid.Span(-9.88f, y + 1.05f, 5.5f, -9.83f, y + 1.15f, 6.5f), S.Steel, parent: "IronDoors");
         w.Named("IronDoorRustyPadlock", null, SpiderCellar, Cuboid.Span(-9.85f, y + 0.9f, 5.94f, -9.77f, y + 1.05f, 6.06f), S.RustyIron, parent: "IronDoors");
-        w.Named("IronDoorSpinLock", null, SpiderCellar, Cuboid.Span(-9.87f, y + 1.3f, 6.1f, -9.83f, y + 1.6f, 6.4f), S.RustyIron, round: false, parent: "IronDoors");
+        w.Named("IronDoorSpinLock", null, SpiderCellar, Cuboid.Span(-9.87f, y + 1.3f, 6.1f, -9.83f, y + 1.6f, 6.4f), S.RustyIron, parent: "IronDoors", shape: PropShape.Disc);
         w.Named("IronDoorStickHole", null, SpiderCellar, Cuboid.Span(-9.9f, y + 0.9f, 7.0f, -9.84f, y + 1.1f, 7.2f), S.BlackIron);
         w.Named("WheelcrankPlace", null, SpiderCellar, Cuboid.Span(-9.9f, y + 1.1f, 4.4f, -9.82f, y + 1.5f, 4.8f), S.BlackIron);
         w.Light(new LightSpec("SpiderCellarGlow", LightType.Point, new Vector3(-7.0f, top - 0.5f, 2.0f), S.Sickly, 0.9f, 6.5f));
@@ -94,8 +94,8 @@ public static class UndergroundDesign
         w.Doorway("HideHole3Way", -20, -1.1f, Axis.X, y, 1.2f, 2.1f);
         // the water over the tunnel floor, pipes along the walls
         w.Box(SewerTunnel, -19.9f, y + 0.12f, -25.9f, -16.1f, y + 0.13f, 23.9f, S.Glass with { Tint = new Color(0.25f, 0.35f, 0.25f, 0.45f) }, solid: false);
-        w.Box(SewerTunnel, -19.9f, y + 2.2f, -25.9f, -19.65f, y + 2.45f, 23.9f, S.RustyIron, solid: false);
-        w.Box(SewerTunnel, -16.35f, y + 2.5f, -25.9f, -16.1f, y + 2.7f, 23.9f, S.RustyIron, solid: false);
+        w.Box(SewerTunnel, -19.9f, y + 2.2f, -25.9f, -19.65f, y + 2.45f, 23.9f, S.RustyIron, solid: false, shape: PropShape.Pipe);
+        w.Box(SewerTunnel, -16.35f, y + 2.5f, -25.9f, -16.1f, y + 2.7f, 23.9f, S.RustyIron, solid: false, shape: PropShape.Pipe);
         for (int i = 0; i < 4; i++)
             w.Lamp($"SewerLamp{i + 1}", new Vector3(-16.4f, y + 2.6f, -20f + i * 12f), S.Sickly, 1.0f, 7.5f, shade: 0.1f);
         for (int i = 0; i < 6; i++)
@@ -142,7 +142,7 @@ public static class UndergroundDesign
         {
             float x = 6f + i * 8f;
             w.Round(Station, x, 19f, 0.3f, y, pit + 5.7f, S.StationWall);
-            w.Box(Station, x + 1.5f, y, 16.3f, x + 3.5f, y + 0.45f, 16.8f, S.Oak);
+            w.Box(Station, x + 1.5f, y, 16.3f, x + 3.5f, y + 0.45f, 16.8f, S.Oak, shape: PropShape.Rounded);
             w.Lamp($"StationLamp{i + 1}", new Vector3(x - 2f, pit + 5.2f, 20f), S.Fluorescent, 0.7f, 8f, shade: 0.3f);
         }
         w.Anchor("TicketRobotPost", new Vector3(8f, y, 18.5f), 90f);
@@ -161,7 +161,7 @@ public static class UndergroundDesign
                 w.Window(mid + dx, 27.5f, Axis.Z, y, 1.2f, 0.8f, 0.9f);
             }
             w.Box(name, x0 + 0.2f, pit, 24.3f, x1 - 0.2f, y - 0.2f, 27.35f, S.BlackIron);
-            w.Box(name, x0 + 0.5f, y, 26.9f, x1 - 0.5f, y + 0.45f, 27.4f, S.Upholstery);
+            w.Box(name, x0 + 0.5f, y, 26.9f, x1 - 0.5f, y + 0.45f, 27.4f, S.Upholstery, shape: PropShape.Soft);
             w.Lamp($"{name}Lamp", new Vector3(mid, y + 2.2f, 25.8f), S.Fluorescent, 0.4f, 6f, shade: 0.2f);
         }
         w.View("platform", new Vector3(1.5f, y + 1.7f, 17.5f), new Vector3(14f, y + 1.0f, 25f));

@@ -68,7 +68,7 @@ public static class UpperFloorDesign
         WriteGuestRoom(w, y, top);
 
         // landing
-        w.Box(Landing, -2.9f, y, -1.5f, -2.45f, y + 0.9f, 0.0f, S.Oak);
+        w.Box(Landing, -2.9f, y, -1.5f, -2.45f, y + 0.9f, 0.0f, S.Oak, shape: PropShape.Rounded);
         w.Box(Landing, -0.8f, y, -5.0f, 0.8f, y + 0.01f, -1.0f, S.RugBlue, solid: false);
         w.Lamp("LandingLamp", new Vector3(0, top - 0.3f, -2.5f), S.Warm, 0.9f, 6f);
         w.Lamp("LandingLamp2", new Vector3(0.5f, top - 0.3f, 2.6f), S.Bulb, 0.5f, 4f);
@@ -81,8 +81,8 @@ public static class UpperFloorDesign
     {
         var under = w.Bed(GrandBedroom, new PlanRect(-9.9f, -3.3f, -7.8f, -1.7f), y, Heading.West, S.Walnut, S.SheetBlue);
         HidingBed(w, 1, under, new Vector3(-7.2f, y, -2.5f), 90f, Cuboid.Span(-7.8f, y, -3.3f, -6.8f, y + 2f, -1.7f));
-        w.Box(GrandBedroom, -9.9f, y, -1.6f, -9.45f, y + 0.55f, -1.1f, S.Walnut);
-        w.Lamp("GrandBedLamp", new Vector3(-9.67f, y + 0.75f, -1.35f), S.Warm, 0.7f, 4.5f, shade: 0.2f);
+        w.Box(GrandBedroom, -9.9f, y, -1.6f, -9.45f, y + 0.55f, -1.1f, S.Walnut, shape: PropShape.Rounded);
+        w.Lamp("GrandBedLamp", new Vector3(-9.67f, y + 0.75f, -1.35f), S.Warm, 0.7f, 4.5f, shade: 0.2f, standsOn: y + 0.55f);
         // the wardrobe one can hide in: open doors that close round the player
         w.Carcass(GrandBedroom, new PlanRect(-7.6f, -5.9f, -6.0f, -4.9f), y, y + 2.3f, Heading.North, S.Walnut, shelves: 0);
         w.Box(GrandBedroom, -7.55f, y + 1.95f, -5.45f, -6.05f, y + 1.98f, -5.4f, S.Steel, solid: false);
@@ -94,7 +94,7 @@ public static class UpperFloorDesign
         w.Carcass(GrandBedroom, new PlanRect(-5.8f, 0.3f, -4.6f, 0.9f), y, y + 2.1f, Heading.South, S.Oak, shelves: 2);
         w.FrontDoor(T.Door(7), T.TagGarde1Closed, Heading.South, 0.3f, -5.8f, -4.6f, y + 0.02f, y + 2.08f, false, S.Oak, Region.Floor2);
         // dresser with four drawers, and its mirror
-        w.Box(GrandBedroom, -9.9f, y, -5.5f, -9.4f, y + 0.98f, -4.3f, S.Walnut);
+        w.Box(GrandBedroom, -9.9f, y, -5.5f, -9.4f, y + 0.98f, -4.3f, S.Walnut, shape: PropShape.Rounded);
         for (int i = 0; i < 4; i++)
             w.Drawer(T.Loda(3 + i), T.TagLoda2Closed, Heading.East, -9.4f, -4.9f, y + 0.15f + i * 0.22f, 1.1f, 0.2f, 0.42f, S.Walnut, Region.Floor2);
         w.Box(GrandBedroom, -9.9f, y + 1.2f, -5.3f, -9.88f, y + 2.0f, -4.5f, S.Steel, solid: false);
@@ -111,25 +111,25 @@ public static class UpperFloorDesign
         w.Anchor("TeddyPos", new Vector3(-9.35f, y + 0.62f, 7.35f), 180f);
         // the cradle where the teddy belongs
         const float cx0 = -6.0f, cz0 = 6.9f, cx1 = -5.2f, cz1 = 7.7f;
-        w.Box(Nursery, cx0, y, cz0, cx0 + 0.05f, y + 0.8f, cz0 + 0.05f, S.WhitePaint);
-        w.Box(Nursery, cx1 - 0.05f, y, cz0, cx1, y + 0.8f, cz0 + 0.05f, S.WhitePaint);
-        w.Box(Nursery, cx0, y, cz1 - 0.05f, cx0 + 0.05f, y + 0.8f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx1 - 0.05f, y, cz1 - 0.05f, cx1, y + 0.8f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx0, y + 0.3f, cz0, cx1, y + 0.35f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx0, y + 0.35f, cz0, cx1, y + 0.75f, cz0 + 0.03f, S.WhitePaint);
-        w.Box(Nursery, cx0, y + 0.35f, cz1 - 0.03f, cx1, y + 0.75f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx0, y + 0.35f, cz0, cx0 + 0.03f, y + 0.75f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx1 - 0.03f, y + 0.35f, cz0, cx1, y + 0.75f, cz1, S.WhitePaint);
-        w.Box(Nursery, cx0 + 0.05f, y + 0.35f, cz0 + 0.05f, cx1 - 0.05f, y + 0.42f, cz1 - 0.05f, S.SheetWhite, solid: false);
+        w.Box(Nursery, cx0, y, cz0, cx0 + 0.05f, y + 0.8f, cz0 + 0.05f, S.WhitePaint, shape: PropShape.TurnedLeg);
+        w.Box(Nursery, cx1 - 0.05f, y, cz0, cx1, y + 0.8f, cz0 + 0.05f, S.WhitePaint, shape: PropShape.TurnedLeg);
+        w.Box(Nursery, cx0, y, cz1 - 0.05f, cx0 + 0.05f, y + 0.8f, cz1, S.WhitePaint, shape: PropShape.TurnedLeg);
+        w.Box(Nursery, cx1 - 0.05f, y, cz1 - 0.05f, cx1, y + 0.8f, cz1, S.WhitePaint, shape: PropShape.TurnedLeg);
+        w.Box(Nursery, cx0, y + 0.3f, cz0, cx1, y + 0.35f, cz1, S.WhitePaint, shape: PropShape.Rounded);
+        w.Box(Nursery, cx0, y + 0.35f, cz0, cx1, y + 0.75f, cz0 + 0.03f, S.WhitePaint, shape: PropShape.Rounded);
+        w.Box(Nursery, cx0, y + 0.35f, cz1 - 0.03f, cx1, y + 0.75f, cz1, S.WhitePaint, shape: PropShape.Rounded);
+        w.Box(Nursery, cx0, y + 0.35f, cz0, cx0 + 0.03f, y + 0.75f, cz1, S.WhitePaint, shape: PropShape.Rounded);
+        w.Box(Nursery, cx1 - 0.03f, y + 0.35f, cz0, cx1, y + 0.75f, cz1, S.WhitePaint, shape: PropShape.Rounded);
+        w.Box(Nursery, cx0 + 0.05f, y + 0.35f, cz0 + 0.05f, cx1 - 0.05f, y + 0.42f, cz1 - 0.05f, S.SheetWhite, solid: false, shape: PropShape.Soft);
         w.Volume("CradleTrigger", Cuboid.Span(cx0 + 0.05f, y + 0.35f, cz0 + 0.05f, cx1 - 0.05f, y + 0.9f, cz1 - 0.05f));
         // wardrobe
         w.Carcass(Nursery, new PlanRect(-9.9f, 2.0f, -9.3f, 3.2f), y, y + 2.1f, Heading.East, S.WhitePaint, shelves: 2);
         w.FrontDoor(T.Door(8), T.TagGarde1Closed, Heading.East, -9.3f, 2.0f, 3.2f, y + 0.02f, y + 2.08f, false, S.WhitePaint, Region.Floor2);
         // toy chest and rocking horse
-        w.Box(Nursery, -4.2f, y, 7.3f, -3.4f, y + 0.5f, 7.85f, S.Pine);
-        w.Box(Nursery, -7.9f, y + 0.3f, 3.3f, -7.1f, y + 0.65f, 3.55f, S.Oak);
-        w.Box(Nursery, -7.25f, y + 0.65f, 3.35f, -7.05f, y + 0.95f, 3.5f, S.Oak);
-        w.Box(Nursery, -8.0f, y, 3.2f, -7.0f, y + 0.05f, 3.65f, S.Oak, solid: false);
+        w.Box(Nursery, -4.2f, y, 7.3f, -3.4f, y + 0.5f, 7.85f, S.Pine, shape: PropShape.Rounded);
+        w.Box(Nursery, -7.9f, y + 0.3f, 3.3f, -7.1f, y + 0.65f, 3.55f, S.Oak, shape: PropShape.Soft);
+        w.Box(Nursery, -7.25f, y + 0.65f, 3.35f, -7.05f, y + 0.95f, 3.5f, S.Oak, shape: PropShape.Soft);
+        w.Box(Nursery, -8.0f, y, 3.2f, -7.0f, y + 0.05f, 3.65f, S.Oak, solid: false, shape: PropShape.Rounded);
         w.Box(Nursery, -7.0f, y, 4.0f, -5.0f, y + 0.01f, 5.8f, S.RugBlue, solid: false);
         w.Lamp("NightLight", new Vector3(-5.6f, y + 0.55f, 7.6f), S.NightLight, 0.8f, 3.8f, shade: 0.12f);
         w.Lamp("NurseryLamp", new Vector3(-6.5f, top - 0.3f, 4.5f), S.Bulb, 0.6f, 5f);
@@ -143,10 +143,10 @@ public static class UpperFloorDesign
         w.Bed(PlayerBedroom, new PlanRect(7.9f, -5.9f, 9.9f, -4.9f), y, Heading.East, S.Oak, S.SheetGreen);
         w.Anchor("StartBed", new Vector3(8.9f, y + 0.62f, -5.4f), -90f);
         w.Anchor(T.PlayerStartPos, new Vector3(7.3f, y, -5.1f), -90f);
-        w.Box(PlayerBedroom, 9.4f, y, -4.8f, 9.9f, y + 0.6f, -4.2f, S.Oak);
+        w.Box(PlayerBedroom, 9.4f, y, -4.8f, 9.9f, y + 0.6f, -4.2f, S.Oak, shape: PropShape.Rounded);
         w.Drawer(T.Loda(9), T.TagLoda2Closed, Heading.West, 9.4f, -4.5f, y + 0.45f, 0.52f, 0.2f, 0.4f, S.Oak, Region.Floor2);
         w.Drawer(T.Loda(10), T.TagLoda2Closed, Heading.West, 9.4f, -4.5f, y + 0.2f, 0.52f, 0.26f, 0.4f, S.Oak, Region.Floor2);
-        w.Lamp("BedsideLamp", new Vector3(9.65f, y + 0.8f, -4.5f), S.Warm, 1.0f, 5.5f, shade: 0.2f);
+        w.Lamp("BedsideLamp", new Vector3(9.65f, y + 0.8f, -4.5f), S.Warm, 1.0f, 5.5f, shade: 0.2f, standsOn: y + 0.6f);
         // desk, shelf, rug
         w.Table(PlayerBedroom, new PlanRect(3.2f, -5.9f, 4.4f, -5.3f), y, 0.75f, S.Pine);
         w.Chair(PlayerBedroom, 3.8f, -4.9f, y, Heading.North, S.Pine);
@@ -158,13 +158,13 @@ public static class UpperFloorDesign
         w.View("bedroom", new Vector3(4.0f, y + 1.65f, -1.7f), new Vector3(9.2f, y + 0.5f, -5.4f));
 
         // the bathroom off the bedroom
-        w.Box(Bathroom, 3.15f, y, 1.65f, 4.9f, y + 0.55f, 2.4f, S.Ceramic);
+        w.Box(Bathroom, 3.15f, y, 1.65f, 4.9f, y + 0.55f, 2.4f, S.Ceramic, shape: PropShape.Soft);
         w.Box(Bathroom, 3.3f, y + 0.5f, 1.8f, 4.75f, y + 0.56f, 2.25f, S.WellWater, solid: false);
-        w.Box(Bathroom, 6.15f, y, 2.15f, 6.45f, y + 0.75f, 2.4f, S.Ceramic);
-        w.Box(Bathroom, 6.0f, y + 0.75f, 1.95f, 6.6f, y + 0.9f, 2.4f, S.Ceramic);
+        w.Box(Bathroom, 6.15f, y, 2.15f, 6.45f, y + 0.75f, 2.4f, S.Ceramic, shape: PropShape.Pedestal);
+        w.Box(Bathroom, 6.0f, y + 0.75f, 1.95f, 6.6f, y + 0.9f, 2.4f, S.Ceramic, shape: PropShape.Bowl);
         w.Box(Bathroom, 6.0f, y + 1.2f, 2.38f, 6.6f, y + 1.8f, 2.4f, S.Steel, solid: false);
-        w.Box(Bathroom, 8.8f, y, 1.8f, 9.3f, y + 0.45f, 2.4f, S.Ceramic);
-        w.Box(Bathroom, 8.75f, y + 0.45f, 2.2f, 9.35f, y + 0.85f, 2.4f, S.Ceramic);
+        w.Box(Bathroom, 8.8f, y, 1.8f, 9.3f, y + 0.45f, 2.4f, S.Ceramic, shape: PropShape.Toilet);
+        w.Box(Bathroom, 8.75f, y + 0.45f, 2.2f, 9.35f, y + 0.85f, 2.4f, S.Ceramic, shape: PropShape.Rounded);
         w.Lamp("BathLamp", new Vector3(6.5f, top - 0.25f, 0.75f), S.Fluorescent, 0.8f, 4.5f, shade: 0.25f);
     }
 
