@@ -71,6 +71,23 @@ public sealed class PlayerBot : IInputSource
     private Vector3 wayOff, herWhenWaiting;
     private float crouchedAt = -10f;
     private float ignoreHerUntil;
+
+    /// <summary>A locked door the next target lies behind: the bot waits hidden until she has opened it.</summary>
+    private GameObject shutDoor;
+
+    private bool WaitingForDoor
+    {
+        get
+        {
+            if (shutDoor != null && !shutDoor.CompareTag("innerdoorLocked"))
+            {
+                Stage($"{shutDoor.name} is open");
+                shutDoor = null;
+                walker.Forget();
+            }
+            return shutDoor != null;
+        }
+    }
     private playerDead dead;
 
     public void Poll(InputState state)
@@ -300,6 +317,17 @@ public sealed class PlayerBot : IInputSource
         {
             if (!walker.PlanTo(target, player.transform.position, eye.position.Y - player.transform.position.Y, pick.layerMask))
             {
+                if (walker.ShutOut != null)
+                {
+                    // the target lies behind a door that stays locked until she comes through it: wait under a bed
+                    if (shutDoor != walker.ShutOut)
+                    {
+                        shutDoor = walker.ShutOut;
+                        Stage($"waits under a bed for {shutDoor.name} to open, for {g}");
+                    }
+                    waitUntil = GameTime + 1f;
+                    return;
+                }
                 if (wayOffs < 6 && walker.FindWayOff(player.transform.position, BotWalker.AimPointOf(target), out var off))
                 {
                     wayOffs++;
@@ -508,7 +536,8 @@ public sealed class PlayerBot : IInputSource
             Stage("the hunt is over");
         }
         bool close = Near(feet, hunted ? 99f : 4.5f) || (Near(feet, 10f) && SheCouldSee(feet));
-        if (!hunted && !close && !(evading && Near(feet, 8f)))
+        bool waiting = WaitingForDoor;
+        if (!hunted && !close && !(evading && Near(feet, 8f)) && !waiting)
         {
             if (evading) { evading = false; refuge = null; walker.Forget(); }
             return false;
@@ -600,6 +629,7 @@ public sealed class PlayerBot : IInputSource
             if (bad) continue;
             float hers = Vector3.Distance(her, at) + MathF.Abs(her.Y - at.Y) * 2f;
             if (hers < 7f) continue;
+            if (b == null && WaitingForDoor) continue;
             if (!NavMesh.CalculatePath(start.position, at, NavMesh.AllAreas, bedPath) || bedPath.status != NavMeshPathStatus.PathComplete) continue;
             var pts = bedPath.corners;
             if (walker.CrossesBarredDoor(pts)) continue;
@@ -664,6 +694,7 @@ public sealed class PlayerBot : IInputSource
             if (!hunted && Hunting) hunted = true;
             if (hunted) return true;
         }
+        if (WaitingForDoor) return true;
         if (GameTime - hidAt < 1f || GameTime - huntEndedAt < 4f) return true;
         if (hagwen != null && hagwen.gameObject.activeInHierarchy && Vector3.Distance(HagwenAt, hiddenUnder.playerPosition.transform.position) < 8f) return true;
         if (GameTime - pressedAt < 0.5f) return true;
