@@ -10,8 +10,8 @@ namespace Hagwen.Game.Bot;
 /// its map (the walkable surface, where the items lie, the tags of doors and locks, the lock flags and whether the
 /// grandmother is after it), and acts only by holding and tapping keys and moving the mouse. It plans a route on the
 /// surface, walks it with W while turning the view towards the next corner, opens doors in its way by looking at
-/// them and pressing E, takes the items the front door's locks need and uses them on the locks, hides under a bed
-/// when hunted, frees itself from a trap by holding E and leaves by the front door.
+/// them and pressing E, takes the items the front door's locks need and uses them on the locks, keeps out of the
+/// grandmother's way (waits, slips by her back, flees, hides under a bed) and leaves by the front door.
 /// Plug it in as the world's input source; it thinks once per frame, just before the frame reads the input.
 /// </summary>
 public sealed class PlayerBot : IInputSource
