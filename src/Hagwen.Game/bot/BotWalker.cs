@@ -112,6 +112,8 @@ public sealed class BotWalker
         stuckRun = 0;
         Tried = Seen = 0;
         int cHeight = 0, cFlat = 0, cAvoid = 0, cBarred = 0;
+        GameObject firstBarred = null;
+        ShutOut = null;
         Why = "";
         var aim = AimPointOf(target);
         AimPoint = aim;
@@ -150,7 +152,7 @@ public sealed class BotWalker
                 Seen++;
                 if (!NavMesh.CalculatePath(start.position, p, NavMesh.AllAreas, path)) continue;
                 var pts = path.corners;
-                if (CrossesBarredDoor(pts)) { cBarred++; barredSpots.Add((p, seenAt, seenDoor, seenDoorPoint, Length(pts))); continue; }
+                if (CrossesBarredDoor(pts)) { cBarred++; firstBarred ??= BarredBy; barredSpots.Add((p, seenAt, seenDoor, seenDoorPoint, Length(pts))); continue; }
                 float len = Length(pts) + flat * 0.5f;
                 if (path.status != NavMeshPathStatus.PathComplete)
                 {
@@ -191,6 +193,7 @@ public sealed class BotWalker
             }
         }
         Partial = best >= 50f;
+        if (bestCorners == null && firstBarred != null && firstBarred.CompareTag("innerdoorLocked")) ShutOut = firstBarred;
         if (bestCorners == null) { Why += $"[h{cHeight} f{cFlat} a{cAvoid} b{cBarred}{(cBarred > 0 ? " " + BarredHit : "")}] {Tried} spots near, {Seen} see it (eye {eyeHeight:0.00} m, aim {aim}), none reachable from {start.position}"; return false; }
         Spot = bestSpot;
         AimPoint = bestAim;
@@ -423,7 +426,16 @@ public sealed class BotWalker
     /// <summary>The inside of the wardrobe: a hiding place, not a way through (its doors are no doors of the house).</summary>
     private static readonly string[] BarredNames = ["WardrobeTrigger"];
 
-    private readonly List<(Vector3 min, Vector3 max)> barredBoxes = new();
+    /// <summary>The wardrobe's doors stand open into the room: the surface runs on under their leaves.</summary>
+    private static readonly string[] SolidNames = ["WardrobeDoorV", "WardrobeDoorH"];
+
+    private readonly List<(Vector3 min, Vector3 max, GameObject door)> barredBoxes = new();
+
+    /// <summary>The shut door the last way crossed.</summary>
+    public GameObject BarredBy { get; private set; }
+
+    /// <summary>The last plan found the target seen only from spots behind a shut door (one that may open later).</summary>
+    public GameObject ShutOut { get; private set; }
     private string BarredHit = "";
     private int barredFrame = -1;
 
@@ -440,6 +452,7 @@ public sealed class BotWalker
             var shut = new List<GameObject>();
             foreach (var tag in Barred) shut.AddRange(GameObject.FindGameObjectsWithTag(tag));
             foreach (var name in BarredNames) if (GameObject.Find(name) is { } named) shut.Add(named);
+            foreach (var name in SolidNames) if (GameObject.Find(name) is { } named) shut.Add(named);
             foreach (var o in shut)
                 {
                     if (!o.activeInHierarchy) continue;
@@ -448,7 +461,7 @@ public sealed class BotWalker
                         if (!c.enabled || (c.isTrigger && !BarredNames.Contains(o.name))) continue;
                         var b = c.bounds;
                         var pad = new Vector3(0.15f, 0f, 0.15f);
-                        barredBoxes.Add((b.min - pad, b.max + pad));
+                        barredBoxes.Add((b.min - pad, b.max + pad, o));
                     }
                 }
         }
@@ -457,8 +470,8 @@ public sealed class BotWalker
             // walk the leg at knee height
             var a = pts[i - 1] + new Vector3(0f, 0.5f, 0f);
             var b = pts[i] + new Vector3(0f, 0.5f, 0f);
-            foreach (var (min, max) in barredBoxes)
-                if (SegmentHitsBox(a, b, min, max)) { BarredHit = $"{min}-{max}"; return true; }
+            foreach (var (min, max, door) in barredBoxes)
+                if (SegmentHitsBox(a, b, min, max)) { BarredHit = $"{door.name} {min}-{max}"; BarredBy = door; return true; }
         }
         return false;
     }

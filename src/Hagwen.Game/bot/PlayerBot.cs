@@ -10,8 +10,8 @@ namespace Hagwen.Game.Bot;
 /// its map (the walkable surface, where the items lie, the tags of doors and locks, the lock flags and whether the
 /// grandmother is after it), and acts only by holding and tapping keys and moving the mouse. It plans a route on the
 /// surface, walks it with W while turning the view towards the next corner, opens doors in its way by looking at
-/// them and pressing E, takes the items the front door's locks need and uses them on the locks, hides under a bed
-/// when hunted, frees itself from a trap by holding E and leaves by the front door.
+/// them and pressing E, takes the items the front door's locks need and uses them on the locks, keeps out of the
+/// grandmother's way (waits, slips by her back, flees, hides under a bed) and leaves by the front door.
 /// Plug it in as the world's input source; it thinks once per frame, just before the frame reads the input.
 /// </summary>
 public sealed class PlayerBot : IInputSource
@@ -71,6 +71,26 @@ public sealed class PlayerBot : IInputSource
     private Vector3 wayOff, herWhenWaiting;
     private float crouchedAt = -10f;
     private float ignoreHerUntil;
+
+    /// <summary>A locked door the next target lies behind: the bot waits hidden until she has opened it.</summary>
+    private GameObject shutDoor;
+
+    /// <summary>She stands in the way: hide under a bed until she has gone (tried once per wait).</summary>
+    private bool hideWanted, hideTried;
+
+    private bool WaitingForDoor
+    {
+        get
+        {
+            if (shutDoor != null && !shutDoor.CompareTag("innerdoorLocked"))
+            {
+                Stage($"{shutDoor.name} is open");
+                shutDoor = null;
+                walker.Forget();
+            }
+            return shutDoor != null;
+        }
+    }
     private playerDead dead;
 
     public void Poll(InputState state)
@@ -151,7 +171,7 @@ public sealed class PlayerBot : IInputSource
         if (!planned)
         {
             Plan();
-            foreach (var (at, _) in Refuges()) walker.Vias.Add(at);
+            foreach (var (at, _, via) in Refuges()) if (via) walker.Vias.Add(at);
         }
         if (Flee()) return;
         if (GameTime < waitUntil) { Stop(); return; }
@@ -300,6 +320,17 @@ public sealed class PlayerBot : IInputSource
         {
             if (!walker.PlanTo(target, player.transform.position, eye.position.Y - player.transform.position.Y, pick.layerMask))
             {
+                if (walker.ShutOut != null)
+                {
+                    // the target lies behind a door that stays locked until she comes through it: wait under a bed
+                    if (shutDoor != walker.ShutOut)
+                    {
+                        shutDoor = walker.ShutOut;
+                        Stage($"waits under a bed for {shutDoor.name} to open, for {g}");
+                    }
+                    waitUntil = GameTime + 1f;
+                    return;
+                }
                 if (wayOffs < 6 && walker.FindWayOff(player.transform.position, BotWalker.AimPointOf(target), out var off))
                 {
                     wayOffs++;
@@ -326,7 +357,7 @@ public sealed class PlayerBot : IInputSource
             if (partialRuns > 12) GiveUp($"the way to {g} keeps breaking off");
             return;
         }
-        if (!walker.Arrived && GameTime >= ignoreHerUntil && WayPassesHer(player.transform.position))
+        if (!walker.Arrived && GameTime >= ignoreHerUntil && WayPassesHer(player.transform.position) && !WayOutOfHerView(player.transform.position))
         {
             // she is on the way: wait here, out of her sight, until she has gone by
             if (!waitingForHer)
@@ -339,10 +370,19 @@ public sealed class PlayerBot : IInputSource
             Stop();
             if (GameTime - waitStarted > 12f)
             {
-                // she does not move on: go by all the same, as a player would
+                // she does not move on: get under a bed out of her way and let her go by, or else go by her
+                if (!hideTried)
+                {
+                    hideTried = true;
+                    hideWanted = true;
+                    waitingForHer = false;
+                    waitStarted = GameTime;
+                    return;
+                }
                 if (Vector3.Distance(HagwenAt, herWhenWaiting) < 0.5f)
                     Report($"she has stood at {Where(HagwenAt)} for {GameTime - waitStarted:0} s; going by");
                 waitingForHer = false;
+                hideTried = false;
                 waitStarted = GameTime;
                 ignoreHerUntil = GameTime + 8f;
             }
@@ -432,10 +472,11 @@ public sealed class PlayerBot : IInputSource
     private Vector3 HagwenAt => hagwen.transform.position;
 
     /// <summary>Nothing solid between her eyes and the player's.</summary>
-    private bool SheCouldSee(Vector3 feet)
+    private bool SheCouldSee(Vector3 feet) => SheCouldSee(feet, pick.SeeRay.transform.position);
+
+    private bool SheCouldSee(Vector3 feet, Vector3 to)
     {
         var from = HagwenAt + new Vector3(0f, 1.6f, 0f);
-        var to = pick.SeeRay.transform.position;
         var d = to - from;
         float len = d.Length();
         if (len < 0.1f) return true;
@@ -461,8 +502,45 @@ public sealed class PlayerBot : IInputSource
         return false;
     }
 
+    /// <summary>
+    /// The way ahead keeps out of her reach and out of her eyes: every point of it is behind or beside her, or
+    /// far, or behind a wall, so the player may slip by her back while she stands.
+    /// </summary>
+    private bool WayOutOfHerView(Vector3 feet)
+    {
+        if (hagwen == null || hagwen.hagwenEye == null || Hunting) return false;
+        var eye = hagwen.hagwenEye.position;
+        var f = hagwen.hagwenEye.forward;
+        var look = Vector3.Normalize(new Vector3(f.X, 0f, f.Z));
+        if (!(look.LengthSquared() > 0.5f)) return false;
+        var pts = walker.Ahead(feet, 12f);
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var a = pts[i - 1];
+            var b = pts[i];
+            if (DistanceToSegment(HagwenAt, a, b) < 3.6f) return false;
+            float leg = Vector3.Distance(a, b);
+            int n = Math.Max(1, (int)(leg / 0.5f));
+            for (int k = 0; k <= n; k++)
+            {
+                var p = Vector3.Lerp(a, b, k / (float)n) + new Vector3(0f, 1.6f, 0f);
+                var d = p - eye;
+                float len = d.Length();
+                if (len > 13.5f || len < 0.1f) continue;
+                var flat = Vector3.Normalize(new Vector3(d.X, 0f, d.Z));
+                if (Vector3.Dot(flat, look) < 0.2f) continue; // behind or beside her
+                if (Physics.Raycast(eye, d / len, out var hit, len, pick.layerMask, QueryTriggerInteraction.Ignore) && hit.distance < len - 0.4f
+                    && !hit.collider.transform.IsChildOf(player.transform) && !hit.collider.transform.IsChildOf(hagwen.transform)) continue;
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The way ahead (the next few metres) passes near her.</summary>
-    private bool WayPassesHer(Vector3 feet)
+    private bool WayPassesHer(Vector3 feet) => WayNearHer(feet, 5f);
+
+    private bool WayNearHer(Vector3 feet, float within)
     {
         if (hagwen == null || !hagwen.gameObject.activeInHierarchy || !hagwen.enabled) return false;
         var her = HagwenAt;
@@ -472,9 +550,28 @@ public sealed class PlayerBot : IInputSource
             var a = pts[i - 1];
             var b = pts[i];
             if (MathF.Abs(her.Y - a.Y) > 1.8f && MathF.Abs(her.Y - b.Y) > 1.8f) continue;
-            if (DistanceToSegment(her, a, b) < 5f) return true;
+            if (DistanceToSegment(her, a, b) < within) return true;
         }
         return false;
+    }
+
+    private float herWay = float.MaxValue, herWayAt = -10f, herWayBefore = float.MaxValue;
+    private readonly NavMeshPath herWayPath = new();
+
+    /// <summary>How far she has to walk to the player (up and down stairs too), looked at four times a second.</summary>
+    private float HerWay(Vector3 feet)
+    {
+        if (hagwen == null || !hagwen.gameObject.activeInHierarchy || !hagwen.enabled) return float.MaxValue;
+        if (GameTime - herWayAt < 0.25f) return herWay;
+        if (GameTime - herWayAt < 1f) herWayBefore = herWay; else herWayBefore = float.MaxValue;
+        herWayAt = GameTime;
+        herWay = float.MaxValue;
+        var her = HagwenAt;
+        if (Vector3.Distance(her, feet) > 14f) return herWay;
+        if (NavMesh.SamplePosition(her, out var a, 1.5f, NavMesh.AllAreas) && NavMesh.SamplePosition(feet, out var b, 1.5f, NavMesh.AllAreas)
+            && NavMesh.CalculatePath(a.position, b.position, NavMesh.AllAreas, herWayPath) && herWayPath.status == NavMeshPathStatus.PathComplete)
+            herWay = Length(herWayPath.corners);
+        return herWay;
     }
 
     /// <summary>She is on the same floor, near, and nothing solid between her eyes and the player's.</summary>
@@ -507,8 +604,13 @@ public sealed class PlayerBot : IInputSource
             huntEndedAt = GameTime;
             Stage("the hunt is over");
         }
-        bool close = Near(feet, hunted ? 99f : 4.5f) || (Near(feet, 10f) && SheCouldSee(feet));
-        if (!hunted && !close && !(evading && Near(feet, 8f)))
+        float way = HerWay(feet);
+        // she comes nearer by the way she walks: leave before she is round the corner
+        bool coming = way < 11f && way < herWayBefore - 0.3f;
+        bool close = Near(feet, hunted ? 99f : 4.5f) || (Near(feet, 10f) && SheCouldSee(feet))
+                     || way < 6f || (way < 13f && SheCouldSee(feet)) || (coming && waitingForHer);
+        bool waiting = WaitingForDoor || hideWanted;
+        if (!hunted && !close && !(evading && Near(feet, 8f)) && !waiting)
         {
             if (evading) { evading = false; refuge = null; walker.Forget(); }
             return false;
@@ -517,6 +619,12 @@ public sealed class PlayerBot : IInputSource
 
         var eye = pick.SeeRay.transform;
         if (GameTime - hidAt < 0.8f) { Stop(); return true; }
+        // the way chosen a while ago may since have come to run past her: choose again
+        if (refuge != null && walker.HasRoute && GameTime >= chooseAgainAt && WayNearHer(feet, 3f))
+        {
+            badRefuges.Add(refuge.Value);
+            refuge = null;
+        }
         if (refuge == null || Vector3.Distance(HagwenAt, refuge.Value) < 4f)
         {
             if (refuge != null) badRefuges.Add(refuge.Value);
@@ -524,16 +632,31 @@ public sealed class PlayerBot : IInputSource
             refuge = ChooseRefuge(feet, out refugeBed);
             chooseAgainAt = GameTime + 0.5f;
             walker.Forget();
+            if (refuge == null && hideWanted)
+            {
+                // no bed to get under: go by her after all
+                hideWanted = false;
+                return false;
+            }
             if (refuge == null)
             {
                 if (!noBedTold) { noBedTold = true; Report($"nowhere to run from {Where(feet)}, she is at {Where(HagwenAt)}"); }
+                // cornered beside a bed: under it, and hope she gives up first
+                if (BesideBed() is { } button && !hagwen.seePlayer)
+                {
+                    Stop();
+                    keys.Press(KeyCode.R);
+                    hidAt = GameTime;
+                    Stage($"hides under {button.name}, cornered");
+                    return true;
+                }
                 return false;
             }
         }
         // beside a bed, out of her sight: under it
         if (refugeBed != null && refugeBed.button != null && refugeBed.button.activeInHierarchy
             && refugeBed.button.GetComponent<bedButton>() != null
-            && !hagwen.seePlayer && Vector3.Distance(HagwenAt, feet) > 8f)
+            && !hagwen.seePlayer && SafeToHide(feet))
         {
             Stop();
             keys.Press(KeyCode.R);
@@ -564,42 +687,76 @@ public sealed class PlayerBot : IInputSource
         return true;
     }
 
+    /// <summary>
+    /// Under a bed she does not look unless she is still hunting the player and gets near it: while she only
+    /// walks her rounds any bed will do; while she hunts, only one she cannot reach before she gives up.
+    /// </summary>
+    private bool SafeToHide(Vector3 feet)
+    {
+        if (!Hunting) return true;
+        float left = MathF.Max(0f, hagwen.MaxSeeTimer - hagwen.timerSee);
+        return Vector3.Distance(HagwenAt, feet) > 5f + hagwen.hagwensVarSpeed * left;
+    }
+
     private Vector3? refuge;
     private float chooseAgainAt;
     private bedTrigger refugeBed;
     private bool evading;
     private readonly List<Vector3> badRefuges = new();
-    private List<(Vector3 at, bedTrigger bed)> refuges;
+    private List<(Vector3 at, bedTrigger bed, bool via)> refuges;
 
-    /// <summary>Places to run to: beside each bed, and each door of the house.</summary>
-    private List<(Vector3 at, bedTrigger bed)> Refuges()
+    /// <summary>Places to run to: beside each bed, each door of the house and each of her waypoints.</summary>
+    private List<(Vector3 at, bedTrigger bed, bool via)> Refuges()
     {
         if (refuges != null) return refuges;
         refuges = new();
         foreach (var bed in beds)
-            if (bed != null && NavMesh.SamplePosition(BedCentre(bed), out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, bed));
+            if (bed != null && NavMesh.SamplePosition(BedCentre(bed), out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, bed, true));
         foreach (var door in EngineObject.FindObjectsOfType<DoorState>(true))
         {
             var c = door.transform.position;
-            if (NavMesh.SamplePosition(c, out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, null));
+            if (NavMesh.SamplePosition(c, out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, null, true));
         }
+        // and the middle of every room she walks her rounds through
+        for (int i = 1; i <= 16; i++)
+            if (GameObject.Find("Nav" + i) is { } nav && NavMesh.SamplePosition(nav.transform.position, out var hit, 1.5f, NavMesh.AllAreas))
+                refuges.Add((hit.position, null, false));
         return refuges;
     }
 
     private Vector3? ChooseRefuge(Vector3 feet, out bedTrigger bed)
+    {
+        var best = ChooseRefuge(feet, strict: true, out bed);
+        // cornered: any place she cannot reach before the player, even by a way that runs nearer her
+        return best ?? ChooseRefuge(feet, strict: false, out bed);
+    }
+
+    /// <summary>
+    /// The place to run to: one the player reaches well before she can (her way there measured on the surface),
+    /// by a way that keeps clear of her, as far from her as may be (another floor counts double); a bed is worth
+    /// more while she only walks her rounds, since she then never looks under it.
+    /// </summary>
+    private Vector3? ChooseRefuge(Vector3 feet, bool strict, out bedTrigger bed)
     {
         bed = null;
         Vector3? best = null;
         float bestScore = float.MinValue;
         var her = HagwenAt;
         if (!NavMesh.SamplePosition(feet, out var start, 1.5f, NavMesh.AllAreas)) return null;
-        foreach (var (at, b) in Refuges())
+        bool herOnMesh = NavMesh.SamplePosition(her, out var herStart, 1.5f, NavMesh.AllAreas);
+        float herSpeed = MathF.Max(1f, Hunting ? hagwen.hagwensVarSpeed : hagwen.walkSpeed);
+        float mySpeed = MathF.Max(1f, movement.walkSpeed * 0.7f);
+        float now = Vector3.Distance(her, feet);
+        foreach (var (at, b, _) in Refuges())
         {
             bool bad = false;
             foreach (var x in badRefuges) if (Vector3.DistanceSquared(x, at) < 1f) { bad = true; break; }
             if (bad) continue;
-            float hers = Vector3.Distance(her, at) + MathF.Abs(her.Y - at.Y) * 2f;
-            if (hers < 7f) continue;
+            float flat = Vector3.Distance(her, at);
+            if (flat < (strict ? 7f : 4f)) continue;
+            if (b == null && (WaitingForDoor || hideWanted)) continue;
+            // where she is walking to is no place to wait for her
+            if (b == null && !Hunting && hagwen.target != null && Vector3.Distance(hagwen.target.position, at) < 5f) continue;
             if (!NavMesh.CalculatePath(start.position, at, NavMesh.AllAreas, bedPath) || bedPath.status != NavMeshPathStatus.PathComplete) continue;
             var pts = bedPath.corners;
             if (walker.CrossesBarredDoor(pts)) continue;
@@ -609,15 +766,29 @@ public sealed class PlayerBot : IInputSource
                 mine += Vector3.Distance(pts[i - 1], pts[i]);
                 closest = MathF.Min(closest, DistanceToSegment(her, pts[i - 1], pts[i]));
             }
-            float now = Vector3.Distance(her, feet);
-            if (closest < MathF.Min(3.5f, now - 0.5f)) continue;
+            if (closest < (strict ? MathF.Min(3.5f, now - 0.5f) : MathF.Min(2.2f, now - 0.3f))) continue;
             // the first steps must take the player away from her
             float soon = Vector3.Distance(her, AlongPath(pts, 2.5f));
-            if (soon < now + 0.8f && now < 12f) continue;
-            float score = hers - 0.6f * mine + (b != null ? 3f : 0f) + closest;
+            if (strict && soon < now + 0.8f && now < 12f) continue;
+            float hers = 60f;
+            if (herOnMesh && NavMesh.CalculatePath(herStart.position, at, NavMesh.AllAreas, herPath) && herPath.status == NavMeshPathStatus.PathComplete)
+                hers = MathF.Min(60f, Length(herPath.corners));
+            float lead = hers / herSpeed - mine / mySpeed;
+            if (lead < (strict ? 2.5f : 0.8f)) continue;
+            float score = MathF.Min(hers, 30f) + MathF.Abs(her.Y - at.Y) * 2f - 0.4f * mine + closest + MathF.Min(lead, 6f)
+                          + (b != null ? (Hunting ? 2f : 8f) : 0f);
             if (score > bestScore) { bestScore = score; best = at; bed = b; }
         }
         return best;
+    }
+
+    private readonly NavMeshPath herPath = new();
+
+    private static float Length(Vector3[] pts)
+    {
+        float sum = 0f;
+        for (int i = 1; i < pts.Length; i++) sum += Vector3.Distance(pts[i - 1], pts[i]);
+        return sum;
     }
 
     /// <summary>Where to stand to get under the bed: the spot beside it the player comes out at.</summary>
@@ -630,6 +801,14 @@ public sealed class PlayerBot : IInputSource
     }
 
     private readonly NavMeshPath bedPath = new();
+
+    /// <summary>The bed button shown while the player stands beside its bed.</summary>
+    private GameObject BesideBed()
+    {
+        foreach (var bed in beds)
+            if (bed != null && bed.button != null && bed.button.activeInHierarchy && bed.button.GetComponent<bedButton>() != null) return bed.button;
+        return null;
+    }
     private bool noBedTold;
 
     private static Vector3 AlongPath(Vector3[] pts, float distance)
@@ -658,14 +837,25 @@ public sealed class PlayerBot : IInputSource
             if (b.PlayerHiding) { hiddenUnder = b; break; }
         if (hiddenUnder == null) return false;
         Stop();
+        hideWanted = false;
         if (hunted || Hunting)
         {
             if (hunted && !Hunting) { hunted = false; huntEndedAt = GameTime; Stage("the hunt is over"); }
             if (!hunted && Hunting) hunted = true;
             if (hunted) return true;
         }
+        if (WaitingForDoor) return true;
         if (GameTime - hidAt < 1f || GameTime - huntEndedAt < 4f) return true;
-        if (hagwen != null && hagwen.gameObject.activeInHierarchy && Vector3.Distance(HagwenAt, hiddenUnder.playerPosition.transform.position) < 8f) return true;
+        if (hagwen != null && hagwen.gameObject.activeInHierarchy)
+        {
+            // out only where she would neither see the player come out nor soon walk into the player
+            var exit = hiddenUnder.playerPosition.transform.position;
+            float d = Vector3.Distance(HagwenAt, exit);
+            if (d < 8f) return true;
+            if (d < 14f && SheCouldSee(exit, exit + new Vector3(0f, 1.6f, 0f))) return true;
+            herWayAt = -10f;
+            if (HerWay(exit) < 12f) return true;
+        }
         if (GameTime - pressedAt < 0.5f) return true;
         keys.Press(KeyCode.R);
         pressedAt = GameTime;

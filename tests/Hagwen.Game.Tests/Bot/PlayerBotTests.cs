@@ -11,9 +11,9 @@ public class PlayerBotTests
     public static TheoryData<int, int, int> Games => new()
     {
         // seed, level ("DiffData"), placement set
-        { 1001, 1, 1 },
-        { 1004, 1, 4 },
-        { 1039, 1, 5 },
+        { 1035, 1, 1 },
+        { 1122, 1, 3 },
+        { 1140, 1, 4 },
     };
 
     [Theory]

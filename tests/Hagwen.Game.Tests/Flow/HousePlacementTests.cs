@@ -50,6 +50,42 @@ public class HousePlacementTests
             Assert.True(chosen[key].Count > 1, $"{key} lay on the same spot in every game");
     }
 
+    public static TheoryData<int> PlacementSets => new() { 1, 2, 3, 4, 5 };
+
+    /// <summary>
+    /// The tools and keys the front door needs rest on a floor, a shelf or a table top in every placement set,
+    /// not in the air under a table top or over a shelf (a spot left behind when the furniture changed).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlacementSets))]
+    public void TheFrontDoorsToolsAndKeysRestOnSomething(int set)
+    {
+        using var g = new HouseGame(set, s => s.SetInt(GameSettings.Preset, set));
+        g.Host.Step(3);
+        using (g.Host.Enter())
+        {
+            foreach (var key in new[] { "avbitare", "hammer", "hanglockkey", "exitkey" })
+            {
+                var item = Enumerable.Range(1, SceneContract.PlacementSetSizes[set - 1])
+                    .Select(i => g.Object(SceneContract.PlacementObject(set, i)).transform.GetChild(0).gameObject)
+                    .Single(o => o.CompareTag(key));
+                var body = item.GetComponent<Collider>();
+                var box = body.bounds;
+                body.enabled = false;
+                bool below = Physics.Raycast(box.center, -Vector3.UnitY, out var hit, 1f, ~(1 << 8), QueryTriggerInteraction.Ignore);
+                body.enabled = true;
+                Assert.True(below, $"set {set}: {key} at {item.transform.position} has nothing under it");
+                float gap = hit.distance - box.extents.Y;
+                Assert.True(gap < 0.03f, $"set {set}: {key} at {item.transform.position} floats {gap:0.00} m over {hit.collider.gameObject.name}");
+                // and no furniture lies on top of it (loose things such as the sofa's planks may)
+                Assert.True(Physics.Raycast(box.center + new Vector3(0f, 0.6f, 0f), -Vector3.UnitY, out var top, 1f, ~(1 << 8), QueryTriggerInteraction.Ignore));
+                Assert.True(top.collider.gameObject == item || top.point.Y > box.max.Y + 0.1f || top.collider.GetComponentInParent<Rigidbody>() != null,
+                    $"set {set}: {key} at {item.transform.position} is buried in {top.collider.gameObject.name}");
+            }
+        }
+        Assert.Equal(0, g.Host.ScriptErrorCount);
+    }
+
     [Theory]
     [InlineData(GameSettings.PresetDefault)]
     [InlineData(3)]
