@@ -289,9 +289,18 @@ public static class HidingWiring
 
         private void BuildWardrobe()
         {
-            var inside = Volume("WardrobeTrigger").AddComponent<gardeTrigger>();
+            var volume = Volume("WardrobeTrigger");
+            var inside = volume.AddComponent<gardeTrigger>();
             inside.hagwen = hagwenObject;
             inside.granpa = granpaObject;
+            // the inside of the wardrobe is a hiding place, not floor for the enemies: their paths end at its doors
+            if (volume.GetComponent<BoxCollider>() is { } room && volume.GetComponent<NavMeshObstacle>() == null)
+            {
+                var keepOut = volume.AddComponent<NavMeshObstacle>();
+                keepOut.center = room.center;
+                keepOut.size = room.size;
+                keepOut.carving = true;
+            }
 
             var left = Find("WardrobeDoorV");
             var right = Find("WardrobeDoorH");
