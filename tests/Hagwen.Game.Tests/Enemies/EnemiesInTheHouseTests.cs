@@ -192,6 +192,40 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    /// <summary>
+    /// From the hall by the end of the stairs' handrail (where she once stood half a minute), up the hall stairs and
+    /// along the landing past the guest room's door: each enemy keeps walking and gets there without a long stand.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FromTheHandrailsEndUpTheHallStairsEachEnemyWalksOnWithoutALongStand(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var goal = new Vector3(-0.8f, HouseDesign.Upper, 3.3f);
+        w.Walk(new Vector3(1.45f, HouseDesign.Ground, -3.6f), goal);
+        var last = w.At;
+        float still = 0f, longest = 0f, sinceSample = 0f;
+        bool there = false;
+        for (float t = 0f; t < 40f && !there; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            if ((sinceSample += HouseGame.Frame) >= 1f)
+            {
+                sinceSample = 0f;
+                var at = w.At;
+                still = Vector3.Distance(at, last) < 0.05f ? still + 1f : 0f;
+                longest = MathF.Max(longest, still);
+                last = at;
+            }
+            there = ai.waypointStop || (w.At.Y > HouseDesign.Upper - 0.1f && Vector3.Distance(w.At, goal) < 0.5f);
+        }
+        Assert.True(there, $"it never got up to the landing (at {w.At})");
+        Assert.True(longest < 5f, $"it stood {longest} s on the way");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- a waypoint drawn close by ----
 
     /// <summary>
