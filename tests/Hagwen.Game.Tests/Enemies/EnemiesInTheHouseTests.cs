@@ -226,6 +226,37 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    /// <summary>
+    /// At the top of the hall stairs the locked attic and guest room doors stand within her probe's reach as she
+    /// turns for the landing: on her way to the grandparents' bedroom she walks past them, neither stopping at,
+    /// rattling nor opening one, and keeps her goal.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UpTheHallStairsEachEnemyPassesTheLockedDoorsItsWayDoesNotLeadThrough(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var goal = w.Walk(new Vector3(2.25f, HouseDesign.Ground, -2.2f), new Vector3(-5.5f, HouseDesign.Upper, -2.5f));
+        var attic = w.Game.Object("AtticDoor").GetComponent<DoorState>();
+        var guest = w.Game.Object("GuestDoor").GetComponent<DoorState>();
+        bool stopped = false, rattled = false;
+        bool there = false;
+        for (float t = 0f; t < 30f && !there; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            stopped |= ai.hagwenSeeLockedDoor;
+            rattled |= attic.DoorLocked || guest.DoorLocked || attic.DoorOpen || guest.DoorOpen;
+            there = w.At.Y > HouseDesign.Upper - 0.1f && w.At.X < -2f;
+        }
+        Assert.True(there, $"it never got along the landing (at {w.At})");
+        Assert.False(rattled, "it rattled or opened a locked door on the landing");
+        Assert.False(stopped, "it stopped at a locked door its way does not lead through");
+        Assert.Same(goal, ai.target);
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- a waypoint drawn close by ----
 
     /// <summary>
