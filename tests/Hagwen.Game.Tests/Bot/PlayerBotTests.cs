@@ -11,9 +11,9 @@ public class PlayerBotTests
     public static TheoryData<int, int, int> Games => new()
     {
         // seed, level ("DiffData"), placement set
-        { 1001, 1, 1 },
-        { 1004, 1, 4 },
-        { 1039, 1, 5 },
+        { 1120, 1, 1 },
+        { 1123, 1, 4 },
+        { 1056, 1, 5 },
     };
 
     [Theory]
