@@ -83,6 +83,26 @@ public class HouseSurfaceTests
         }
     }
 
+    /// <summary>
+    /// The wardrobe stands open at the level start: a way from in front of its right door to the player beyond its
+    /// open left door goes round that door's leaf (else a hunter stops her stopping distance short, behind the leaf).
+    /// </summary>
+    [Fact]
+    public void AWayPastTheOpenWardrobeDoorGoesRoundItsLeaf()
+    {
+        using var host = House();
+        var from = new Vector3(-6.1f, HouseDesign.Upper, -4.3f);
+        var to = new Vector3(-8.1f, HouseDesign.Upper, -4.58f);
+        using (host.Enter())
+        {
+            var path = Path(from, to);
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            float length = 0f;
+            for (int i = 1; i < path.corners.Length; i++) length += Vector3.Distance(path.corners[i - 1], path.corners[i]);
+            Assert.True(length > Vector3.Distance(from, to) + 0.3f, "the way runs through the open leaf: " + string.Join(" ", path.corners));
+        }
+    }
+
     public static TheoryData<string> OnTheBeds() => new() { "TeddyPos", "Bed1", "Bed2", "Bed3" };
 
     /// <summary>A point on or under a bed (the teddy on bed 2, where the player lies under each) samples to the floor beside it, which reaches the hall.</summary>
