@@ -22,18 +22,23 @@ public sealed class NavMeshBuildSettings
     public float voxelSize = 0.1f;
     /// <summary>Vertical voxel size in metres.</summary>
     public float voxelHeight = 0.05f;
+    /// <summary>
+    /// Smallest piece of surface (square metres) kept when it is joined to nothing else: the tops of furniture,
+    /// which no agent reaches. 0 keeps every piece.
+    /// </summary>
+    public float minRegionArea;
     /// <summary>Side of a carving tile, in voxels. Re-carving rebuilds only the tiles under the obstacle.</summary>
     public int tileSize = 40;
 
     public static NavMeshBuildSettings Humanoid() => new()
     {
-        agentTypeID = 0, name = "Humanoid", agentRadius = 0.3f, agentHeight = 1.8f,
+        agentTypeID = 0, name = "Humanoid", agentRadius = 0.3f, agentHeight = 1.8f, minRegionArea = 2f,
     };
 
     /// <summary>The broad agent (the spider mother): twice the humanoid's radius, lower body.</summary>
     public static NavMeshBuildSettings Large() => new()
     {
-        agentTypeID = 1, name = "Large", agentRadius = 0.6f, agentHeight = 1.2f,
+        agentTypeID = 1, name = "Large", agentRadius = 0.6f, agentHeight = 1.2f, minRegionArea = 2f,
     };
 
     public NavMeshBuildSettings Clone() => (NavMeshBuildSettings)MemberwiseClone();
@@ -44,6 +49,7 @@ public sealed class NavMeshBuildSettings
             throw new ArgumentException("Voxel size and height must be positive.");
         if (!(agentRadius >= 0f) || !(agentHeight > 0f) || !(agentClimb >= 0f))
             throw new ArgumentException("Agent radius, height and climb must be non-negative (height positive).");
+        if (!(minRegionArea >= 0f)) throw new ArgumentException("The smallest region kept must be non-negative.");
         if (tileSize < 4) throw new ArgumentException("Tile size must be at least 4 voxels.");
     }
 }

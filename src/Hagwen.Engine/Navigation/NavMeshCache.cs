@@ -61,7 +61,7 @@ public sealed class NavMeshCache
         h.AppendData(b[..12]);
         foreach (var s in agentTypes)
         {
-            Span<float> f = [s.agentRadius, s.agentHeight, s.agentClimb, s.agentSlope, s.voxelSize, s.voxelHeight];
+            Span<float> f = [s.agentRadius, s.agentHeight, s.agentClimb, s.agentSlope, s.voxelSize, s.voxelHeight, s.minRegionArea];
             h.AppendData(MemoryMarshal.AsBytes(f));
             BinaryPrimitives.WriteInt32LittleEndian(b, s.agentTypeID);
             BinaryPrimitives.WriteInt32LittleEndian(b[4..], s.tileSize);

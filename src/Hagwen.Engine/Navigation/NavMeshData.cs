@@ -51,6 +51,7 @@ public sealed partial class NavMeshData
         BuildCompact(hf, out var cStart, out var y, out var h, out int n);
         var c = Connect(cStart, y, h, n);
         var keep = Erode(cStart, c, n);
+        DropSmallRegions(c, keep, n);
         Recompact(cStart, y, c, keep, n);
         InitTiles();
     }
@@ -186,6 +187,39 @@ public sealed partial class NavMeshData
         int threshold = Math.Min(radiusCells * 2, 255);
         for (int s = 0; s < n; s++) keep[s] = dist[s] >= threshold;
         return keep;
+    }
+
+    /// <summary>
+    /// Pieces of surface joined to nothing else and smaller than <see cref="NavMeshBuildSettings.minRegionArea"/> go:
+    /// the tops of beds, tables and chests, which no agent reaches, would otherwise catch points sampled near them
+    /// (a teddy lying on a bed, a noise on a table) and end every path to them on the floor below.
+    /// </summary>
+    void DropSmallRegions(int[] c, bool[] keep, int n)
+    {
+        int minVoxels = (int)MathF.Ceiling(settings.minRegionArea / (cs * cs) - 1e-4f);
+        if (minVoxels <= 1) return;
+        var seen = new bool[n];
+        var queue = new int[n];
+        for (int start = 0; start < n; start++)
+        {
+            if (!keep[start] || seen[start]) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = start;
+            seen[start] = true;
+            while (head < tail)
+            {
+                int s = queue[head++];
+                for (int d = 0; d < 4; d++)
+                {
+                    int o = c[s * 4 + d];
+                    if (o < 0 || !keep[o] || seen[o]) continue;
+                    seen[o] = true;
+                    queue[tail++] = o;
+                }
+            }
+            if (tail >= minVoxels) continue;
+            for (int i = 0; i < tail; i++) keep[queue[i]] = false;
+        }
     }
 
     void Recompact(int[] cStart, ushort[] y, int[] c, bool[] keep, int n)

@@ -42,6 +42,9 @@ public abstract partial class EnemyCore
 
         var door = hit.collider.gameObject;
         float dt = Time.fixedDeltaTime;
+        // a door beside her way that the probe sweeps as she turns (the attic and guest room doors at the top of
+        // the hall stairs) is passed by like any other object; once she has stopped at a door she deals with it
+        if (Stops(door.tag) && !hagwenSeeDoor && !hagwenSeeLockedDoor && !OnHerWay(ray.position, door)) return;
         switch (door.tag)
         {
             case SceneContract.TagInnerdoorClosed:
@@ -138,6 +141,30 @@ public abstract partial class EnemyCore
                 if (!IsStopped) Fade("Walk");
                 break;
         }
+    }
+
+    /// <summary>Whether a door with this tag would stop her now: a closed one she opens, a locked one she has not yet given up on.</summary>
+    private bool Stops(string tag) => tag switch
+    {
+        SceneContract.TagInnerdoorClosed or SceneContract.TagSmalldoorClosed => true,
+        SceneContract.TagInnerdoorLocked or SceneContract.TagSteeldoorLocked or SceneContract.TagBastudoorLocked => !stopSeeLockedDoor,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Whether her way leads through the door in front of her: from the probe, the line in the direction from her
+    /// towards the corner of her path she steers for meets the same door within the probe's reach. Without a path
+    /// (standing, or at the end of a walk in front of a door) the door in front of her counts.
+    /// </summary>
+    private bool OnHerWay(Vector3 from, GameObject door)
+    {
+        var agent = Agent;
+        if (agent == null || !agent.hasPath) return true;
+        var to = agent.steeringTarget - transform.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-4f) return true;
+        return Physics.Raycast(from, Vector3.Normalize(to), out var hit, DoorProbeLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            && hit.collider.gameObject == door;
     }
 
     /// <summary>The floor probe: stairs, floor and gravel under her.</summary>

@@ -314,7 +314,17 @@ public static class CarWiring
         {
             var door = Find("Garageport");
             var leaf = door.transform.Find("Leaf");
-            var top = door.GetComponent<BoxCollider>() is { } box ? box.size.Y : 2.48f;
+            var box = door.GetComponent<BoxCollider>();
+            var top = box != null ? box.size.Y : 2.48f;
+            // no enemy opens the port: while it is shut the enemies' paths do not run through it (the hub takes the
+            // port away, and its obstacle with it, when it opens)
+            if (box != null && door.GetComponent<NavMeshObstacle>() == null)
+            {
+                var port = door.AddComponent<NavMeshObstacle>();
+                port.center = box.center;
+                port.size = box.size;
+                port.carving = true;
+            }
             garagedoorRig = new GameObject("GarageportRig");
             garagedoorRig.transform.SetPositionAndRotation(door.transform.position + new Vector3(0f, top, 0f), door.transform.rotation);
             // the hub takes the aimed door away when it opens; the leaf that swings up is the rig's

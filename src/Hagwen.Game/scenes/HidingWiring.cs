@@ -289,12 +289,31 @@ public static class HidingWiring
 
         private void BuildWardrobe()
         {
-            var inside = Volume("WardrobeTrigger").AddComponent<gardeTrigger>();
+            var volume = Volume("WardrobeTrigger");
+            var inside = volume.AddComponent<gardeTrigger>();
             inside.hagwen = hagwenObject;
             inside.granpa = granpaObject;
+            // the inside of the wardrobe is a hiding place, not floor for the enemies: their paths end at its doors
+            if (volume.GetComponent<BoxCollider>() is { } room && volume.GetComponent<NavMeshObstacle>() == null)
+            {
+                var keepOut = volume.AddComponent<NavMeshObstacle>();
+                keepOut.center = room.center;
+                keepOut.size = room.size;
+                keepOut.carving = true;
+            }
 
             var left = Find("WardrobeDoorV");
             var right = Find("WardrobeDoorH");
+            // standing open, each leaf keeps the enemies' paths round it, as the house's other doors do: else one
+            // hunting the player on the far side of a leaf stops short of it (her stopping distance), out of sight
+            foreach (var leaf in new[] { left, right })
+                if (leaf != null && house.Plan.Movables.FirstOrDefault(m => m.Name == leaf.name) is { } m && leaf.GetComponent<NavMeshObstacle>() == null)
+                {
+                    var swing = leaf.AddComponent<NavMeshObstacle>();
+                    swing.center = new Vector3(m.Size.X * 0.5f, m.Size.Y * 0.5f, 0f);
+                    swing.size = new Vector3(m.Size.X, m.Size.Y, 0.1f);
+                    swing.carving = true;
+                }
             left.AddComponent<IfgarderobDoorOpens>();
             right.AddComponent<IfHgarderobDoorOpens>();
             DoorClips(left, triggerCloseGarderobdoor.CloseLeftClip, triggerCloseGarderobdoor.OpenLeftClip);

@@ -52,13 +52,14 @@ public sealed class NavMeshCacheTests : IDisposable
         Assert.Equal(pa, pb);
     }
 
-    public enum Change { VertexMoved, SourceAdded, AreaChanged, AgentWider }
+    public enum Change { VertexMoved, SourceAdded, AreaChanged, AgentWider, SmallestRegionLarger }
 
     [Theory]
     [InlineData(Change.VertexMoved)]
     [InlineData(Change.SourceAdded)]
     [InlineData(Change.AreaChanged)]
     [InlineData(Change.AgentWider)]
+    [InlineData(Change.SmallestRegionLarger)]
     public void AnyChangeToWhatTheBakeReadsGivesAnotherKey(Change change)
     {
         var sources = NavDemoHouse.Build();
@@ -75,6 +76,7 @@ public sealed class NavMeshCacheTests : IDisposable
             case Change.SourceAdded: sources.Add(NavMeshBuildSource.Box(new Vector3(1, 0.5f, 1), Vector3.One)); break;
             case Change.AreaChanged: sources[3] = new NavMeshBuildSource(sources[3].vertices, sources[3].indices, NavMeshBuildSource.NotWalkableArea); break;
             case Change.AgentWider: agents[0].agentRadius += 0.05f; break;
+            case Change.SmallestRegionLarger: agents[1].minRegionArea += 0.5f; break;
         }
         Assert.NotEqual(before, NavMeshCache.Key(agents, sources));
     }

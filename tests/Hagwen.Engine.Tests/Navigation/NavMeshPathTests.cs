@@ -160,4 +160,30 @@ public class NavMeshPathTests
         if (!passes) Assert.InRange(corners[^1].X, 5f, 5.99f); // in front of the gap
 
     }
+
+    public static TheoryData<float, bool> SmallestRegions() => new()
+    {
+        { 0f, true },   // every piece kept: the bed's top is a patch of its own
+        { 2f, false },  // the usual bake: too small to keep
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallestRegions))]
+    public void TheTopOfABedIsNoPatchOfSurfaceAndAPointAboveItSamplesToTheFloor(float minRegionArea, bool topKept)
+    {
+        // a bed 0.9 m by 1.9 m and 0.55 m high (too high to step on) in a room; a closed store of 3 m by 2 m beside it
+        var level = new NavTestLevel().Room(0f, 0f, 8f, 6f).Box(1f, 0f, 1f, 1.9f, 0.55f, 2.9f).Room(10f, 0f, 13f, 2f);
+        var settings = NavMeshBuildSettings.Humanoid();
+        settings.minRegionArea = minRegionArea;
+        var nav = level.Bake(settings);
+
+        // a teddy lying on the bed
+        Assert.True(nav.SamplePosition(new Vector3(1.45f, 0.65f, 1.95f), out var hit, 2f));
+        Assert.Equal(topKept ? 0.55f : 0f, hit.position.Y, 1);
+        var corners = new List<Vector3>();
+        Assert.Equal(topKept ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete, nav.FindPath(hit.position, new Vector3(6f, 0f, 4f), corners));
+        // a room of its own that is large enough stays
+        Assert.True(nav.SamplePosition(new Vector3(11.5f, 0f, 1f), out var store, 0.1f));
+        Assert.Equal(0f, store.position.Y, 2);
+    }
 }

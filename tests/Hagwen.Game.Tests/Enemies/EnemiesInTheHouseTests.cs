@@ -192,6 +192,71 @@ public class EnemiesInTheHouseTests
         Assert.Equal(0, w.Game.Host.ScriptErrorCount);
     }
 
+    /// <summary>
+    /// From the hall by the end of the stairs' handrail (where she once stood half a minute), up the hall stairs and
+    /// along the landing past the guest room's door: each enemy keeps walking and gets there without a long stand.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FromTheHandrailsEndUpTheHallStairsEachEnemyWalksOnWithoutALongStand(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var goal = new Vector3(-0.8f, HouseDesign.Upper, 3.3f);
+        w.Walk(new Vector3(1.45f, HouseDesign.Ground, -3.6f), goal);
+        var last = w.At;
+        float still = 0f, longest = 0f, sinceSample = 0f;
+        bool there = false;
+        for (float t = 0f; t < 40f && !there; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            if ((sinceSample += HouseGame.Frame) >= 1f)
+            {
+                sinceSample = 0f;
+                var at = w.At;
+                still = Vector3.Distance(at, last) < 0.05f ? still + 1f : 0f;
+                longest = MathF.Max(longest, still);
+                last = at;
+            }
+            there = ai.waypointStop || (w.At.Y > HouseDesign.Upper - 0.1f && Vector3.Distance(w.At, goal) < 0.5f);
+        }
+        Assert.True(there, $"it never got up to the landing (at {w.At})");
+        Assert.True(longest < 5f, $"it stood {longest} s on the way");
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
+    /// <summary>
+    /// At the top of the hall stairs the locked attic and guest room doors stand within her probe's reach as she
+    /// turns for the landing: on her way to the grandparents' bedroom she walks past them, neither stopping at,
+    /// rattling nor opening one, and keeps her goal.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UpTheHallStairsEachEnemyPassesTheLockedDoorsItsWayDoesNotLeadThrough(bool grandpa)
+    {
+        using var w = new Walker(grandpa);
+        var ai = w.Ai;
+        var goal = w.Walk(new Vector3(2.25f, HouseDesign.Ground, -2.2f), new Vector3(-5.5f, HouseDesign.Upper, -2.5f));
+        var attic = w.Game.Object("AtticDoor").GetComponent<DoorState>();
+        var guest = w.Game.Object("GuestDoor").GetComponent<DoorState>();
+        bool stopped = false, rattled = false;
+        bool there = false;
+        for (float t = 0f; t < 30f && !there; t += HouseGame.Frame)
+        {
+            w.Game.Host.Step();
+            stopped |= ai.hagwenSeeLockedDoor;
+            rattled |= attic.DoorLocked || guest.DoorLocked || attic.DoorOpen || guest.DoorOpen;
+            there = w.At.Y > HouseDesign.Upper - 0.1f && w.At.X < -2f;
+        }
+        Assert.True(there, $"it never got along the landing (at {w.At})");
+        Assert.False(rattled, "it rattled or opened a locked door on the landing");
+        Assert.False(stopped, "it stopped at a locked door its way does not lead through");
+        Assert.Same(goal, ai.target);
+        Assert.Equal(0, w.Game.Host.ScriptErrorCount);
+    }
+
     // ---- a waypoint drawn close by ----
 
     /// <summary>
