@@ -12,8 +12,8 @@ public class PlayerBotTests
     {
         // seed, level ("DiffData"), placement set
         { 1035, 1, 1 },
-        { 1122, 1, 3 },
-        { 1140, 1, 4 },
+        { 1156, 1, 3 },
+        { 1005, 1, 5 },
     };
 
     [Theory]
