@@ -93,7 +93,7 @@ public static class LookBench
                 {
                     using (host.Enter()) Place(cam, plan, v, null, 0);
                     var (fps, ms) = Measure(seconds, () => Draw(renderer, world, width, height));
-                    Console.WriteLine($"  {v,-8} {LevelNames[q],-6} {fps,6:0.0} fps (median frame {ms:0.00} ms), {renderer.DrawCalls} draws, {renderer.LightsInView} lights, {renderer.ShadowedLights} shadowed, {renderer.BakedBatches} baked cells");
+                    Console.WriteLine($"  {v,-8} {LevelNames[q],-6} {fps,6:0.0} fps (median frame {ms:0.00} ms), {renderer.DrawCalls} draws, {renderer.Triangles} triangles, {renderer.LightsInView} lights, {renderer.ShadowedLights} shadowed, {renderer.BakedBatches} baked cells");
                     if (q == 0 && v == "hall") lowHall = fps;
                 }
                 if (outDir == null) continue;

@@ -45,6 +45,8 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly ShadowMaps _shadows;
     bool _shadowsThisFrame;
     GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
+    // the lit shaders of each quality level: opaque, cut-out, transparent
+    readonly GpuShader[][] _litByQuality = new GpuShader[3][];
     Mesh _skyQuad;
     Engine.Texture2D _softDot;
     bool _loaded, _failed;
@@ -127,9 +129,6 @@ public sealed class SceneRenderer : IBackendRenderer
         _loaded = true;
         try
         {
-            _litOpaque = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("OPAQUE"), "lit");
-            _litCutout = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("CUTOUT"), "lit cut-out");
-            _litBlend = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("BLEND"), "lit transparent");
             _fx = new GpuShader(ShaderSources.FxVertex, ShaderSources.FxFragment, "particle");
             _flat = new GpuShader(ShaderSources.FlatVertex, ShaderSources.FlatFragment, "outline");
             _sky = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
@@ -143,13 +142,42 @@ public sealed class SceneRenderer : IBackendRenderer
         var b = new MeshBuilder();
         b.AddQuad(new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0), -Vector3.UnitZ, Vector2.Zero, Vector2.One);
         _skyQuad = b.ToMesh("SkyQuad");
-        foreach (var sh in new[] { _litOpaque, _litCutout, _litBlend })
+    }
+
+    /// <summary>Makes the lit shaders of the quality level the current ones, compiling them the first time.</summary>
+    bool UseLitShaders(RenderQuality q)
+    {
+        var set = _litByQuality[(int)q];
+        if (set == null)
         {
-            Rlgl.EnableShader(sh.Id);
-            sh.Set(sh.Loc("texture0"), 0);
-            sh.Set(sh.Loc("shadowAtlas"), 1);
+            try
+            {
+                set =
+                [
+                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("OPAQUE", q), "lit"),
+                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("CUTOUT", q), "lit cut-out"),
+                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("BLEND", q), "lit transparent"),
+                ];
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                _failed = true;
+                return false;
+            }
+            foreach (var sh in set)
+            {
+                Rlgl.EnableShader(sh.Id);
+                sh.Set(sh.Loc("texture0"), 0);
+                sh.Set(sh.Loc("shadowAtlas"), 1);
+            }
+            Rlgl.DisableShader();
+            _litByQuality[(int)q] = set;
         }
-        Rlgl.DisableShader();
+        _litOpaque = set[0];
+        _litCutout = set[1];
+        _litBlend = set[2];
+        return true;
     }
 
     public void Draw(World world, int width, int height)
@@ -175,6 +203,7 @@ public sealed class SceneRenderer : IBackendRenderer
         _vis = world.FindSystem<RoomVisibility>();
         var batcher = _batchers.GetValue(world, w => new StaticBatcher { zoneOf = b => w.FindSystem<RoomVisibility>()?.RoomOf(b) ?? -1 });
         Quality = QualityFor(world);
+        if (!UseLitShaders(Quality)) return;
         batcher.lightCacheFolder = LightCacheFolder;
         batcher.bakeLight = Quality >= RenderQuality.Medium;
         batcher.Update(reg);
@@ -500,16 +529,20 @@ public sealed class SceneRenderer : IBackendRenderer
         if (_lit != want) { _lit = want; Rlgl.EnableShader(want.Id); }
         var s = _lit;
         int found = _lightSel.LightsFor(bounds, _lightIdx);
-        int n = 0;
-        for (int i = 0; i < found; i++)
-        {
-            int j = _lightIdx[i];
-            if (_isDir[j]) continue;
-            _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
-            _pBake[n] = new Vector4(BakedSlot(batch, _lightSel.Chosen[j]), _shadowIdx[j], 0f, 0f);
-            n++;
-        }
+        int n = 0, shadowed = 0;
+        // the lamps with a shadow map first: the shader reads the atlas for those alone
+        for (int pass = _shadowsThisFrame ? 0 : 1; pass < 2; pass++)
+            for (int i = 0; i < found; i++)
+            {
+                int j = _lightIdx[i];
+                if (_isDir[j] || (_shadowIdx[j] >= 0) != (pass == 0)) continue;
+                _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
+                _pBake[n] = new Vector4(BakedSlot(batch, _lightSel.Chosen[j]), _shadowIdx[j], 0f, 0f);
+                n++;
+                if (pass == 0) shadowed++;
+            }
         s.Set(s.Loc("lightCount"), n);
+        s.Set(s.Loc("shadowedLights"), shadowed);
         if (n > 0)
         {
             s.Set(s.Loc("lightPos"), _pPos.AsSpan(0, n));
@@ -718,7 +751,12 @@ public sealed class SceneRenderer : IBackendRenderer
         _shadows.Unload();
         _meshes.Clear();
         _textures.Clear();
-        _litOpaque?.Unload(); _litCutout?.Unload(); _litBlend?.Unload(); _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
+        for (int q = 0; q < _litByQuality.Length; q++)
+        {
+            if (_litByQuality[q] != null) foreach (var sh in _litByQuality[q]) sh.Unload();
+            _litByQuality[q] = null;
+        }
+        _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
         _lit = _litOpaque = _litCutout = _litBlend = _fx = _flat = _sky = null;
         _loaded = false;
     }

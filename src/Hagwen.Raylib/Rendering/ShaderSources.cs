@@ -37,8 +37,19 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit fragment shader; <paramref name="variant"/> is "OPAQUE", "CUTOUT" (alpha-tested) or "BLEND".</summary>
-    public static string LitFragmentFor(string variant) => LitFragment.Replace("#version 330", "#version 330\n#define " + variant);
+    /// <summary>
+    /// The lit fragment shader; <paramref name="variant"/> is "OPAQUE", "CUTOUT" (alpha-tested) or "BLEND", and
+    /// each quality level gets its own build: only medium and high read the baked light, only high the shadow
+    /// atlas. A software rasteriser runs both sides of every branch, so code a level does not use must not be
+    /// in its shader at all.
+    /// </summary>
+    public static string LitFragmentFor(string variant, RenderQuality quality = RenderQuality.Low)
+    {
+        string defines = "#define " + variant;
+        if (quality >= RenderQuality.Medium) defines += "\n#define BAKED";
+        if (quality >= RenderQuality.High) defines += "\n#define SHADOWS";
+        return LitFragment.Replace("#version 330", "#version 330\n" + defines);
+    }
 
     const string LitFragment = """
         #version 330
@@ -68,27 +79,39 @@ internal static class ShaderSources
         uniform float invGamma;              // brightness: 1 / the player's gamma
         out vec4 finalColor;
 
+        // One lamp's light on this pixel: distance fall-off, spot cone and the angle to the surface.
+        float lamp(int i, vec3 n)
+        {
+            vec4 lp = lightPos[i];
+            vec3 d = lp.xyz - fragPos;
+            float d2 = dot(d, d);
+            float f = max(1.0 - d2 * lp.w, 0.0);
+            vec3 l = d * inversesqrt(d2 + 1e-6);
+            vec4 sp = lightSpot[i];
+            float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
+            return max(dot(n, l), 0.0) * f * f * f * cone;
+        }
+
+        #ifdef BAKED
         // ---- baked light (medium and high quality) ----
         uniform float bakedLight;            // 1 for merged static geometry that carries baked light
         uniform vec4 lightBake[MAX_LIGHTS];  // x: the light's baked slot (0..2, -1 none), y: its shadow map (-1 none)
 
-        float bakedOcclusion()
-        {
-            return bakedLight > 0.5 ? fragBake.w : 1.0;
-        }
-
         float bakedVisibility(int i)
         {
             float s = lightBake[i].x;
-            if (bakedLight < 0.5 || s < -0.5) return 1.0;
             float v = s < 0.5 ? fragBake.x : (s < 1.5 ? fragBake.y : fragBake.z);
-            return smoothstep(0.0, 1.0, v);
+            // lamps without a slot, and geometry without baked light, see everything
+            return s < -0.5 ? 1.0 : mix(1.0, smoothstep(0.0, 1.0, v), bakedLight);
         }
+        #endif
 
+        #ifdef SHADOWS
         // ---- real-time shadows (high quality) ----
         #define MAX_SHADOWS 2
         uniform sampler2D shadowAtlas;
         uniform int shadowCount;
+        uniform int shadowedLights;              // the first lights of this object that have a shadow map
         uniform vec4 shadowLight[MAX_SHADOWS];   // position, 1 / range
         uniform vec4 shadowParams[MAX_SHADOWS];  // x: 1 point / 0 spot, y: strength, z: atlas slot
         uniform vec4 shadowTexel;                // 1 / atlas width, 1 / atlas height, tiles across, tiles down
@@ -102,8 +125,7 @@ internal static class ShaderSources
 
         float shadowVisibility(int i, vec3 n)
         {
-            int m = int(lightBake[i].y + 0.5);
-            if (shadowCount == 0 || lightBake[i].y < -0.5 || m >= shadowCount) return 1.0;
+            int m = clamp(int(lightBake[i].y + 0.5), 0, MAX_SHADOWS - 1);
             vec4 info = shadowLight[m];
             vec3 p = fragPos + n * 0.04;
             vec3 d = p - info.xyz;
@@ -114,9 +136,8 @@ internal static class ShaderSources
                 face = a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : (a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
             }
             vec4 c = shadowVP[m * 6 + face] * vec4(p, 1.0);
-            if (c.w <= 0.0) return 1.0;
-            vec2 ndc = c.xy / c.w;
-            if (abs(ndc.x) > 1.0 || abs(ndc.y) > 1.0) return 1.0;
+            vec2 ndc = c.xy / max(c.w, 1e-6);
+            bool inside = c.w > 0.0 && abs(ndc.x) <= 1.0 && abs(ndc.y) <= 1.0;
             vec2 tileSize = vec2(1.0 / shadowTexel.z, 1.0 / shadowTexel.w);
             vec2 origin = vec2(float(face - (face / 3) * 3), float(m * 2 + face / 3)) * tileSize;
             vec2 uv = origin + (ndc * 0.5 + 0.5) * tileSize;
@@ -128,8 +149,9 @@ internal static class ShaderSources
                 vec2 o = vec2(k == 1 || k == 3 ? 0.75 : -0.75, k >= 2 ? 0.75 : -0.75) * shadowTexel.xy;
                 lit += depth <= shadowDepth(clamp(uv + o, lo, hi)) ? 1.0 : 0.0;
             }
-            return mix(1.0, lit * 0.25, shadowParams[m].y);
+            return inside ? mix(1.0, lit * 0.25, shadowParams[m].y) : 1.0;
         }
+        #endif
 
         void main()
         {
@@ -138,35 +160,36 @@ internal static class ShaderSources
             if (albedo.a < alphaCutoff) discard;
         #endif
             vec3 n = normalize(fragNormal);
-            float ao = bakedOcclusion();
-            vec3 diffuse = ambient * ao;
+        #ifdef BAKED
+            float ao = mix(1.0, fragBake.w, bakedLight);
             float aoDirect = mix(1.0, ao, 0.5);
-            for (int i = 0; i < MAX_DIR; i++)
-            {
-                if (i >= dirCount) break;
+        #else
+            float ao = 1.0, aoDirect = 1.0;
+        #endif
+            vec3 diffuse = ambient * ao;
+            for (int i = 0; i < dirCount; i++)
                 diffuse += dirCol[i].rgb * max(dot(n, -dirDir[i].xyz), 0.0);
-            }
-            // Constant-bound loop: unrolled by the compiler, so every light's uniforms are plain loads.
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            // Loops bounded by a uniform run exactly that many times for every pixel of the object, and the
+            // lamps that have a shadow map come first, so only they pay for the atlas.
+            int i = 0;
+        #ifdef SHADOWS
+            for (; i < shadowedLights; i++)
             {
-                if (i >= lightCount) break;
-                vec4 lp = lightPos[i];
-                vec3 d = lp.xyz - fragPos;
-                float d2 = dot(d, d);
-                float f = max(1.0 - d2 * lp.w, 0.0);
-                vec3 l = d * inversesqrt(d2 + 1e-6);
-                vec4 sp = lightSpot[i];
-                float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
-                float lit = max(dot(n, l), 0.0) * f * f * f * cone;
-                if (lit > 0.0) lit *= bakedVisibility(i) * shadowVisibility(i, n) * aoDirect;
+                float lit = lamp(i, n) * bakedVisibility(i) * shadowVisibility(i, n) * aoDirect;
+                diffuse += lightCol[i].rgb * lit;
+            }
+        #endif
+            for (; i < lightCount; i++)
+            {
+                float lit = lamp(i, n) * aoDirect;
+        #ifdef BAKED
+                lit *= bakedVisibility(i);
+        #endif
                 diffuse += lightCol[i].rgb * lit;
             }
             vec3 rgb = albedo.rgb * diffuse + emission + fragEmission;
-            if (fogParams.z > 0.5)
-            {
-                float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
-                rgb = mix(rgb, fogColor, fog);
-            }
+            float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            rgb = mix(rgb, fogColor, fog);
             // Brightness after the light: the shadows open up, black stays black and white stays white.
             rgb = pow(clamp(rgb, 0.0, 1.0), vec3(invGamma));
             // A little dither keeps the dark gradients from banding.
