@@ -79,6 +79,7 @@ public static class LookBench
             cam.fieldOfView = 60f;
         }
         var renderer = new SceneRenderer();
+        if (Environment.GetEnvironmentVariable("HAGWEN_NOPRE") == "1") renderer.DepthPrePass = false;
         Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
         double lowHall = 0;
         try

@@ -329,12 +329,18 @@ public sealed class SceneRenderer : IBackendRenderer
             var flat = _flat;
             Rlgl.EnableShader(flat.Id);
             Rlgl.ColorMask(false, false, false, false);
+            bool offset = false;
             foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
             {
                 if (d.cutout) continue;
                 flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
-                DrawParts(_meshes.Get(d.mesh), d.subMesh);
+                // Cells cut fine for their baked light lay their depth down uncut, a hair further back, so
+                // the cut surface still passes where it lies (its depth differs by rounding).
+                var coarse = d.batch?.shadowMesh;
+                if ((coarse != null) != offset) offset = GlNative.PolygonOffset(coarse != null ? 1f : 0f, coarse != null ? 2f : 0f) && coarse != null;
+                DrawParts(_meshes.Get(offset ? coarse : d.mesh), d.subMesh);
             }
+            if (offset) GlNative.PolygonOffset(0, 0);
             Rlgl.ColorMask(true, true, true, true);
         }
 
