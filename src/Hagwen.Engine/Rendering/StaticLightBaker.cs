@@ -14,7 +14,7 @@ namespace Hagwen.Engine;
 public static class StaticLightBaker
 {
     /// <summary>Longest edge a baked triangle keeps, in metres.</summary>
-    public const float MaxEdge = 0.8f;
+    public const float MaxEdge = 1.25f;
     /// <summary>Lamps whose shadows one batch carries.</summary>
     public const int LightSlots = 3;
     const float AoRadius = 1.2f;
@@ -152,7 +152,7 @@ public static class StaticLightBaker
         sorted.Sort();
         ulong plan = 1469598103934665603UL;
         foreach (var h in sorted) plan = Mix(plan, h);
-        plan = Mix(plan, FormatVersion);
+        plan = Mix(Mix(plan, FormatVersion), MaxEdge);
 
         string file = cacheFolder == null ? null : Path.Combine(cacheFolder, $"{plan:x16}.bake");
         var cached = Load(file);

@@ -42,6 +42,7 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly int[] _lightIdx = new int[LightSelection.MaxLights];
     readonly Vector4[] _pBake = new Vector4[LightSelection.MaxLights];
     readonly int[] _shadowIdx = new int[LightSelection.MaxLights];
+    readonly float[] _pShadow = new float[ShadowMaps.MaxLights];
     readonly ShadowMaps _shadows;
     bool _shadowsThisFrame;
     GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
@@ -81,6 +82,18 @@ public sealed class SceneRenderer : IBackendRenderer
     public bool DepthPrePass { get; set; } = true;
     /// <summary>The quality level the last frame was drawn at.</summary>
     public RenderQuality Quality { get; private set; }
+
+    /// <summary>
+    /// How many of the lamps reaching an object are lit per pixel (the strongest, and every lamp with a shadow
+    /// map); the others are lit at the object's vertices. On a software rasteriser each lamp lit per pixel costs
+    /// about as much as everything else in the pixel together, so this is what the frame rate follows.
+    /// </summary>
+    public int PixelLights { get; set; } = -1;
+
+    /// <summary>The lamps lit per pixel at each level unless <see cref="PixelLights"/> says otherwise.
+    /// Six keep the low pictures as they were with every lamp per pixel (the lamps beyond the sixth are weak
+    /// where they reach); the medium and high levels' finely cut static house carries vertex light well.</summary>
+    public static int PixelLightsFor(RenderQuality q) => 6; // the same at every level for now, kept per level for the bench
     /// <summary>Lamps that had a shadow map in the last frame.</summary>
     public int ShadowedLights => _shadows.Count;
     /// <summary>Merged static cells carrying baked light in the last frame.</summary>
@@ -154,9 +167,9 @@ public sealed class SceneRenderer : IBackendRenderer
             {
                 set =
                 [
-                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("OPAQUE", q), "lit"),
-                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("CUTOUT", q), "lit cut-out"),
-                    new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("BLEND", q), "lit transparent"),
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("OPAQUE", q), "lit"),
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("CUTOUT", q), "lit cut-out"),
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("BLEND", q), "lit transparent"),
                 ];
             }
             catch (InvalidOperationException e)
@@ -535,20 +548,25 @@ public sealed class SceneRenderer : IBackendRenderer
         if (_lit != want) { _lit = want; Rlgl.EnableShader(want.Id); }
         var s = _lit;
         int found = _lightSel.LightsFor(bounds, _lightIdx);
-        int n = 0, shadowed = 0;
-        // the lamps with a shadow map first: the shader reads the atlas for those alone
-        for (int pass = _shadowsThisFrame ? 0 : 1; pass < 2; pass++)
-            for (int i = 0; i < found; i++)
+        int n = RankLights(found, bounds, out int shadowed);
+        for (int k = 0; k < n; k++)
+        {
+            int j = _lightIdx[k];
+            _pPos[k] = _lPos[j]; _pCol[k] = _lCol[j]; _pSpot[k] = _lDir[j];
+            _pBake[k] = BakedSlot(batch, _lightSel.Chosen[j]) switch
             {
-                int j = _lightIdx[i];
-                if (_isDir[j] || (_shadowIdx[j] >= 0) != (pass == 0)) continue;
-                _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
-                _pBake[n] = new Vector4(BakedSlot(batch, _lightSel.Chosen[j]), _shadowIdx[j], 0f, 0f);
-                n++;
-                if (pass == 0) shadowed++;
-            }
+                0 => new Vector4(1, 0, 0, 1),
+                1 => new Vector4(0, 1, 0, 1),
+                2 => new Vector4(0, 0, 1, 1),
+                _ => Vector4.Zero,
+            };
+            if (k < _pShadow.Length) _pShadow[k] = _shadowIdx[j];
+        }
         s.Set(s.Loc("lightCount"), n);
+        int perPixel = PixelLights >= 0 ? PixelLights : PixelLightsFor(Quality);
+        s.Set(s.Loc("pixelLights"), Math.Min(n, Math.Max(shadowed, perPixel)));
         s.Set(s.Loc("shadowedLights"), shadowed);
+        if (shadowed > 0) s.Set(s.Loc("shadowSlot"), _pShadow.AsSpan(0, shadowed));
         if (n > 0)
         {
             s.Set(s.Loc("lightPos"), _pPos.AsSpan(0, n));
@@ -570,13 +588,42 @@ public sealed class SceneRenderer : IBackendRenderer
         DrawParts(g, subMesh);
     }
 
-    /// <summary>Which of the batch's baked shadow slots belongs to the light, or -1.</summary>
-    static float BakedSlot(StaticBatcher.Batch batch, Light l)
+    /// <summary>
+    /// Orders the lamps reaching an object (indices in <see cref="_lightIdx"/>, directional ones dropped): those
+    /// with a shadow map first, then the rest by how strongly they light the object's nearest point, so the
+    /// strongest are lit per pixel and the weaker ones per vertex. The order depends on the lamps and the
+    /// object, not on the camera, so nothing changes from one frame to the next while the player looks around.
+    /// </summary>
+    int RankLights(int found, in Bounds bounds, out int shadowed)
     {
-        if (batch == null || !batch.baked) return -1f;
+        int n = 0;
+        shadowed = 0;
+        Span<float> score = stackalloc float[LightSelection.MaxLights];
+        for (int i = 0; i < found; i++)
+        {
+            int j = _lightIdx[i];
+            if (_isDir[j]) continue;
+            var lp = _lPos[j];
+            float f = MathF.Max(0f, 1f - bounds.SqrDistance(new Vector3(lp.X, lp.Y, lp.Z)) * lp.W);
+            var c = _lCol[j];
+            float v = f * f * f * (0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z);
+            if (_shadowIdx[j] >= 0) { v = float.MaxValue; shadowed++; }
+            // insertion by score, the earlier lamp first on a tie
+            int k = n++;
+            while (k > 0 && score[k - 1] < v) { score[k] = score[k - 1]; _lightIdx[k] = _lightIdx[k - 1]; k--; }
+            score[k] = v;
+            _lightIdx[k] = j;
+        }
+        return n;
+    }
+
+    /// <summary>Which of the batch's baked shadow slots belongs to the light, or -1.</summary>
+    static int BakedSlot(StaticBatcher.Batch batch, Light l)
+    {
+        if (batch == null || !batch.baked) return -1;
         var lights = batch.bakedLights;
         for (int i = 0; i < lights.Length; i++) if (ReferenceEquals(lights[i], l)) return i;
-        return -1f;
+        return -1;
     }
 
     unsafe void DrawParts(GpuMesh g, int subMesh)
