@@ -456,7 +456,7 @@ public sealed class SceneRenderer : IBackendRenderer
         if (Quality == RenderQuality.High && !_shadowsThisFrame && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
         {
             _shadowsThisFrame = true;
-            _shadows.Render(chosen, _eye, reg, batcher, RL.GetRenderWidth(), RL.GetRenderHeight());
+            _shadows.Render(chosen, _eye, _planes, reg, batcher, RL.GetRenderWidth(), RL.GetRenderHeight());
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();

@@ -157,15 +157,18 @@ internal static class ShaderSources
             vec4 info = shadowLight[m];
             vec3 p = fragPos + n * 0.04;
             vec3 d = p - info.xyz;
-            int face = 0;
-            if (shadowParams[m].x > 0.5)
-            {
-                vec3 a = abs(d);
-                face = a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : (a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
-            }
-            vec4 c = shadowVP[m * 6 + face] * vec4(p, 1.0);
-            vec2 ndc = c.xy / max(c.w, 1e-6);
-            bool inside = c.w > 0.0 && abs(ndc.x) <= 1.0 && abs(ndc.y) <= 1.0;
+            // A point lamp's six faces look along the axes; the face's projection is worked out here rather
+            // than read as a matrix picked per pixel (a software rasteriser gathers such a matrix lane by lane).
+            vec3 a = abs(d);
+            bool xMajor = a.x >= a.y && a.x >= a.z, yMajor = !xMajor && a.y >= a.z;
+            int cubeFace = xMajor ? (d.x > 0.0 ? 0 : 1) : (yMajor ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
+            vec2 cubeNdc = xMajor ? vec2(d.x > 0.0 ? -d.z : d.z, d.y) / a.x
+                         : (yMajor ? vec2(d.y > 0.0 ? -d.x : d.x, d.z) / a.y : vec2(d.z > 0.0 ? d.x : -d.x, d.y) / a.z);
+            vec4 c = shadowVP[m * 6] * vec4(p, 1.0);
+            bool point = shadowParams[m].x > 0.5;
+            int face = point ? cubeFace : 0;
+            vec2 ndc = point ? cubeNdc : c.xy / max(c.w, 1e-6);
+            bool inside = point || (c.w > 0.0 && abs(ndc.x) <= 1.0 && abs(ndc.y) <= 1.0);
             vec2 tileSize = vec2(1.0 / shadowTexel.z, 1.0 / shadowTexel.w);
             vec2 origin = vec2(float(face - (face / 3) * 3), float(m * 2 + face / 3)) * tileSize;
             vec2 uv = origin + (ndc * 0.5 + 0.5) * tileSize;
