@@ -90,12 +90,18 @@ public sealed class SceneRenderer : IBackendRenderer
     /// </summary>
     public int PixelLights { get; set; } = -1;
 
-    /// <summary>The lamps lit per pixel at each level unless <see cref="PixelLights"/> says otherwise.
-    /// Six keep the low pictures as they were with every lamp per pixel (the lamps beyond the sixth are weak
-    /// where they reach); the medium and high levels' finely cut static house carries vertex light well.</summary>
-    public static int PixelLightsFor(RenderQuality q) => 6; // the same at every level for now, kept per level for the bench
+    /// <summary>
+    /// The lamps lit per pixel at each level unless <see cref="PixelLights"/> says otherwise. Six keep the low
+    /// level's pictures of the house as they were with every lamp per pixel (beyond the sixth the lamps are weak
+    /// where they reach; with four the cellar, whose big walls have few vertices, turns darker). The medium and
+    /// high levels' finely cut static house carries vertex light well, but their frame is bound by the vertices.
+    /// </summary>
+    public static int PixelLightsFor(RenderQuality q) => 6;
+
     /// <summary>Lamps that had a shadow map in the last frame.</summary>
     public int ShadowedLights => _shadows.Count;
+    /// <summary>Lamps lit at the vertices in the last frame, summed over the objects drawn.</summary>
+    public int VertexLitLamps { get; private set; }
     /// <summary>Merged static cells carrying baked light in the last frame.</summary>
     public int BakedBatches { get; private set; }
 
@@ -201,6 +207,7 @@ public sealed class SceneRenderer : IBackendRenderer
         BatchCount = 0;
         Triangles = 0;
         BakedBatches = 0;
+        VertexLitLamps = 0;
         DrewSomething = false;
         QualityInEffect = world.QualityLevel;
         GammaInEffect = world.FindSystem<PlayerComfort>()?.Gamma ?? 1f;
@@ -563,8 +570,9 @@ public sealed class SceneRenderer : IBackendRenderer
             if (k < _pShadow.Length) _pShadow[k] = _shadowIdx[j];
         }
         s.Set(s.Loc("lightCount"), n);
-        int perPixel = PixelLights >= 0 ? PixelLights : PixelLightsFor(Quality);
-        s.Set(s.Loc("pixelLights"), Math.Min(n, Math.Max(shadowed, perPixel)));
+        int perPixel = Math.Min(n, Math.Max(shadowed, PixelLights >= 0 ? PixelLights : PixelLightsFor(Quality)));
+        s.Set(s.Loc("pixelLights"), perPixel);
+        VertexLitLamps += n - perPixel;
         s.Set(s.Loc("shadowedLights"), shadowed);
         if (shadowed > 0) s.Set(s.Loc("shadowSlot"), _pShadow.AsSpan(0, shadowed));
         if (n > 0)
