@@ -5,7 +5,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!WindowFactAttribute.HasDisplay())
+        if (Skip == null && !WindowFactAttribute.HasDisplay())
             Skip = "No display to open a window on: run the tests under xvfb-run -a -s \"-screen 0 1280x720x24\" (CI does).";
     }
 }
