@@ -14,7 +14,8 @@ namespace Hagwen.Bench;
 /// and as the house was drawn before (no culling, depth pass), against a bare Raylib loop drawing every mesh of the
 /// house unlit with one DrawMesh per part. The blocks of the four take turns, so a change of load on the machine
 /// falls on all of them alike. Options: --rounds N (default 4), --frames F (per block, default 12), --views a,b,c,
-/// --screenshots DIR (a picture of each view culled and drawn whole, to compare).
+/// --screenshots DIR (a picture of each view culled and drawn whole, to compare), --quality 0|1|2 (instead of the
+/// stored default).
 /// </summary>
 public static class HouseRenderBench
 {
@@ -32,6 +33,7 @@ public static class HouseRenderBench
         int rounds = 4, frames = 12, width = 1280, height = 720;
         string shots = null;
         string[] views = ["bedroom", "hall", "cellar"];
+        int quality = -1;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,6 +41,7 @@ public static class HouseRenderBench
                 case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i]); break;
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i]); break;
                 case "--views" when i + 1 < args.Length: views = args[++i].Split(','); break;
+                case "--quality" when i + 1 < args.Length: quality = int.Parse(args[++i]); break;
                 case "--screenshots" when i + 1 < args.Length: shots = args[++i]; break;
             }
         }
@@ -63,6 +66,8 @@ public static class HouseRenderBench
             Console.WriteLine($"house meshes: {fixedTris + moving} triangles ({fixedTris} static, {moving} moving)");
         }
         var world = host.World;
+        if (quality >= 0) world.QualityLevel = quality;
+        Console.WriteLine($"quality level {world.QualityLevel} ({SceneRenderer.QualityFor(world)})");
         var renderer = new SceneRenderer();
         var vis = world.GetSystem<RoomVisibility>();
         (Vector3 eye, Vector3 target) pose = default;

@@ -13,15 +13,16 @@ namespace Hagwen.Bench;
 
 /// <summary>
 /// The real house "Scene" at each quality level, in a window: frames per second in three fixed views
-/// (bedroom, hall, kitchen), and with --out DIR the pictures of docs/LOOK.md (rooms, the car, the sewer and
+/// (bedroom, hall, cellar, kitchen), the lowest of low's last, and with --out DIR the pictures of docs/LOOK.md (rooms, the car, the sewer and
 /// the figures) at every level. The world is loaded and run for a few seconds headless, then held still
 /// while the views are drawn, so the pictures are the same every run.
-/// Options: --seconds S (per view and level, default 3), --width W --height H (default 960 x 540),
-/// --out DIR, --only NAME[,NAME] (pictures), --levels 0,1,2.
+/// Options: --seconds S (per view and level, default 3, cut into --rounds N taken in turn, default 3),
+/// --width W --height H (default 960 x 540), --out DIR, --only NAME[,NAME] (pictures), --levels 0,1,2,
+/// --pixel-lights N[,N] (lamps lit per pixel instead of the level's own; several are measured in turn).
 /// </summary>
 public static class LookBench
 {
-    static readonly string[] BenchViews = ["bedroom", "hall", "kitchen"];
+    static readonly string[] BenchViews = ["bedroom", "hall", "cellar", "kitchen"];
     static readonly string[] LevelNames = ["low", "medium", "high"];
 
     /// <summary>The pictures: a house view by name, or a figure seen from a distance.</summary>
@@ -40,6 +41,8 @@ public static class LookBench
         string outDir = null;
         HashSet<string> only = null;
         int[] levels = [0, 1, 2];
+        int[] pixelLights = [0];
+        int rounds = 3;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,6 +52,8 @@ public static class LookBench
                 case "--height" when i + 1 < args.Length: height = int.Parse(args[++i]); break;
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--only" when i + 1 < args.Length: only = new HashSet<string>(args[++i].Split(',')); break;
+                case "--pixel-lights" when i + 1 < args.Length: pixelLights = args[++i].Split(',').Select(int.Parse).ToArray(); break;
+                case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i])); break;
                 case "--levels" when i + 1 < args.Length: levels = args[++i].Split(',').Select(int.Parse).ToArray(); break;
             }
         }
@@ -80,7 +85,7 @@ public static class LookBench
         }
         var renderer = new SceneRenderer();
         Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
-        double lowHall = 0;
+        double lowWorst = double.MaxValue;
         try
         {
             foreach (int q in levels)
@@ -89,13 +94,31 @@ public static class LookBench
                 var bake = Stopwatch.StartNew();
                 Draw(renderer, world, width, height); // the first frame at a level bakes (or loads) its light
                 Console.WriteLine($"{LevelNames[q]}: first frame {bake.Elapsed.TotalMilliseconds:0} ms (baked {StaticLightBaker.lastBakedBatches} cells, {StaticLightBaker.lastCachedBatches} from the cache)");
-                foreach (var v in BenchViews)
-                {
-                    using (host.Enter()) Place(cam, plan, v, null, 0);
-                    var (fps, ms) = Measure(seconds, () => Draw(renderer, world, width, height));
-                    Console.WriteLine($"  {v,-8} {LevelNames[q],-6} {fps,6:0.0} fps (median frame {ms:0.00} ms), {renderer.DrawCalls} draws, {renderer.LightsInView} lights, {renderer.ShadowedLights} shadowed, {renderer.BakedBatches} baked cells");
-                    if (q == 0 && v == "hall") lowHall = fps;
-                }
+                // rounds of every view (and lamp budget) in turn, so a change of load on the machine falls on all alike
+                var runs = new Dictionary<(int pl, string view), List<(double fps, double ms, double cpu, double thread)>>();
+                var stats = new Dictionary<string, string>();
+                for (int r = 0; r < rounds; r++)
+                    foreach (int pl in pixelLights)
+                    {
+                        renderer.PixelLights = pl > 0 ? pl : SceneRenderer.PixelLightsFor((RenderQuality)q);
+                        foreach (var v in BenchViews)
+                        {
+                            using (host.Enter()) Place(cam, plan, v, null, 0);
+                            var (fps, ms) = Measure(seconds / rounds, () => Draw(renderer, world, width, height));
+                            if (!runs.TryGetValue((pl, v), out var list)) runs[(pl, v)] = list = new();
+                            list.Add((fps, ms, lastCpu.process, lastCpu.thread));
+                            stats[v] = $"{renderer.DrawCalls} draws, {renderer.Triangles} triangles, {renderer.LightsInView} lights, {renderer.ShadowedLights} shadowed, {renderer.BakedBatches} baked cells";
+                        }
+                    }
+                foreach (int pl in pixelLights)
+                    foreach (var v in BenchViews)
+                    {
+                        var list = runs[(pl, v)];
+                        double fps = Median(list.Select(x => x.fps)), ms = Median(list.Select(x => x.ms));
+                        string budget = pl > 0 ? $" {pl} pixel lamps" : "";
+                        Console.WriteLine($"  {v,-8} {LevelNames[q],-6}{budget} {fps,6:0.0} fps (median of {rounds}: frame {ms:0.00} ms; processor {Median(list.Select(x => x.cpu)):0.0} ms, drawing thread {Median(list.Select(x => x.thread)):0.0} ms), {stats[v]}");
+                        if (q == 0 && pl == pixelLights[0]) lowWorst = Math.Min(lowWorst, fps);
+                    }
                 if (outDir == null) continue;
                 Directory.CreateDirectory(outDir);
                 foreach (var p in Pictures)
@@ -125,7 +148,7 @@ public static class LookBench
             renderer.Unload();
             RL.CloseWindow();
         }
-        Console.WriteLine($"look: {lowHall:0.0} fps");
+        if (lowWorst < double.MaxValue) Console.WriteLine($"look: {lowWorst:0.0} fps");
         return 0;
     }
 
@@ -184,10 +207,35 @@ public static class LookBench
         return true;
     }
 
+    /// <summary>Processor time of the whole process and of the calling thread (the one that runs the vertices
+    /// on a software rasteriser), in milliseconds: less moved by other programs on the machine than the clock.</summary>
+    static (double process, double thread) CpuMs()
+    {
+        double process = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds, thread = 0;
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            thread = (long.Parse(f[11]) + long.Parse(f[12])) * 10.0; // utime + stime in 1/100 s
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return (process, thread);
+    }
+
+    static (double process, double thread) lastCpu;
+
+    static double Median(IEnumerable<double> xs)
+    {
+        var a = xs.OrderBy(x => x).ToArray();
+        return a.Length == 0 ? 0 : a[a.Length / 2];
+    }
+
     static (double fps, double medianMs) Measure(float seconds, Action frame)
     {
         for (int i = 0; i < 5; i++) { RL.BeginDrawing(); frame(); RL.EndDrawing(); }
         var times = new List<double>();
+        var cpu0 = CpuMs();
         var total = Stopwatch.StartNew();
         var sw = new Stopwatch();
         while (total.Elapsed.TotalSeconds < seconds)
@@ -199,6 +247,8 @@ public static class LookBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         total.Stop();
+        var cpu1 = CpuMs();
+        lastCpu = ((cpu1.process - cpu0.process) / times.Count, (cpu1.thread - cpu0.thread) / times.Count);
         times.Sort();
         return (times.Count / total.Elapsed.TotalSeconds, times[times.Count / 2]);
     }

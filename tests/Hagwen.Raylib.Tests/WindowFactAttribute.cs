@@ -9,7 +9,7 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display to open a window on: run the tests under xvfb-run -a -s \"-screen 0 1280x720x24\" (CI does).";
     }
 
-    static bool HasDisplay()
+    internal static bool HasDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -7,21 +7,21 @@ namespace Hagwen.Engine;
 /// (ambient occlusion from rays into the hemisphere over it) and, for the three fixed lamps that matter most
 /// to its batch, how much of the lamp it sees past the static house. The lamps' light itself is still worked
 /// out per pixel, so a lamp may dim or blink; only the shadows of the walls and furniture are baked.
-/// Large triangles are cut into a grid first so the baked values have somewhere to live. The result depends
+/// Large triangles are cut into smaller ones first so the baked values have somewhere to live. The result depends
 /// only on the geometry and the lamps' places, and is kept on disk under the plan's hash, so the bake runs
 /// once per house plan.
 /// </summary>
 public static class StaticLightBaker
 {
     /// <summary>Longest edge a baked triangle keeps, in metres.</summary>
-    public const float MaxEdge = 0.8f;
+    public const float MaxEdge = 1.25f;
     /// <summary>Lamps whose shadows one batch carries.</summary>
     public const int LightSlots = 3;
     const float AoRadius = 1.2f;
     const int AoRays = 16;
     /// <summary>Hits this close to the lamp are its own shade and bulb, not a shadow.</summary>
     const float LampClearance = 0.3f;
-    const int FormatVersion = 2;
+    const int FormatVersion = 3;
 
     static readonly Vector3[] hemisphere = MakeHemisphere();
     static readonly Vector3[] lampOffsets =
@@ -41,20 +41,43 @@ public static class StaticLightBaker
         return false;
     }
 
-    /// <summary>Cuts every triangle with an edge longer than <see cref="MaxEdge"/> into a regular grid of smaller ones.</summary>
+    /// <summary>
+    /// Cuts every triangle with an edge longer than <see cref="MaxEdge"/> into smaller ones: into a regular grid,
+    /// or, where that makes fewer triangles (a long thin strip: a skirting board, a door frame), in two across
+    /// the middle of its longest edge again and again, so the strip is cut only along its length. Halved
+    /// neighbours share the middle vertex of their common edge.
+    /// </summary>
     public static void Subdivide(ref Vector3[] pos, ref Vector3[] nrm, ref Vector2[] uv, ref Color[] col, ref Color[] emi, ref int[] tri)
     {
         var p = new List<Vector3>(pos); var n = new List<Vector3>(nrm); var t = new List<Vector2>(uv);
         var c = new List<Color>(col); var e = new List<Color>(emi);
         var outTri = new List<int>(tri.Length);
+        var middles = new Dictionary<long, int>();
+        var todo = new Stack<(int a, int b, int c, int depth)>();
         for (int k = 0; k + 2 < tri.Length; k += 3)
         {
             int ia = tri[k], ib = tri[k + 1], ic = tri[k + 2];
             float edge = MathF.Max(Vector3.Distance(pos[ia], pos[ib]), MathF.Max(Vector3.Distance(pos[ib], pos[ic]), Vector3.Distance(pos[ic], pos[ia])));
             int s = Math.Min(24, (int)MathF.Ceiling(edge / MaxEdge - 1e-3f));
             if (s <= 1) { outTri.Add(ia); outTri.Add(ib); outTri.Add(ic); continue; }
+            if (HalvingCount(pos[ia], pos[ib], pos[ic], 0) < s * s)
+            {
+                todo.Push((ia, ib, ic, 0));
+                while (todo.Count > 0)
+                {
+                    var (a, b, cc, depth) = todo.Pop();
+                    if (!LongestFirst(p[a], p[b], p[cc], depth, out int turn)) { outTri.Add(a); outTri.Add(b); outTri.Add(cc); continue; }
+                    if (turn == 1) (a, b, cc) = (b, cc, a);
+                    else if (turn == 2) (a, b, cc) = (cc, a, b);
+                    int m = Middle(a, b);
+                    // the second half goes on the stack first, so the halves come out in order
+                    todo.Push((m, b, cc, depth + 1));
+                    todo.Push((a, m, cc, depth + 1));
+                }
+                continue;
+            }
+            // a regular grid: vertex (i, j) = a + (b - a) i / s + (c - a) j / s, rows of shrinking length
             int first = p.Count;
-            // vertex (i, j) = a + (b - a) i / s + (c - a) j / s, rows of shrinking length
             for (int i = 0; i <= s; i++)
                 for (int j = 0; j <= s - i; j++)
                 {
@@ -75,6 +98,38 @@ public static class StaticLightBaker
                 }
         }
         pos = p.ToArray(); nrm = n.ToArray(); uv = t.ToArray(); col = c.ToArray(); emi = e.ToArray(); tri = outTri.ToArray();
+
+        static bool LongestFirst(Vector3 a, Vector3 b, Vector3 c, int depth, out int turn)
+        {
+            float ab = Vector3.DistanceSquared(a, b), bc = Vector3.DistanceSquared(b, c), ca = Vector3.DistanceSquared(c, a);
+            turn = bc >= ab && bc >= ca ? 1 : ca >= ab && ca >= bc ? 2 : 0;
+            return MathF.Max(ab, MathF.Max(bc, ca)) > MaxEdge * MaxEdge * (1f + 1e-3f) && depth < 16;
+        }
+
+        // how many triangles halving would make (it beats the grid on long thin strips)
+        static int HalvingCount(Vector3 a, Vector3 b, Vector3 c, int depth)
+        {
+            if (!LongestFirst(a, b, c, depth, out int turn)) return 1;
+            if (turn == 1) (a, b, c) = (b, c, a);
+            else if (turn == 2) (a, b, c) = (c, a, b);
+            var m = (a + b) * 0.5f;
+            return HalvingCount(a, m, c, depth + 1) + HalvingCount(m, b, c, depth + 1);
+        }
+
+        int Middle(int a, int b)
+        {
+            long key = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+            if (middles.TryGetValue(key, out int m)) return m;
+            m = p.Count;
+            p.Add((p[a] + p[b]) * 0.5f);
+            var nn = n[a] + n[b];
+            n.Add(nn.LengthSquared() > 1e-12f ? Vector3.Normalize(nn) : n[a]);
+            t.Add((t[a] + t[b]) * 0.5f);
+            c.Add((c[a] + c[b]) * 0.5f);
+            e.Add((e[a] + e[b]) * 0.5f);
+            middles.Add(key, m);
+            return m;
+        }
     }
 
     /// <summary>Bakes every batch not baked yet, from the disk cache in <paramref name="cacheFolder"/> where it
@@ -97,7 +152,7 @@ public static class StaticLightBaker
         sorted.Sort();
         ulong plan = 1469598103934665603UL;
         foreach (var h in sorted) plan = Mix(plan, h);
-        plan = Mix(plan, FormatVersion);
+        plan = Mix(Mix(plan, FormatVersion), MaxEdge);
 
         string file = cacheFolder == null ? null : Path.Combine(cacheFolder, $"{plan:x16}.bake");
         var cached = Load(file);

@@ -42,9 +42,12 @@ public sealed class SceneRenderer : IBackendRenderer
     readonly int[] _lightIdx = new int[LightSelection.MaxLights];
     readonly Vector4[] _pBake = new Vector4[LightSelection.MaxLights];
     readonly int[] _shadowIdx = new int[LightSelection.MaxLights];
+    readonly float[] _pShadow = new float[ShadowMaps.MaxLights];
     readonly ShadowMaps _shadows;
     bool _shadowsThisFrame;
     GpuShader _litOpaque, _litCutout, _litBlend, _lit, _fx, _flat, _sky;
+    // the lit shaders of each quality level: opaque, cut-out, transparent
+    readonly GpuShader[][] _litByQuality = new GpuShader[3][];
     Mesh _skyQuad;
     Engine.Texture2D _softDot;
     bool _loaded, _failed;
@@ -79,8 +82,26 @@ public sealed class SceneRenderer : IBackendRenderer
     public bool DepthPrePass { get; set; } = true;
     /// <summary>The quality level the last frame was drawn at.</summary>
     public RenderQuality Quality { get; private set; }
+
+    /// <summary>
+    /// How many of the lamps reaching an object are lit per pixel (the strongest, and every lamp with a shadow
+    /// map); the others are lit at the object's vertices. On a software rasteriser each lamp lit per pixel costs
+    /// about as much as everything else in the pixel together, so this is what the frame rate follows.
+    /// </summary>
+    public int PixelLights { get; set; } = -1;
+
+    /// <summary>
+    /// The lamps lit per pixel at each level unless <see cref="PixelLights"/> says otherwise. Six keep the low
+    /// level's pictures of the house as they were with every lamp per pixel (beyond the sixth the lamps are weak
+    /// where they reach; with four the cellar, whose big walls have few vertices, turns darker). The medium and
+    /// high levels' finely cut static house carries vertex light well, but their frame is bound by the vertices.
+    /// </summary>
+    public static int PixelLightsFor(RenderQuality q) => 6;
+
     /// <summary>Lamps that had a shadow map in the last frame.</summary>
     public int ShadowedLights => _shadows.Count;
+    /// <summary>Lamps lit at the vertices in the last frame, summed over the objects drawn.</summary>
+    public int VertexLitLamps { get; private set; }
     /// <summary>Merged static cells carrying baked light in the last frame.</summary>
     public int BakedBatches { get; private set; }
 
@@ -127,9 +148,6 @@ public sealed class SceneRenderer : IBackendRenderer
         _loaded = true;
         try
         {
-            _litOpaque = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("OPAQUE"), "lit");
-            _litCutout = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("CUTOUT"), "lit cut-out");
-            _litBlend = new GpuShader(ShaderSources.LitVertex, ShaderSources.LitFragmentFor("BLEND"), "lit transparent");
             _fx = new GpuShader(ShaderSources.FxVertex, ShaderSources.FxFragment, "particle");
             _flat = new GpuShader(ShaderSources.FlatVertex, ShaderSources.FlatFragment, "outline");
             _sky = new GpuShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
@@ -143,13 +161,42 @@ public sealed class SceneRenderer : IBackendRenderer
         var b = new MeshBuilder();
         b.AddQuad(new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0), -Vector3.UnitZ, Vector2.Zero, Vector2.One);
         _skyQuad = b.ToMesh("SkyQuad");
-        foreach (var sh in new[] { _litOpaque, _litCutout, _litBlend })
+    }
+
+    /// <summary>Makes the lit shaders of the quality level the current ones, compiling them the first time.</summary>
+    bool UseLitShaders(RenderQuality q)
+    {
+        var set = _litByQuality[(int)q];
+        if (set == null)
         {
-            Rlgl.EnableShader(sh.Id);
-            sh.Set(sh.Loc("texture0"), 0);
-            sh.Set(sh.Loc("shadowAtlas"), 1);
+            try
+            {
+                set =
+                [
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("OPAQUE", q), "lit"),
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("CUTOUT", q), "lit cut-out"),
+                    new GpuShader(ShaderSources.LitVertexFor(q), ShaderSources.LitFragmentFor("BLEND", q), "lit transparent"),
+                ];
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+                _failed = true;
+                return false;
+            }
+            foreach (var sh in set)
+            {
+                Rlgl.EnableShader(sh.Id);
+                sh.Set(sh.Loc("texture0"), 0);
+                sh.Set(sh.Loc("shadowAtlas"), 1);
+            }
+            Rlgl.DisableShader();
+            _litByQuality[(int)q] = set;
         }
-        Rlgl.DisableShader();
+        _litOpaque = set[0];
+        _litCutout = set[1];
+        _litBlend = set[2];
+        return true;
     }
 
     public void Draw(World world, int width, int height)
@@ -160,6 +207,7 @@ public sealed class SceneRenderer : IBackendRenderer
         BatchCount = 0;
         Triangles = 0;
         BakedBatches = 0;
+        VertexLitLamps = 0;
         DrewSomething = false;
         QualityInEffect = world.QualityLevel;
         GammaInEffect = world.FindSystem<PlayerComfort>()?.Gamma ?? 1f;
@@ -175,6 +223,7 @@ public sealed class SceneRenderer : IBackendRenderer
         _vis = world.FindSystem<RoomVisibility>();
         var batcher = _batchers.GetValue(world, w => new StaticBatcher { zoneOf = b => w.FindSystem<RoomVisibility>()?.RoomOf(b) ?? -1 });
         Quality = QualityFor(world);
+        if (!UseLitShaders(Quality)) return;
         batcher.lightCacheFolder = LightCacheFolder;
         batcher.bakeLight = Quality >= RenderQuality.Medium;
         batcher.Update(reg);
@@ -300,12 +349,18 @@ public sealed class SceneRenderer : IBackendRenderer
             var flat = _flat;
             Rlgl.EnableShader(flat.Id);
             Rlgl.ColorMask(false, false, false, false);
+            bool offset = false;
             foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
             {
                 if (d.cutout) continue;
                 flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
-                DrawParts(_meshes.Get(d.mesh), d.subMesh);
+                // Cells cut fine for their baked light lay their depth down uncut, a hair further back, so
+                // the cut surface still passes where it lies (its depth differs by rounding).
+                var coarse = d.batch?.shadowMesh;
+                if ((coarse != null) != offset) offset = GlNative.PolygonOffset(coarse != null ? 1f : 0f, coarse != null ? 2f : 0f) && coarse != null;
+                DrawParts(_meshes.Get(offset ? coarse : d.mesh), d.subMesh);
             }
+            if (offset) GlNative.PolygonOffset(0, 0);
             Rlgl.ColorMask(true, true, true, true);
         }
 
@@ -408,7 +463,7 @@ public sealed class SceneRenderer : IBackendRenderer
         if (Quality == RenderQuality.High && !_shadowsThisFrame && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
         {
             _shadowsThisFrame = true;
-            _shadows.Render(chosen, _eye, reg, batcher, RL.GetRenderWidth(), RL.GetRenderHeight());
+            _shadows.Render(chosen, _eye, _planes, reg, batcher, RL.GetRenderWidth(), RL.GetRenderHeight());
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -500,16 +555,26 @@ public sealed class SceneRenderer : IBackendRenderer
         if (_lit != want) { _lit = want; Rlgl.EnableShader(want.Id); }
         var s = _lit;
         int found = _lightSel.LightsFor(bounds, _lightIdx);
-        int n = 0;
-        for (int i = 0; i < found; i++)
+        int n = RankLights(found, bounds, out int shadowed);
+        for (int k = 0; k < n; k++)
         {
-            int j = _lightIdx[i];
-            if (_isDir[j]) continue;
-            _pPos[n] = _lPos[j]; _pCol[n] = _lCol[j]; _pSpot[n] = _lDir[j];
-            _pBake[n] = new Vector4(BakedSlot(batch, _lightSel.Chosen[j]), _shadowIdx[j], 0f, 0f);
-            n++;
+            int j = _lightIdx[k];
+            _pPos[k] = _lPos[j]; _pCol[k] = _lCol[j]; _pSpot[k] = _lDir[j];
+            _pBake[k] = BakedSlot(batch, _lightSel.Chosen[j]) switch
+            {
+                0 => new Vector4(1, 0, 0, 1),
+                1 => new Vector4(0, 1, 0, 1),
+                2 => new Vector4(0, 0, 1, 1),
+                _ => Vector4.Zero,
+            };
+            if (k < _pShadow.Length) _pShadow[k] = _shadowIdx[j];
         }
         s.Set(s.Loc("lightCount"), n);
+        int perPixel = Math.Min(n, Math.Max(shadowed, PixelLights >= 0 ? PixelLights : PixelLightsFor(Quality)));
+        s.Set(s.Loc("pixelLights"), perPixel);
+        VertexLitLamps += n - perPixel;
+        s.Set(s.Loc("shadowedLights"), shadowed);
+        if (shadowed > 0) s.Set(s.Loc("shadowSlot"), _pShadow.AsSpan(0, shadowed));
         if (n > 0)
         {
             s.Set(s.Loc("lightPos"), _pPos.AsSpan(0, n));
@@ -531,13 +596,42 @@ public sealed class SceneRenderer : IBackendRenderer
         DrawParts(g, subMesh);
     }
 
-    /// <summary>Which of the batch's baked shadow slots belongs to the light, or -1.</summary>
-    static float BakedSlot(StaticBatcher.Batch batch, Light l)
+    /// <summary>
+    /// Orders the lamps reaching an object (indices in <see cref="_lightIdx"/>, directional ones dropped): those
+    /// with a shadow map first, then the rest by how strongly they light the object's nearest point, so the
+    /// strongest are lit per pixel and the weaker ones per vertex. The order depends on the lamps and the
+    /// object, not on the camera, so nothing changes from one frame to the next while the player looks around.
+    /// </summary>
+    int RankLights(int found, in Bounds bounds, out int shadowed)
     {
-        if (batch == null || !batch.baked) return -1f;
+        int n = 0;
+        shadowed = 0;
+        Span<float> score = stackalloc float[LightSelection.MaxLights];
+        for (int i = 0; i < found; i++)
+        {
+            int j = _lightIdx[i];
+            if (_isDir[j]) continue;
+            var lp = _lPos[j];
+            float f = MathF.Max(0f, 1f - bounds.SqrDistance(new Vector3(lp.X, lp.Y, lp.Z)) * lp.W);
+            var c = _lCol[j];
+            float v = f * f * f * (0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z);
+            if (_shadowIdx[j] >= 0) { v = float.MaxValue; shadowed++; }
+            // insertion by score, the earlier lamp first on a tie
+            int k = n++;
+            while (k > 0 && score[k - 1] < v) { score[k] = score[k - 1]; _lightIdx[k] = _lightIdx[k - 1]; k--; }
+            score[k] = v;
+            _lightIdx[k] = j;
+        }
+        return n;
+    }
+
+    /// <summary>Which of the batch's baked shadow slots belongs to the light, or -1.</summary>
+    static int BakedSlot(StaticBatcher.Batch batch, Light l)
+    {
+        if (batch == null || !batch.baked) return -1;
         var lights = batch.bakedLights;
         for (int i = 0; i < lights.Length; i++) if (ReferenceEquals(lights[i], l)) return i;
-        return -1f;
+        return -1;
     }
 
     unsafe void DrawParts(GpuMesh g, int subMesh)
@@ -718,7 +812,12 @@ public sealed class SceneRenderer : IBackendRenderer
         _shadows.Unload();
         _meshes.Clear();
         _textures.Clear();
-        _litOpaque?.Unload(); _litCutout?.Unload(); _litBlend?.Unload(); _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
+        for (int q = 0; q < _litByQuality.Length; q++)
+        {
+            if (_litByQuality[q] != null) foreach (var sh in _litByQuality[q]) sh.Unload();
+            _litByQuality[q] = null;
+        }
+        _fx?.Unload(); _flat?.Unload(); _sky?.Unload();
         _lit = _litOpaque = _litCutout = _litBlend = _fx = _flat = _sky = null;
         _loaded = false;
     }

@@ -5,9 +5,52 @@ internal static class ShaderSources
 {
     public const int MaxLights = 16;
 
-    /// <summary>The game's lit surface shader: per-pixel point, spot and directional lights, ambient, linear fog.</summary>
-    public const string LitVertex = """
+    /// <summary>
+    /// The game's lit surface shader, vertex half: besides the usual, it works out the light of the lamps beyond
+    /// the first <c>pixelLights</c> of the object at its corners (the weaker ones, see the renderer), which the
+    /// pixels then blend; the strongest lamps are lit per pixel.
+    /// </summary>
+    public static string LitVertexFor(RenderQuality quality) =>
+        (quality >= RenderQuality.Medium ? LitVertex.Replace("#version 330", "#version 330\n#define BAKED") : LitVertex).Replace("LAMP_LIGHT", LampLight);
+
+    const string LampLight = """
+        uniform int lightCount;              // point and spot lights reaching this object
+        uniform int pixelLights;             // of which the first are lit per pixel, the others per vertex
+        uniform vec4 lightPos[MAX_LIGHTS];   // position, 1 / range^2
+        uniform vec4 lightCol[MAX_LIGHTS];   // colour * intensity, 1 / (cos inner - cos outer)
+        uniform vec4 lightSpot[MAX_LIGHTS];  // direction the spot shines (zero for a point light), cos outer
+
+        // One lamp's light on a point: distance fall-off, spot cone and the angle to the surface.
+        float lamp(int i, vec3 pos, vec3 n)
+        {
+            vec4 lp = lightPos[i];
+            vec3 d = lp.xyz - pos;
+            float d2 = dot(d, d);
+            float f = max(1.0 - d2 * lp.w, 0.0);
+            vec3 l = d * inversesqrt(d2 + 1e-6);
+            vec4 sp = lightSpot[i];
+            float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
+            return max(dot(n, l), 0.0) * f * f * f * cone;
+        }
+
+        #ifdef BAKED
+        // ---- baked light (medium and high quality) ----
+        uniform float bakedLight;            // 1 for merged static geometry that carries baked light
+        uniform vec4 lightBake[MAX_LIGHTS];  // xyz: which of the three baked lamps the light is (one of them 1),
+                                             // w: 1 when the object carries the light's baked shadow
+
+        // how much of the lamp the point sees past the static house
+        float bakedVisibility(int i, vec4 bake)
+        {
+            vec4 s = lightBake[i];
+            return mix(1.0, smoothstep(0.0, 1.0, dot(bake.xyz, s.xyz)), s.w);
+        }
+        #endif
+        """;
+
+    const string LitVertex = """
         #version 330
+        #define MAX_LIGHTS 16
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,7 +67,9 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragEmission;
         out vec4 fragBake;                   // lamp shadows 0..2, ambient occlusion
+        out vec3 fragVertexLight;            // the weaker lamps, lit at the corners
         invariant gl_Position;
+        LAMP_LIGHT
         void main()
         {
             fragBake = vec4(vertexTangent.w, vertexTexCoord2, vertexColor.a);
@@ -33,12 +78,34 @@ internal static class ShaderSources
             fragUV = vertexTexCoord * texST.xy + texST.zw;
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
+            vec3 n = normalize(fragNormal);
+            vec3 light = vec3(0.0);
+            for (int i = pixelLights; i < lightCount; i++)
+            {
+                float lit = lamp(i, fragPos, n);
+        #ifdef BAKED
+                lit *= bakedVisibility(i, fragBake);
+        #endif
+                light += lightCol[i].rgb * lit;
+            }
+            fragVertexLight = light;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The lit fragment shader; <paramref name="variant"/> is "OPAQUE", "CUTOUT" (alpha-tested) or "BLEND".</summary>
-    public static string LitFragmentFor(string variant) => LitFragment.Replace("#version 330", "#version 330\n#define " + variant);
+    /// <summary>
+    /// The lit fragment shader; <paramref name="variant"/> is "OPAQUE", "CUTOUT" (alpha-tested) or "BLEND", and
+    /// each quality level gets its own build: only medium and high read the baked light, only high the shadow
+    /// atlas. A software rasteriser runs both sides of every branch, so code a level does not use must not be
+    /// in its shader at all.
+    /// </summary>
+    public static string LitFragmentFor(string variant, RenderQuality quality = RenderQuality.Low)
+    {
+        string defines = "#define " + variant;
+        if (quality >= RenderQuality.Medium) defines += "\n#define BAKED";
+        if (quality >= RenderQuality.High) defines += "\n#define SHADOWS";
+        return LitFragment.Replace("#version 330", "#version 330\n" + defines).Replace("LAMP_LIGHT", LampLight);
+    }
 
     const string LitFragment = """
         #version 330
@@ -58,37 +125,21 @@ internal static class ShaderSources
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;              // start, 1 / (end - start), on
-        uniform int lightCount;              // point and spot lights reaching this object
-        uniform vec4 lightPos[MAX_LIGHTS];   // position, 1 / range^2
-        uniform vec4 lightCol[MAX_LIGHTS];   // colour * intensity, 1 / (cos inner - cos outer)
-        uniform vec4 lightSpot[MAX_LIGHTS];  // direction the spot shines (zero for a point light), cos outer
         uniform int dirCount;
         uniform vec4 dirDir[MAX_DIR];        // direction the light travels
         uniform vec4 dirCol[MAX_DIR];
         uniform float invGamma;              // brightness: 1 / the player's gamma
+        in vec3 fragVertexLight;
         out vec4 finalColor;
+        LAMP_LIGHT
 
-        // ---- baked light (medium and high quality) ----
-        uniform float bakedLight;            // 1 for merged static geometry that carries baked light
-        uniform vec4 lightBake[MAX_LIGHTS];  // x: the light's baked slot (0..2, -1 none), y: its shadow map (-1 none)
-
-        float bakedOcclusion()
-        {
-            return bakedLight > 0.5 ? fragBake.w : 1.0;
-        }
-
-        float bakedVisibility(int i)
-        {
-            float s = lightBake[i].x;
-            if (bakedLight < 0.5 || s < -0.5) return 1.0;
-            float v = s < 0.5 ? fragBake.x : (s < 1.5 ? fragBake.y : fragBake.z);
-            return smoothstep(0.0, 1.0, v);
-        }
-
+        #ifdef SHADOWS
         // ---- real-time shadows (high quality) ----
         #define MAX_SHADOWS 2
         uniform sampler2D shadowAtlas;
         uniform int shadowCount;
+        uniform int shadowedLights;              // the first lights of this object that have a shadow map
+        uniform float shadowSlot[MAX_SHADOWS];   // their shadow maps
         uniform vec4 shadowLight[MAX_SHADOWS];   // position, 1 / range
         uniform vec4 shadowParams[MAX_SHADOWS];  // x: 1 point / 0 spot, y: strength, z: atlas slot
         uniform vec4 shadowTexel;                // 1 / atlas width, 1 / atlas height, tiles across, tiles down
@@ -102,21 +153,22 @@ internal static class ShaderSources
 
         float shadowVisibility(int i, vec3 n)
         {
-            int m = int(lightBake[i].y + 0.5);
-            if (shadowCount == 0 || lightBake[i].y < -0.5 || m >= shadowCount) return 1.0;
+            int m = clamp(int(shadowSlot[i] + 0.5), 0, MAX_SHADOWS - 1);
             vec4 info = shadowLight[m];
             vec3 p = fragPos + n * 0.04;
             vec3 d = p - info.xyz;
-            int face = 0;
-            if (shadowParams[m].x > 0.5)
-            {
-                vec3 a = abs(d);
-                face = a.x >= a.y && a.x >= a.z ? (d.x > 0.0 ? 0 : 1) : (a.y >= a.z ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
-            }
-            vec4 c = shadowVP[m * 6 + face] * vec4(p, 1.0);
-            if (c.w <= 0.0) return 1.0;
-            vec2 ndc = c.xy / c.w;
-            if (abs(ndc.x) > 1.0 || abs(ndc.y) > 1.0) return 1.0;
+            // A point lamp's six faces look along the axes; the face's projection is worked out here rather
+            // than read as a matrix picked per pixel (a software rasteriser gathers such a matrix lane by lane).
+            vec3 a = abs(d);
+            bool xMajor = a.x >= a.y && a.x >= a.z, yMajor = !xMajor && a.y >= a.z;
+            int cubeFace = xMajor ? (d.x > 0.0 ? 0 : 1) : (yMajor ? (d.y > 0.0 ? 2 : 3) : (d.z > 0.0 ? 4 : 5));
+            vec2 cubeNdc = xMajor ? vec2(d.x > 0.0 ? -d.z : d.z, d.y) / a.x
+                         : (yMajor ? vec2(d.y > 0.0 ? -d.x : d.x, d.z) / a.y : vec2(d.z > 0.0 ? d.x : -d.x, d.y) / a.z);
+            vec4 c = shadowVP[m * 6] * vec4(p, 1.0);
+            bool point = shadowParams[m].x > 0.5;
+            int face = point ? cubeFace : 0;
+            vec2 ndc = point ? cubeNdc : c.xy / max(c.w, 1e-6);
+            bool inside = point || (c.w > 0.0 && abs(ndc.x) <= 1.0 && abs(ndc.y) <= 1.0);
             vec2 tileSize = vec2(1.0 / shadowTexel.z, 1.0 / shadowTexel.w);
             vec2 origin = vec2(float(face - (face / 3) * 3), float(m * 2 + face / 3)) * tileSize;
             vec2 uv = origin + (ndc * 0.5 + 0.5) * tileSize;
@@ -128,8 +180,9 @@ internal static class ShaderSources
                 vec2 o = vec2(k == 1 || k == 3 ? 0.75 : -0.75, k >= 2 ? 0.75 : -0.75) * shadowTexel.xy;
                 lit += depth <= shadowDepth(clamp(uv + o, lo, hi)) ? 1.0 : 0.0;
             }
-            return mix(1.0, lit * 0.25, shadowParams[m].y);
+            return inside ? mix(1.0, lit * 0.25, shadowParams[m].y) : 1.0;
         }
+        #endif
 
         void main()
         {
@@ -138,35 +191,37 @@ internal static class ShaderSources
             if (albedo.a < alphaCutoff) discard;
         #endif
             vec3 n = normalize(fragNormal);
-            float ao = bakedOcclusion();
-            vec3 diffuse = ambient * ao;
+        #ifdef BAKED
+            float ao = mix(1.0, fragBake.w, bakedLight);
             float aoDirect = mix(1.0, ao, 0.5);
-            for (int i = 0; i < MAX_DIR; i++)
-            {
-                if (i >= dirCount) break;
+        #else
+            float ao = 1.0, aoDirect = 1.0;
+        #endif
+            vec3 diffuse = ambient * ao;
+            for (int i = 0; i < dirCount; i++)
                 diffuse += dirCol[i].rgb * max(dot(n, -dirDir[i].xyz), 0.0);
-            }
-            // Constant-bound loop: unrolled by the compiler, so every light's uniforms are plain loads.
-            for (int i = 0; i < MAX_LIGHTS; i++)
+            // Loops bounded by a uniform run exactly that many times for every pixel of the object; the lamps
+            // that have a shadow map come first, so only they pay for the atlas.
+            int i = 0;
+        #ifdef SHADOWS
+            for (; i < shadowedLights; i++)
             {
-                if (i >= lightCount) break;
-                vec4 lp = lightPos[i];
-                vec3 d = lp.xyz - fragPos;
-                float d2 = dot(d, d);
-                float f = max(1.0 - d2 * lp.w, 0.0);
-                vec3 l = d * inversesqrt(d2 + 1e-6);
-                vec4 sp = lightSpot[i];
-                float cone = clamp((dot(-l, sp.xyz) - sp.w) * lightCol[i].w, 0.0, 1.0);
-                float lit = max(dot(n, l), 0.0) * f * f * f * cone;
-                if (lit > 0.0) lit *= bakedVisibility(i) * shadowVisibility(i, n) * aoDirect;
+                float lit = lamp(i, fragPos, n) * bakedVisibility(i, fragBake) * shadowVisibility(i, n) * aoDirect;
                 diffuse += lightCol[i].rgb * lit;
             }
-            vec3 rgb = albedo.rgb * diffuse + emission + fragEmission;
-            if (fogParams.z > 0.5)
+        #endif
+            for (; i < pixelLights; i++)
             {
-                float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0);
-                rgb = mix(rgb, fogColor, fog);
+                float lit = lamp(i, fragPos, n) * aoDirect;
+        #ifdef BAKED
+                lit *= bakedVisibility(i, fragBake);
+        #endif
+                diffuse += lightCol[i].rgb * lit;
             }
+            diffuse += fragVertexLight * aoDirect;
+            vec3 rgb = albedo.rgb * diffuse + emission + fragEmission;
+            float fog = clamp((length(camPos - fragPos) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            rgb = mix(rgb, fogColor, fog);
             // Brightness after the light: the shadows open up, black stays black and white stays white.
             rgb = pow(clamp(rgb, 0.0, 1.0), vec3(invGamma));
             // A little dither keeps the dark gradients from banding.

@@ -47,6 +47,25 @@ internal sealed class ShadowMaps
     public int Count => _count;
     /// <summary>Caster draws of the last frame's shadow pass.</summary>
     public int CasterDraws { get; private set; }
+    /// <summary>Faces of point lamps left out of the last frame's shadow pass because the camera saw none of them.</summary>
+    public int SkippedFaces { get; private set; }
+
+    /// <summary>Whether the box around a 90° face pyramid (apex at the lamp, base at its range) meets the view.</summary>
+    static bool FaceInView(Vector3 p, Vector3 fwd, Vector3 up, Vector3 right, float range, Plane[] view)
+    {
+        var lo = p;
+        var hi = p;
+        var c = p + fwd * range;
+        for (int k = 0; k < 4; k++)
+        {
+            var q = c + right * (k % 2 == 0 ? range : -range) + up * (k < 2 ? range : -range);
+            lo = Vector3.Min(lo, q);
+            hi = Vector3.Max(hi, q);
+        }
+        var b = new Bounds();
+        b.SetMinMax(lo, hi);
+        return GeometryUtility.TestPlanesAABB(view, b);
+    }
 
     /// <summary>The atlas slot of a lamp this frame, or -1.</summary>
     public int IndexOf(Light l)
@@ -74,10 +93,11 @@ internal sealed class ShadowMaps
 
     /// <summary>Chooses the lamps and draws their shadow maps. Call outside any other pass; leaves the
     /// screen's framebuffer bound with the viewport given.</summary>
-    public void Render(ReadOnlySpan<Light> chosen, Vector3 eye, RenderRegistry reg, StaticBatcher batcher, int viewW, int viewH)
+    public void Render(ReadOnlySpan<Light> chosen, Vector3 eye, Plane[] view, RenderRegistry reg, StaticBatcher batcher, int viewW, int viewH)
     {
         _count = 0;
         CasterDraws = 0;
+        SkippedFaces = 0;
         _candidates.Clear();
         foreach (var l in chosen)
         {
@@ -136,6 +156,8 @@ internal sealed class ShadowMaps
                 const float near = 0.05f;
                 var vp = GlSpace.View(camToWorld) * GlSpace.Perspective(fov, 1f, near, range);
                 _faceVP[slot * 6 + f] = vp;
+                // A face whose pyramid lies outside the camera's view shades no pixel the camera sees.
+                if (point && !FaceInView(p, fwd, up, right, range, view)) { SkippedFaces++; continue; }
                 Matrix4x4.Invert(camToWorld, out var worldToCam);
                 float k = 1f / MathF.Tan(fov * MathF.PI / 360f);
                 var proj = new Matrix4x4 { M11 = k, M22 = k, M33 = (range + near) / (range - near), M34 = 1f, M43 = -2f * range * near / (range - near) };

@@ -132,4 +132,78 @@ public class StaticLightBakerTests : IDisposable
         Assert.All(b.Batches, x => { Assert.False(x.baked); Assert.Empty(x.mesh.lightBake); Assert.Null(x.shadowMesh); });
         Assert.True(b.Batches.Sum(x => x.mesh.vertexCount) < baked);
     }
+
+    /// <summary>Quads (two triangles) to cut: a skirting-board strip, a wall, a floor of one cell, a small tile;
+    /// the most triangles the cut may make of each.</summary>
+    public static TheoryData<string, Vector3, Vector3, int> Quads => new()
+    {
+        { "skirting board 10 m x 0.1 m", new Vector3(10f, 0, 0), new Vector3(0, 0.1f, 0), 60 }, // a grid would make 128
+        { "wall 5 m x 2.7 m", new Vector3(5f, 0, 0), new Vector3(0, 2.7f, 0), 2 * 36 },
+        { "floor 5 m x 5 m", new Vector3(5f, 0, 0), new Vector3(0, 0, 5f), 2 * 36 },
+        { "tile 0.5 m", new Vector3(0.5f, 0, 0), new Vector3(0, 0, 0.5f), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quads))]
+    public void Cutting_for_the_bake_keeps_the_surface_whole_with_short_edges_and_few_triangles(string name, Vector3 u, Vector3 v, int most)
+    {
+        Vector3[] pos = [Vector3.Zero, u, u + v, v];
+        Vector3[] nrm = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        Vector2[] uv = [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY];
+        Color[] col = [Color.white, Color.white, Color.white, Color.white];
+        Color[] emi = [Color.black, Color.black, Color.black, Color.black];
+        int[] tri = [0, 1, 2, 0, 2, 3];
+        StaticLightBaker.Subdivide(ref pos, ref nrm, ref uv, ref col, ref emi, ref tri);
+
+        Assert.True(tri.Length / 3 <= most, $"{name}: {tri.Length / 3} triangles, at most {most}");
+        Assert.True(nrm.Length == pos.Length && uv.Length == pos.Length && col.Length == pos.Length && emi.Length == pos.Length, name);
+        float area = 0;
+        for (int k = 0; k < tri.Length; k += 3)
+        {
+            var (a, b, c) = (pos[tri[k]], pos[tri[k + 1]], pos[tri[k + 2]]);
+            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
+                Assert.True(Vector3.Distance(p, q) <= StaticLightBaker.MaxEdge * 1.001f, $"{name}: an edge of {Vector3.Distance(p, q):0.00} m");
+            var cross = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(cross, Vector3.Cross(u, v)) > 0, $"{name}: a triangle turned over");
+            area += cross.Length() * 0.5f;
+        }
+        Assert.Equal(Vector3.Cross(u, v).Length(), area, 3);
+        // the texture follows the position
+        for (int i = 0; i < pos.Length; i++)
+        {
+            var expected = new Vector2(Vector3.Dot(pos[i], u) / u.LengthSquared(), Vector3.Dot(pos[i], v) / v.LengthSquared());
+            Assert.True(Vector2.Distance(expected, uv[i]) < 1e-3f, $"{name}: uv {uv[i]} at {pos[i]}");
+        }
+    }
+
+    /// <summary>Two strips side by side, halved along their length: their common edge is cut at the same points
+    /// from both sides, so the bake's cut opens no cracks (no vertex lies inside the other strip's edge).</summary>
+    [Fact]
+    public void Halved_neighbours_share_the_points_of_their_common_edge()
+    {
+        Vector3[] pos = [Vector3.Zero, new(8f, 0, 0), new(8f, 0.1f, 0), new(0, 0.1f, 0)];
+        Vector3[] nrm = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ];
+        Vector2[] uv = new Vector2[4];
+        Color[] col = [Color.white, Color.white, Color.white, Color.white];
+        Color[] emi = new Color[4];
+        int[] tri = [0, 1, 2, 0, 2, 3];
+        StaticLightBaker.Subdivide(ref pos, ref nrm, ref uv, ref col, ref emi, ref tri);
+        for (int i = 0; i < pos.Length; i++)
+            for (int j = i + 1; j < pos.Length; j++)
+                Assert.True(Vector3.DistanceSquared(pos[i], pos[j]) > 1e-8f, $"vertices {i} and {j} both at {pos[i]}");
+        // every vertex on the diagonal is used by triangles on both sides of it
+        var diagonal = Vector3.Normalize(new Vector3(8f, 0.1f, 0));
+        for (int i = 0; i < pos.Length; i++)
+        {
+            if (Vector3.Cross(pos[i], diagonal).Length() > 1e-4f) continue;
+            bool above = false, below = false;
+            for (int k = 0; k < tri.Length; k += 3)
+            {
+                if (tri[k] != i && tri[k + 1] != i && tri[k + 2] != i) continue;
+                var centre = (pos[tri[k]] + pos[tri[k + 1]] + pos[tri[k + 2]]) / 3f;
+                if (Vector3.Cross(diagonal, centre).Z > 0) above = true; else below = true;
+            }
+            Assert.True(above && below, $"the diagonal's vertex at {pos[i]} belongs to one side only");
+        }
+    }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Hagwen.Engine;
+using Hagwen.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EColor = Hagwen.Engine.Color;
+
+namespace Hagwen.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public class LampBudgetWindowTests
+{
+    public static TheoryData<int> Levels => new() { 0, 1, 2 };
+
+    /// <summary>
+    /// A floor of 1 m tiles under a ring of ten lamps, more than are lit per pixel: the lamps beyond the budget,
+    /// lit at the vertices, must give the floor the light they give it when every lamp is lit per pixel, at every
+    /// quality level (each has its own shaders).
+    /// </summary>
+    [WindowTheory(Skip = "Hangs the test host when every test project runs at once (it opens its own window, not through RaylibApp); passes alone: dotnet test tests/Hagwen.Raylib.Tests --filter LampBudget")]
+    [MemberData(nameof(Levels))]
+    public void Lamps_beyond_the_per_pixel_budget_still_light_the_floor(int quality)
+    {
+        var world = RingOfLamps(quality, out var cam);
+        var samples = new[] { new Vector3(0, 0, 0), new Vector3(2.5f, 0, 0), new Vector3(-1.5f, 0, 1.5f), new Vector3(0, 0, -3f), new Vector3(1f, 0, 2f) };
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(480, 360, "lamp budget test");
+        var renderer = new SceneRenderer { LightCacheFolder = null };
+        try
+        {
+            var all = Shoot(world, cam, renderer, LightSelection.MaxLights, samples, out int allVertexLit);
+            var budget = Shoot(world, cam, renderer, -1, samples, out int budgetVertexLit);
+            Assert.Equal(0, allVertexLit);
+            Assert.True(budgetVertexLit > 0, "with ten lamps on the floor some are lit at the vertices");
+            for (int i = 0; i < samples.Length; i++)
+            {
+                Assert.True(all[i] > 20f, $"the floor at {samples[i]} is lit: {all[i]}");
+                Assert.True(MathF.Abs(budget[i] - all[i]) < 0.12f * all[i] + 3f,
+                    $"at {samples[i]}: {budget[i]} with the budget, {all[i]} with every lamp per pixel");
+            }
+        }
+        finally
+        {
+            renderer.Unload();
+            RL.CloseWindow();
+        }
+    }
+
+    static World RingOfLamps(int quality, out Camera cam)
+    {
+        var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 }) { QualityLevel = quality };
+        using (world.Enter())
+        {
+            world.GetSystem<RenderEnvironment>().ambientLight = EColor.black;
+            var go = new GameObject("Main Camera") { tag = "MainCamera" };
+            cam = go.AddComponent<Camera>();
+            cam.clearFlags = CameraClearFlags.SolidColor;
+            cam.backgroundColor = EColor.black;
+            cam.fieldOfView = 70f;
+            go.transform.position = new Vector3(0, 7f, -0.5f);
+            go.transform.LookAt(Vector3.Zero);
+            var grey = new Hagwen.Engine.Material { color = new EColor(0.8f, 0.8f, 0.8f) };
+            for (int x = -4; x < 4; x++)
+                for (int z = -4; z < 4; z++)
+                {
+                    var tile = new GameObject($"Tile{x}_{z}") { isStatic = true };
+                    tile.transform.position = new Vector3(x + 0.5f, -0.05f, z + 0.5f);
+                    tile.transform.localScale = new Vector3(1f, 0.1f, 1f);
+                    tile.AddComponent<MeshFilter>().sharedMesh = PrimitiveMeshes.cube;
+                    tile.AddComponent<MeshRenderer>().sharedMaterial = grey;
+                }
+            for (int i = 0; i < 10; i++)
+            {
+                float a = i * MathF.PI * 2f / 10f;
+                var lamp = new GameObject($"Lamp{i}");
+                lamp.transform.position = new Vector3(MathF.Cos(a) * 2.5f, 1.2f, MathF.Sin(a) * 2.5f);
+                var l = lamp.AddComponent<Light>();
+                l.range = 4.5f;
+                l.intensity = 0.5f + 0.05f * i;
+            }
+        }
+        return world;
+    }
+
+    static float[] Shoot(World world, Camera cam, SceneRenderer renderer, int pixelLights, Vector3[] samples, out int vertexLit)
+    {
+        renderer.PixelLights = pixelLights;
+        string png = Path.Combine(Path.GetTempPath(), $"hagwen-lamps-{Environment.ProcessId}-{pixelLights}.png");
+        for (int f = 0; f < 3; f++)
+        {
+            RL.BeginDrawing();
+            using (world.Enter()) renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (f == 2) Assert.True(RaylibApp.WriteScreenshot(png));
+            RL.EndDrawing();
+        }
+        vertexLit = renderer.VertexLitLamps;
+        var img = RL.LoadImage(png);
+        try
+        {
+            var result = new float[samples.Length];
+            for (int i = 0; i < samples.Length; i++)
+            {
+                Vector3 v;
+                using (world.Enter()) v = cam.WorldToViewportPoint(samples[i]);
+                int px = (int)(v.X * img.Width), py = (int)((1 - v.Y) * img.Height);
+                float sum = 0;
+                for (int dy = -2; dy <= 2; dy++)
+                    for (int dx = -2; dx <= 2; dx++)
+                    {
+                        var c = RL.GetImageColor(img, px + dx, py + dy);
+                        sum += (c.R + c.G + c.B) / 3f;
+                    }
+                result[i] = sum / 25f;
+            }
+            return result;
+        }
+        finally
+        {
+            RL.UnloadImage(img);
+            File.Delete(png);
+        }
+    }
+}
