@@ -6,6 +6,10 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     /// <summary>Every callback any script on this object has handled since it woke (never cleared: a quick "nobody here listens").</summary>
     internal ScriptCallbacks scriptCallbacks;
+    /// <summary>Whom the trigger scripts woken here hear, for any trigger message and for stays (never narrowed, like the callbacks).</summary>
+    internal TriggerHearing hearsTriggers, hearsStay;
+    /// <summary>A script here limits its trigger messages to some tags.</summary>
+    internal bool triggerFiltered;
     internal World world;
     internal bool persistent;
     internal bool awakened;

@@ -14,6 +14,8 @@ public abstract class MonoBehaviour : Behaviour
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
     internal List<Coroutine> runningCoroutines;
     internal ScriptCallbacks callbacks;
+    /// <summary>The only tags this script's trigger callbacks hear, or null for every collider.</summary>
+    internal string[] triggerTags;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

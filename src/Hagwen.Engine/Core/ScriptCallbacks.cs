@@ -30,6 +30,15 @@ internal static class ScriptCallbackCache
 
     public static ScriptCallbacks For(Type t) => cache.GetOrAdd(t, Compute);
 
+    private static readonly ConcurrentDictionary<Type, string[]> triggerTags = new();
+
+    /// <summary>The tags a script type's trigger callbacks are limited to, or null when it hears every collider.</summary>
+    public static string[] TriggerTagsFor(Type t) => triggerTags.GetOrAdd(t, static type =>
+    {
+        var a = (TriggerTagsAttribute)Attribute.GetCustomAttribute(type, typeof(TriggerTagsAttribute), true);
+        return a == null ? null : [.. a.Tags.Select(tag => string.IsNullOrEmpty(tag) ? "Untagged" : tag)];
+    });
+
     private static ScriptCallbacks Compute(Type t)
     {
         var r = ScriptCallbacks.None;

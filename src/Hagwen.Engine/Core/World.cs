@@ -48,6 +48,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>Goes up when an object's layer changes or an object gains a trigger callback: physics looks at every tracked overlap again.</summary>
     internal int triggerRulesVersion;
+    /// <summary>Goes up, once some script limits its trigger messages to tags, when an object hears more or is retagged: physics searches every overlap again.</summary>
+    internal int triggerHearingVersion;
+    internal bool triggerFiltersPresent;
     internal double time, unscaledTime, fixedTime, realtimeAtStart;
     internal float deltaTime, unscaledDeltaTime, timeScale = 1f;
     internal float fixedDeltaTime = 0.02f;
@@ -165,8 +168,21 @@ public sealed partial class World : IDisposable
         Index(byName, newName, go);
     }
 
+    /// <summary>A woken trigger script widens whom its object hears; overlaps nobody heard before may count now.</summary>
+    private void HearTriggers(GameObject go, MonoBehaviour mb)
+    {
+        var filter = ScriptCallbackCache.TriggerTagsFor(mb.GetType());
+        mb.triggerTags = filter;
+        if (filter != null) go.triggerFiltered = triggerFiltersPresent = true;
+        bool wider = go.hearsTriggers.Add(filter);
+        if ((mb.callbacks & ScriptCallbacks.TriggerStay) != 0) wider |= go.hearsStay.Add(filter);
+        if (wider && triggerFiltersPresent) triggerHearingVersion++;
+    }
+
     internal void Retag(GameObject go, string oldTag, string newTag)
     {
+        // an overlap that nobody heard under the old tag may be heard under the new one
+        if (triggerFiltersPresent) { triggerHearingVersion++; triggerRulesVersion++; }
         Unindex(byTag, oldTag, go);
         Index(byTag, newTag, go);
     }
@@ -277,6 +293,7 @@ public sealed partial class World : IDisposable
             var before = c.gameObject.scriptCallbacks;
             c.gameObject.scriptCallbacks |= mb.callbacks;
             if (((before ^ c.gameObject.scriptCallbacks) & ScriptCallbacks.Triggers) != 0) triggerRulesVersion++;
+            if ((mb.callbacks & ScriptCallbacks.Triggers) != 0) HearTriggers(c.gameObject, mb);
             if ((mb.callbacks & ScriptCallbacks.Awake) != 0) Call(mb, static s => s.Awake());
             if (c.destroyed || !c.gameObject.activeInHierarchyFlag) return;
         }

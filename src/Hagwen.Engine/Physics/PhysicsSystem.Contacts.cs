@@ -131,6 +131,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Set when a tracked overlap may have stopped counting without either collider looking around (rules, layers, rebuilt colliders, new listeners).</summary>
     private bool lookAtEveryPair = true;
     private int seenTriggerRules;
+    private int seenTriggerHearing;
     private readonly Dictionary<long, Pair> collisionPairs = new();
     private readonly List<PhysicsEvent> events = new();
     private readonly List<PhysicsEvent> enterEvents = new();
@@ -193,6 +194,9 @@ public sealed partial class PhysicsSystem
         int stamp = stepStamp;
         bool all = searchEverything;
         searchEverything = false;
+        // somebody hears more than before (a script woke, an object was retagged): overlaps skipped so far may count
+        int hearing = World?.triggerHearingVersion ?? 0;
+        if (hearing != seenTriggerHearing) { all = true; seenTriggerHearing = hearing; }
         if (triggerShapeCount > 0)
         {
             for (int i = 0; i < bodies.Count; i++)
@@ -245,10 +249,11 @@ public sealed partial class PhysicsSystem
         {
             ref var e = ref triggerPairs[i];
             if (!e.used) continue;
-            if (every) e.hearsStay = HearsStay(e.pair.a) || HearsStay(e.pair.b);
+            if (every) e.hearsStay = HearsStay(e.pair.a, e.pair.b);
             else if (e.visit != stamp && !e.hearsStay) continue;
             ref TriggerPair p = ref e.pair;
-            if (!StillCounts(p.a, p.b))
+            // after a retag an overlap may be one that nobody hears any more: it ends, and under its tag again it enters anew
+            if (!StillCounts(p.a, p.b) || every && !Heard(p.a, p.b))
             {
                 removeSlots.Add(i);
                 if (!p.isNew) events.Add(new PhysicsEvent(EventKind.TriggerExit, p.a, p.b));
@@ -311,6 +316,8 @@ public sealed partial class PhysicsSystem
             long key = PairKey(a, b);
             int slot = triggerPairs.Find(key);
             if (slot >= 0 && triggerPairs[slot].pair.seen == stamp) continue;
+            // a new overlap that only scripts limited to other tags would hear is not worth tracking
+            if (slot < 0 && !Heard(a, b)) continue;
             var ba = s.RigidBody;
             var bb = o.RigidBody;
             bool overlap = ShapeOverlap.Test(s, o, ba, bb);
@@ -327,7 +334,7 @@ public sealed partial class PhysicsSystem
                 triggerPairs.Add(key, swap
                     ? new TriggerPair { a = b, b = a, seen = stamp, tested = stamp, isNew = true }
                     : new TriggerPair { a = a, b = b, seen = stamp, tested = stamp, isNew = true },
-                    HearsStay(a) || HearsStay(b));
+                    HearsStay(a, b));
             }
         }
     }
@@ -461,6 +468,7 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not MonoBehaviour mb || !mb.live || (mb.callbacks & Callback(kind)) == 0) continue;
+            if (mb.triggerTags != null && !TriggerHearing.Contains(mb.triggerTags, TagOf(other))) continue;
             try
             {
                 if (kind == EventKind.TriggerEnter) mb.OnTriggerEnter(other);
@@ -478,17 +486,42 @@ public sealed partial class PhysicsSystem
         _ => ScriptCallbacks.TriggerExit,
     };
 
-    /// <summary>Whether a script on either side's objects handles OnTriggerStay (switched off or not: it may be switched on before the message goes).</summary>
-    private static bool HearsStay(Collider c)
+    /// <summary>
+    /// Whether a script on either side's objects handles OnTriggerStay for the other side's tag (switched off or
+    /// not: it may be switched on before the message goes).
+    /// </summary>
+    private static bool HearsStay(Collider a, Collider b)
+    {
+        bool filtered = false;
+        return SideHears(a, TagOf(b), true, ref filtered) || SideHears(b, TagOf(a), true, ref filtered);
+    }
+
+    /// <summary>
+    /// Whether an overlap is worth tracking: always, unless a script on one side limits its trigger messages to tags
+    /// and no script on either side would hear the other's tag.
+    /// </summary>
+    private static bool Heard(Collider a, Collider b)
+    {
+        bool filtered = false;
+        return SideHears(a, TagOf(b), false, ref filtered) || SideHears(b, TagOf(a), false, ref filtered) || !filtered;
+    }
+
+    private static string TagOf(Collider c) => c.gameObject?.tag;
+
+    /// <summary>Whether the scripts on a collider's object (and its body's object) hear a collider tagged <paramref name="tag"/>.</summary>
+    private static bool SideHears(Collider c, string tag, bool stay, ref bool filtered)
     {
         var go = c.gameObject;
         if (go is null) return false;
-        if (HasCallback(go, ScriptCallbacks.TriggerStay)) return true;
+        filtered |= go.triggerFiltered;
+        if ((stay ? go.hearsStay : go.hearsTriggers).Hears(tag)) return true;
         var rb = c.home == ColliderHome.Body ? c.homeBody : null;
-        return rb is not null && !ReferenceEquals(rb.gameObject, go) && HasCallback(rb.gameObject, ScriptCallbacks.TriggerStay);
+        if (rb is null || ReferenceEquals(rb.gameObject, go)) return false;
+        var body = rb.gameObject;
+        filtered |= body.triggerFiltered;
+        return (stay ? body.hearsStay : body.hearsTriggers).Hears(tag);
     }
 
-    private static bool HasCallback(GameObject go, ScriptCallbacks flag) => (go.scriptCallbacks & flag) != 0;
 
     private void SendCollision(Collider self, Collider other, in PhysicsEvent e, bool selfIsA, bool enter)
     {

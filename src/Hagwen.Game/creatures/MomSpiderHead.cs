@@ -12,6 +12,7 @@ namespace Hagwen.Game.Creatures;
 /// carries the teddy through the sewer, reels when shot or frozen, and eats a player she touches while she
 /// sees them, which ends the day.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class MomSpiderHead : MonoBehaviour
 {
     public enum MomStates { WANDERING_FIRST_TIME = 0, WANDERING = 1, CHASING = 2 }

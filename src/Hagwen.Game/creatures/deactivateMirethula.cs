@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>A volume that puts the ghost woman away for good when the player steps into it.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class deactivateMirethula : MonoBehaviour
 {
     public GameObject mirethula;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>A hole in the sewer wall: while the player stands in it the spider mother can neither see nor eat them.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class momSpiderHideHole : MonoBehaviour
 {
     public MomSpiderHead momSpider;

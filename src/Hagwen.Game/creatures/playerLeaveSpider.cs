@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>A line by the stairs: a player who gets this far away calls the nest spider off.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class playerLeaveSpider : MonoBehaviour
 {
     public spiderControll spider;

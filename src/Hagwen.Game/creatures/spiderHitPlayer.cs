@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>The nest spider's jaws: the player inside them is bitten.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class spiderHitPlayer : MonoBehaviour
 {
     public spiderControll spider;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>The small volume at the nest: the player reaching it wakes the spider and the larger corner volume takes over.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class spiderHuntPlayer : MonoBehaviour
 {
     public spiderControll spider;

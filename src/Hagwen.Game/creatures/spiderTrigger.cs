@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Creatures;
 
 /// <summary>The nest spider's corner: stepping in sets it running at the player; stepping out sends it back.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class spiderTrigger : MonoBehaviour
 {
     public spiderControll spider;

@@ -6,6 +6,7 @@ namespace Hagwen.Game.Creatures;
 /// The first steps into the sewer wake the spider mother, once: the sewer's second spider sound, the house
 /// noise held down, her body out at her start position, her script running and the scare sound.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class startMomSpiderTrigger : MonoBehaviour
 {
     public GameObject momSpider;

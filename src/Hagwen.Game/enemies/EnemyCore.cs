@@ -10,6 +10,7 @@ namespace Hagwen.Game.Enemies;
 /// the player used, capturing, being knocked down and feeling doors and floors. Runs once per physics
 /// step. Each enemy adds only where it differs, through the hooks at the end of this file.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public abstract partial class EnemyCore : MonoBehaviour
 {
     // ---- tunables (the level sets them) ----

@@ -3,6 +3,7 @@ namespace Hagwen.Game.Enemies;
 /// <summary>
 /// Around a blinded enemy: a player who walks right into her gives her back her body and her eye.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class HagwenCloseSensor : MonoBehaviour
 {
     public GameObject hagwen, hagwenEye;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Enemies;
 
 /// <summary>A creaking floor: every time the player steps onto it the grandmother hears it and comes.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class HagwenHear : MonoBehaviour
 {
     public GameObject Hagwen;

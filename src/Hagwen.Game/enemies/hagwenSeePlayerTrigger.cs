@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Enemies;
 
 /// <summary>Right next to her, the grandmother notices the player even without looking.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class hagwenSeePlayerTrigger : MonoBehaviour
 {
     public GameObject hagwen;

@@ -6,6 +6,7 @@ namespace Hagwen.Game.Flow;
 /// A volume that records which part of the house the player is in, for the enemies' choice of where
 /// to come back after a knock-down.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public abstract class CheckPlayerFloor : MonoBehaviour
 {
     public GameObject gameController;

@@ -4,6 +4,7 @@ using Hagwen.Game.Interaction;
 namespace Hagwen.Game.Flow;
 
 /// <summary>The painting's frame: the player puts back the pieces carried, one per physics step.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class tavelbitTrigger : MonoBehaviour
 {
     public GameObject gameController;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Frontend;
 
 /// <summary>Out in the open: the night grows louder.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class TriggerNightSoundHigh : MonoBehaviour
 {
     public GameObject nightSoundHolder;

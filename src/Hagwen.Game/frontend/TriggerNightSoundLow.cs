@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Frontend;
 
 /// <summary>Under a roof: the night grows quieter.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class TriggerNightSoundLow : MonoBehaviour
 {
     public GameObject nightSoundHolder;

@@ -4,6 +4,7 @@ namespace Hagwen.Game.Frontend;
 /// Leaving the spider cellar: its ambience fades out and the house noise may come back; once the spider
 /// mother's scare has played, she wakes (the first child of <see cref="momSpider"/>).
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class changeMusicFromSpidercellar : MonoBehaviour
 {
     public CellarManagerAmbience managerAmbience;

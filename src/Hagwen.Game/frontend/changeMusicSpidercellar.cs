@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Frontend;
 
 /// <summary>Going down into the spider cellar: its ambience comes up and the house noise stops rising.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class changeMusicSpidercellar : MonoBehaviour
 {
     public CellarManagerAmbience managerAmbience;

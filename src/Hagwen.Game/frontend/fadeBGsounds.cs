@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Frontend;
 
 /// <summary>An ambience zone: entering it fades the bed on <see cref="Sound1"/> out and the one on <see cref="Sound2"/> in.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class fadeBGsounds : MonoBehaviour
 {
     public GameObject Sound1, Sound2;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Frontend;
 
 /// <summary>The ambience zone of the broken floor: swaps the beds and arms the landing sound's trigger.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class fadeBGsoundsBR : MonoBehaviour
 {
     public GameObject Sound1, Sound2;

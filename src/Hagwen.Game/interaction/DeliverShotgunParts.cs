@@ -3,6 +3,7 @@ using Hagwen.Game.Frontend;
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The weapon table: parts of the shotgun brought here stay on it; with all three the shotgun is whole.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class DeliverShotgunParts : MonoBehaviour
 {
     public GameObject gameController;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>On the way out of the sauna: the steam hides.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class TriggerBastuOff : MonoBehaviour
 {
     public GameObject bastuSteam;

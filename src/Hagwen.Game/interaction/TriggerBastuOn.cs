@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>On the way into the sauna: the steam shows.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class TriggerBastuOn : MonoBehaviour
 {
     public GameObject bastuSteam;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>Wakes a puddle's splash volume once the player has come this far.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class activatePlaskTrigger : MonoBehaviour
 {
     public GameObject plaskTrigger;

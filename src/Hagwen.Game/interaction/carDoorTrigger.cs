@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>Beside the driver's door: the get-in button shows while the player stands here.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class carDoorTrigger : MonoBehaviour
 {
     public GameObject carButton;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The loose front bumper: walking into it knocks it off the car; it lies a while, then goes.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class carbumberTrigger : MonoBehaviour
 {
     /// <summary>How long it tumbles before it settles, and how long it lies after that.</summary>

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The volume beside a coffin: the coffin's hide button shows while the player stands here.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class coffinTrigger : MonoBehaviour
 {
     public GameObject button;

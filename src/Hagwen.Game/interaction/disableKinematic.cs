@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>A prop that comes loose and falls, with its sound, the first time the player walks into it.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class disableKinematic : MonoBehaviour
 {
     public AudioClip sound;

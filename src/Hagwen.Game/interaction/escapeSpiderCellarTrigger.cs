@@ -5,6 +5,7 @@ using Hagwen.Game.Flow;
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The way out through the sewer: the escape camera, the music and the end text; no scene is loaded.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class escapeSpiderCellarTrigger : MonoBehaviour
 {
     public Image blackScreenTexture;

@@ -3,6 +3,7 @@ using Hagwen.Game.Enemies;
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The volume by the alarm clock: every time the player walks past, the clock rings and the grandmother comes.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class klockaTrigger : MonoBehaviour
 {
     public GameObject Hagwen;

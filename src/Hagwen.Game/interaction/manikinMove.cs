@@ -6,6 +6,7 @@ namespace Hagwen.Game.Interaction;
 /// The attic's mannequin: when the player comes in it turns its head after him for a few seconds, and a
 /// while later it is gone.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class manikinMove : MonoBehaviour
 {
     public const float TurnSeconds = 5f, GoneSeconds = 30f;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The lock bar across the station tunnel: it slides aside when the player first comes up to it.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class moveTunnellock : MonoBehaviour
 {
     public const float RemoveSeconds = 20f;

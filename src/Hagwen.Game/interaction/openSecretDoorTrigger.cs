@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>In front of the secret door: the door swings open when the player steps up.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class openSecretDoorTrigger : MonoBehaviour
 {
     public GameObject door, doorljud, doorTrigger;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The hole where a plank can be laid: a ghost plank and the place button while the player stands there with one.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class placePlanka : MonoBehaviour
 {
     public GameObject gameController, highlightPlanka, PlaceButton, text;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>A puddle: a splash when the player steps in, at most one a second.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class plaskTriggerSpiderCellar : MonoBehaviour
 {
     public const float QuietSeconds = 1f;

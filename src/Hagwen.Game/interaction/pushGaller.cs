@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>Loose bars that the player knocks over the first time he walks into them; their fall can be heard.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class pushGaller : MonoBehaviour
 {
     public float pushPower;

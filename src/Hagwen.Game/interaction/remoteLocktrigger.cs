@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The volume in front of the remote-controlled lock: the remote works only from in here.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class remoteLocktrigger : MonoBehaviour
 {
     public bool playerNearDoorLock;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>Brings something into the level the first time the player comes into this volume.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class showOnEnter : MonoBehaviour
 {
     public GameObject target;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>A skull on a ledge that drops the first time the player passes under it.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class skullTrigger : MonoBehaviour
 {
     public GameObject skull;

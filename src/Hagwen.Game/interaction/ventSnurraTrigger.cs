@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Interaction;
 
 /// <summary>The vent's fan starts to spin, with its hum, the first time the player comes by.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class ventSnurraTrigger : MonoBehaviour
 {
     public GameObject ventSnurra, ventSnurraSound;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Player;
 
 /// <summary>A low place: a player who comes in crouched cannot stand up until out again (the crouch button hides).</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class CantCrouch : MonoBehaviour
 {
     public playerCrawl playerCrawl;

@@ -4,6 +4,7 @@ namespace Hagwen.Game.Player;
 /// A fall volume: one with <see cref="Kill"/> clear arms a fatal landing; one with it set kills at once a
 /// player who was armed before (a long drop passes through both).
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class MustDieTriggerFall : MonoBehaviour
 {
     public Movement Player;

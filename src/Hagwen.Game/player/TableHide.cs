@@ -7,6 +7,7 @@ namespace Hagwen.Game.Player;
 /// Under a table: a player who crawls under it while the grandmother is watching has hidden here, and
 /// she will come to <see cref="Standpoint"/> and look. Crawling under it unseen counts for nothing.
 /// </summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class TableHide : MonoBehaviour
 {
     public startNewDay startNewDay;

@@ -1,6 +1,7 @@
 namespace Hagwen.Game.Player;
 
 /// <summary>The volume beside a bed: the bed's hide button shows while the player stands here.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class bedTrigger : MonoBehaviour
 {
     public GameObject button;

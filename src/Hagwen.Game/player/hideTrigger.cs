@@ -3,6 +3,7 @@ using Hagwen.Game.Enemies;
 namespace Hagwen.Game.Player;
 
 /// <summary>A hiding hole: while the player is inside, both enemies count the player as hidden in a hole.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class hideTrigger : MonoBehaviour
 {
     public GameObject hagwen, granpa;

@@ -3,6 +3,7 @@ using Hagwen.Game.Frontend;
 namespace Hagwen.Game.Player;
 
 /// <summary>A landing spot that sounds once when the player lands in it.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class playerLandBR : MonoBehaviour
 {
     public GameObject soundHolder;

@@ -4,6 +4,7 @@ using Hagwen.Game.Interaction;
 namespace Hagwen.Game.Player;
 
 /// <summary>Rotten boards: they give way under the player (or to a shot) once, and leave a hole a plank can cover.</summary>
+[TriggerTags(SceneContract.TagPlayer)]
 public class triggerFallFloor : MonoBehaviour
 {
     public Rigidbody bit1, bit2, bit3, bit4;
