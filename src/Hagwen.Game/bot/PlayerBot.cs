@@ -2,6 +2,7 @@ using Hagwen.Game.Enemies;
 using Hagwen.Game.Flow;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Bot;
 
@@ -157,6 +158,7 @@ public sealed class PlayerBot : IInputSource
         }
         if (HideUnderBed()) return;
         if (HideInCloset()) return;
+        if (FreeFromTrap()) return;
 
         bool controllable = player.activeInHierarchy && !driver.NewDayRunning && movement.canControl
                             && !movement.PlayerGetsCaught && !movement.LandedBad && !exitDoor.exitStarted;
@@ -979,6 +981,43 @@ public sealed class PlayerBot : IInputSource
         if (to.Length() < 0.2f) return false;
         closetLeftAt = GameTime;
         Steer(to, -3f, true);
+        return true;
+    }
+
+    private bool inTrap;
+
+    /// <summary>Caught in a bear trap: look down at it and hold E until it is worked open.</summary>
+    private bool FreeFromTrap()
+    {
+        BearTrap holding = null;
+        foreach (var t in EngineObject.FindObjectsOfType<BearTrap>(false))
+            if (t.playerStuck && t.CompareTag(BearTrap.HoldingTag)) { holding = t; break; }
+        if (holding == null)
+        {
+            if (inTrap)
+            {
+                inTrap = false;
+                Release(KeyCode.E);
+                Stage("works free of the bear trap");
+                walker.Forget();
+            }
+            return false;
+        }
+        if (!inTrap)
+        {
+            inTrap = true;
+            Stop();
+            Stage($"caught in a bear trap at {Where(player.transform.position)}");
+        }
+        Release(KeyCode.W);
+        var c = holding.GetComponentInChildren<Collider>();
+        var at = c != null ? c.bounds.center : holding.transform.position;
+        var eye = pick.SeeRay.transform;
+        var dir = at - eye.position;
+        if (dir.LengthSquared() < 1e-6f) return true;
+        dir = Vector3.Normalize(dir);
+        Turn(Mathf.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, MathF.Asin(Mathf.Clamp(dir.Y, -1f, 1f)) * Mathf.Rad2Deg);
+        if (Aligned(8f, 8f)) Hold(KeyCode.E); else Release(KeyCode.E);
         return true;
     }
 
