@@ -991,7 +991,14 @@ public sealed class PlayerBot : IInputSource
     {
         BearTrap holding = null;
         foreach (var t in EngineObject.FindObjectsOfType<BearTrap>(false))
-            if (t.playerStuck && t.CompareTag(BearTrap.HoldingTag)) { holding = t; break; }
+        {
+            // a trap that held the player before a capture stays shut where it lies: only the one at the feet counts
+            if (!t.playerStuck || !t.CompareTag(BearTrap.HoldingTag) || movement.canControl) continue;
+            var off = t.transform.position - player.transform.position;
+            if (new Vector3(off.X, 0f, off.Z).Length() > 1.2f) continue;
+            holding = t;
+            break;
+        }
         if (holding == null)
         {
             if (inTrap)
