@@ -1024,7 +1024,7 @@ public sealed class PlayerBot : IInputSource
         if (dir.LengthSquared() < 1e-6f) return true;
         dir = Vector3.Normalize(dir);
         Turn(Mathf.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, MathF.Asin(Mathf.Clamp(dir.Y, -1f, 1f)) * Mathf.Rad2Deg);
-        if (Aligned(8f, 8f)) Hold(KeyCode.E); else Release(KeyCode.E);
+        if (AimHits(eye, holding.gameObject) || Aligned(3f, 3f)) Hold(KeyCode.E); else Release(KeyCode.E);
         return true;
     }
 

@@ -62,7 +62,10 @@ public class PlayerBotTrapTests
                 her.gameObject.SetActive(false);
                 var player = GameObject.Find("Player");
                 movement = player.GetComponent<Movement>();
-                var copy = EngineObject.Instantiate(her.bearTrap, player.transform.position, Quaternion.Identity);
+                // just ahead of the feet, where a step forward springs it
+                var f = player.transform.forward;
+                var ahead = Vector3.Normalize(new Vector3(f.X, 0f, f.Z)) * 0.3f;
+                var copy = EngineObject.Instantiate(her.bearTrap, player.transform.position + ahead, Quaternion.Identity);
                 copy.SetActive(true);
                 trap = copy.GetComponent<BearTrap>();
             }
