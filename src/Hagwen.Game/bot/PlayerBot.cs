@@ -12,7 +12,8 @@ namespace Hagwen.Game.Bot;
 /// grandmother is after it), and acts only by holding and tapping keys and moving the mouse. It plans a route on the
 /// surface, walks it with W while turning the view towards the next corner, opens doors in its way by looking at
 /// them and pressing E, takes the items the front door's locks need and uses them on the locks, keeps out of the
-/// grandmother's way (waits, slips by her back, flees, hides under a bed) and leaves by the front door.
+/// grandmother's way (waits, slips by her back, flees, hides under a bed or in the wardrobe), works itself free of a
+/// bear trap by holding E, and leaves by the front door.
 /// Plug it in as the world's input source; it thinks once per frame, just before the frame reads the input.
 /// </summary>
 public sealed class PlayerBot : IInputSource
