@@ -379,7 +379,8 @@ public sealed class BotWalker
 
         // a closed door just ahead: open it (and wait while it swings)
         var level = Vector3.Normalize(to);
-        if (Physics.Raycast(eye.position, level, out var hit, 1.5f, rayMask, QueryTriggerInteraction.Ignore))
+        bool ahead = Physics.Raycast(eye.position, level, out var hit, 1.5f, rayMask, QueryTriggerInteraction.Ignore);
+        if (ahead)
         {
             var door = hit.collider.gameObject;
             string tag = door.tag;
@@ -401,6 +402,18 @@ public sealed class BotWalker
         {
             if (Flat(feet - checkFrom).Length() < 0.3f)
             {
+                if (ahead && hit.distance < 0.9f && IsOpenDoor(hit.collider.gameObject.tag) && hit.collider.gameObject != swungShut)
+                {
+                    // the leaf of an open door stands in the way: swing it shut, then open it again from here
+                    swungShut = hit.collider.gameObject;
+                    step.door = swungShut;
+                    step.heading = Flat(hit.point - eye.position);
+                    lastDoor = swungShut;
+                    doorAt = time;
+                    checkAt = time + 2f;
+                    return step;
+                }
+                swungShut = null;
                 step.stuck = true;
                 stuckRun++;
                 sidestepUntil = time + 0.6f;
@@ -499,6 +512,12 @@ public sealed class BotWalker
         }
         return true;
     }
+
+    /// <summary>The door last swung shut because its open leaf stood in the way (once per leaf until headway).</summary>
+    private GameObject swungShut;
+
+    public static bool IsOpenDoor(string tag) =>
+        openDoors.DoorClip(tag) != null && (tag.EndsWith("Open") || tag.EndsWith("open"));
 
     public static bool IsClosedDoor(string tag) =>
         openDoors.DoorClip(tag) != null && !tag.EndsWith("Open") && !tag.EndsWith("open");

@@ -2,6 +2,7 @@ using Hagwen.Game.Enemies;
 using Hagwen.Game.Flow;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Bot;
 
@@ -11,7 +12,8 @@ namespace Hagwen.Game.Bot;
 /// grandmother is after it), and acts only by holding and tapping keys and moving the mouse. It plans a route on the
 /// surface, walks it with W while turning the view towards the next corner, opens doors in its way by looking at
 /// them and pressing E, takes the items the front door's locks need and uses them on the locks, keeps out of the
-/// grandmother's way (waits, slips by her back, flees, hides under a bed) and leaves by the front door.
+/// grandmother's way (waits, slips by her back, flees, hides under a bed or in the wardrobe), works itself free of a
+/// bear trap by holding E, and leaves by the front door.
 /// Plug it in as the world's input source; it thinks once per frame, just before the frame reads the input.
 /// </summary>
 public sealed class PlayerBot : IInputSource
@@ -56,6 +58,7 @@ public sealed class PlayerBot : IInputSource
     private startNewDay driver;
     private EnemyAIHagwen hagwen;
     private bedTrigger[] beds;
+    private triggerCloseGarderobdoor closet;
 
     // hunted: fleeing to a bed, hiding under it
     private bedButton hiddenUnder;
@@ -155,6 +158,8 @@ public sealed class PlayerBot : IInputSource
             return;
         }
         if (HideUnderBed()) return;
+        if (HideInCloset()) return;
+        if (FreeFromTrap()) return;
 
         bool controllable = player.activeInHierarchy && !driver.NewDayRunning && movement.canControl
                             && !movement.PlayerGetsCaught && !movement.LandedBad && !exitDoor.exitStarted;
@@ -171,7 +176,7 @@ public sealed class PlayerBot : IInputSource
         if (!planned)
         {
             Plan();
-            foreach (var (at, _, via) in Refuges()) if (via) walker.Vias.Add(at);
+            foreach (var (at, _, via, _) in Refuges()) if (via) walker.Vias.Add(at);
         }
         if (Flee()) return;
         if (GameTime < waitUntil) { Stop(); return; }
@@ -191,6 +196,7 @@ public sealed class PlayerBot : IInputSource
         driver = startNewDay.instance ?? EngineObject.FindObjectOfType<startNewDay>(true);
         hagwen = EngineObject.FindObjectOfType<EnemyAIHagwen>(true);
         beds = EngineObject.FindObjectsOfType<bedTrigger>(true);
+        closet = EngineObject.FindObjectOfType<triggerCloseGarderobdoor>(true);
         if (movement == null || look == null || pick == null || inventory == null || exitDoor == null || driver == null)
         {
             player = null;
@@ -629,7 +635,8 @@ public sealed class PlayerBot : IInputSource
         {
             if (refuge != null) badRefuges.Add(refuge.Value);
             if (GameTime < chooseAgainAt) return false;
-            refuge = ChooseRefuge(feet, out refugeBed);
+            refuge = ChooseRefuge(feet, out refugeBed, out refugeCloset);
+            enteringUntil = 0f;
             chooseAgainAt = GameTime + 0.5f;
             walker.Forget();
             if (refuge == null && hideWanted)
@@ -664,6 +671,7 @@ public sealed class PlayerBot : IInputSource
             Stage($"hides under {refugeBed.button.name}");
             return true;
         }
+        if (refugeCloset && EnterCloset(feet)) return true;
         if (!walker.HasRoute && !walker.PlanToPoint(refuge.Value, feet))
         {
             badRefuges.Add(refuge.Value);
@@ -701,34 +709,38 @@ public sealed class PlayerBot : IInputSource
     private Vector3? refuge;
     private float chooseAgainAt;
     private bedTrigger refugeBed;
+    private bool refugeCloset;
+    private float enteringUntil;
     private bool evading;
     private readonly List<Vector3> badRefuges = new();
-    private List<(Vector3 at, bedTrigger bed, bool via)> refuges;
+    private List<(Vector3 at, bedTrigger bed, bool via, bool closet)> refuges;
 
     /// <summary>Places to run to: beside each bed, each door of the house and each of her waypoints.</summary>
-    private List<(Vector3 at, bedTrigger bed, bool via)> Refuges()
+    private List<(Vector3 at, bedTrigger bed, bool via, bool closet)> Refuges()
     {
         if (refuges != null) return refuges;
         refuges = new();
+        // in front of the wardrobe one hides in
+        if (ClosetFront() is { } front) refuges.Add((front, null, false, true));
         foreach (var bed in beds)
-            if (bed != null && NavMesh.SamplePosition(BedCentre(bed), out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, bed, true));
+            if (bed != null && NavMesh.SamplePosition(BedCentre(bed), out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, bed, true, false));
         foreach (var door in EngineObject.FindObjectsOfType<DoorState>(true))
         {
             var c = door.transform.position;
-            if (NavMesh.SamplePosition(c, out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, null, true));
+            if (NavMesh.SamplePosition(c, out var hit, 1.5f, NavMesh.AllAreas)) refuges.Add((hit.position, null, true, false));
         }
         // and the middle of every room she walks her rounds through
         for (int i = 1; i <= 16; i++)
             if (GameObject.Find("Nav" + i) is { } nav && NavMesh.SamplePosition(nav.transform.position, out var hit, 1.5f, NavMesh.AllAreas))
-                refuges.Add((hit.position, null, false));
+                refuges.Add((hit.position, null, false, false));
         return refuges;
     }
 
-    private Vector3? ChooseRefuge(Vector3 feet, out bedTrigger bed)
+    private Vector3? ChooseRefuge(Vector3 feet, out bedTrigger bed, out bool inCloset)
     {
-        var best = ChooseRefuge(feet, strict: true, out bed);
+        var best = ChooseRefuge(feet, strict: true, out bed, out inCloset);
         // cornered: any place she cannot reach before the player, even by a way that runs nearer her
-        return best ?? ChooseRefuge(feet, strict: false, out bed);
+        return best ?? ChooseRefuge(feet, strict: false, out bed, out inCloset);
     }
 
     /// <summary>
@@ -736,9 +748,10 @@ public sealed class PlayerBot : IInputSource
     /// by a way that keeps clear of her, as far from her as may be (another floor counts double); a bed is worth
     /// more while she only walks her rounds, since she then never looks under it.
     /// </summary>
-    private Vector3? ChooseRefuge(Vector3 feet, bool strict, out bedTrigger bed)
+    private Vector3? ChooseRefuge(Vector3 feet, bool strict, out bedTrigger bed, out bool inCloset)
     {
         bed = null;
+        inCloset = false;
         Vector3? best = null;
         float bestScore = float.MinValue;
         var her = HagwenAt;
@@ -747,16 +760,20 @@ public sealed class PlayerBot : IInputSource
         float herSpeed = MathF.Max(1f, Hunting ? hagwen.hagwensVarSpeed : hagwen.walkSpeed);
         float mySpeed = MathF.Max(1f, movement.walkSpeed * 0.7f);
         float now = Vector3.Distance(her, feet);
-        foreach (var (at, b, _) in Refuges())
+        foreach (var (at, b, _, wardrobe) in Refuges())
         {
             bool bad = false;
             foreach (var x in badRefuges) if (Vector3.DistanceSquared(x, at) < 1f) { bad = true; break; }
             if (bad) continue;
             float flat = Vector3.Distance(her, at);
-            if (flat < (strict ? 7f : 4f)) continue;
-            if (b == null && (WaitingForDoor || hideWanted)) continue;
+            // shut in the wardrobe the player is out of her sight and she does not look in: it needs only a
+            // short lead
+            if (flat < (wardrobe ? (strict ? 5f : 3f) : strict ? 7f : 4f)) continue;
+            if (b == null && !wardrobe && (WaitingForDoor || hideWanted)) continue;
+            // just out of the wardrobe: not straight back in
+            if (wardrobe && GameTime - closetLeftAt < 10f) continue;
             // where she is walking to is no place to wait for her
-            if (b == null && !Hunting && hagwen.target != null && Vector3.Distance(hagwen.target.position, at) < 5f) continue;
+            if (b == null && !wardrobe && !Hunting && hagwen.target != null && Vector3.Distance(hagwen.target.position, at) < 5f) continue;
             if (!NavMesh.CalculatePath(start.position, at, NavMesh.AllAreas, bedPath) || bedPath.status != NavMeshPathStatus.PathComplete) continue;
             var pts = bedPath.corners;
             if (walker.CrossesBarredDoor(pts)) continue;
@@ -774,10 +791,10 @@ public sealed class PlayerBot : IInputSource
             if (herOnMesh && NavMesh.CalculatePath(herStart.position, at, NavMesh.AllAreas, herPath) && herPath.status == NavMeshPathStatus.PathComplete)
                 hers = MathF.Min(60f, Length(herPath.corners));
             float lead = hers / herSpeed - mine / mySpeed;
-            if (lead < (strict ? 2.5f : 0.8f)) continue;
+            if (lead < (wardrobe ? (strict ? 1.5f : 0.6f) : strict ? 2.5f : 0.8f)) continue;
             float score = MathF.Min(hers, 30f) + MathF.Abs(her.Y - at.Y) * 2f - 0.4f * mine + closest + MathF.Min(lead, 6f)
-                          + (b != null ? (Hunting ? 2f : 8f) : 0f);
-            if (score > bestScore) { bestScore = score; best = at; bed = b; }
+                          + (b != null ? (Hunting ? 2f : 8f) : 0f) + (wardrobe ? (Hunting ? 12f : 8f) : 0f);
+            if (score > bestScore) { bestScore = score; best = at; bed = b; inCloset = wardrobe; }
         }
         return best;
     }
@@ -863,6 +880,152 @@ public sealed class PlayerBot : IInputSource
         refuge = null;
         evading = false;
         walker.Forget();
+        return true;
+    }
+
+    /// <summary>The spot on the floor just in front of the wardrobe one hides in, and its inside.</summary>
+    private Vector3? ClosetFront()
+    {
+        if (closet == null || closet.doorV == null || closet.doorH == null) return null;
+        var inside = closet.transform.position;
+        var mouth = (closet.doorV.transform.position + closet.doorH.transform.position) * 0.5f;
+        var outward = new Vector3(mouth.X - inside.X, 0f, mouth.Z - inside.Z);
+        if (outward.LengthSquared() < 1e-4f) return null;
+        outward = Vector3.Normalize(outward);
+        var spot = new Vector3(mouth.X, inside.Y, mouth.Z) + outward * 0.7f;
+        if (!NavMesh.SamplePosition(spot, out var hit, 1f, NavMesh.AllAreas)) return null;
+        return hit.position;
+    }
+
+    /// <summary>At the wardrobe's front: walk straight in; its doors pull shut behind the player.</summary>
+    private bool EnterCloset(Vector3 feet)
+    {
+        if (closet == null || refuge == null) return false;
+        if (enteringUntil <= 0f)
+        {
+            var d = refuge.Value - feet;
+            d.Y = 0f;
+            if (d.Length() > 0.6f && !(walker.HasRoute && walker.Arrived)) return false;
+            enteringUntil = GameTime + 3f;
+        }
+        if (GameTime > enteringUntil)
+        {
+            Report($"could not get into the wardrobe from {Where(feet)}, in front: {InFront(pick.SeeRay.transform)}");
+            badRefuges.Add(refuge.Value);
+            refuge = null;
+            refugeCloset = false;
+            enteringUntil = 0f;
+            walker.Forget();
+            return true;
+        }
+        var to = closet.transform.position - feet;
+        to.Y = 0f;
+        Steer(to, -3f, true);
+        return true;
+    }
+
+    private float closetAt = -10f, closetLeftAt = -100f;
+
+    /// <summary>Shut in the wardrobe: stay while she hunts or stands near, then push the doors open and step out.</summary>
+    private bool HideInCloset()
+    {
+        if (closet == null) return false;
+        var feet = player.transform.position;
+        if (!closet.playerInLocker)
+        {
+            // out of the inner part: on out of the wardrobe altogether, to the spot in front of it
+            if (GameTime - closetLeftAt > 2.5f || !player.activeInHierarchy || ClosetFront() is not { } spot) return false;
+            var off = spot - feet;
+            off.Y = 0f;
+            if (off.Length() < 0.25f) { closetLeftAt = -100f; return false; }
+            Steer(off, -3f, true);
+            return true;
+        }
+        if (closet.DoorsClosed)
+        {
+            Stop();
+            hideWanted = false;
+            if (closetAt < 0f || refuge != null)
+            {
+                closetAt = GameTime;
+                refuge = null;
+                refugeCloset = false;
+                enteringUntil = 0f;
+                Stage("hides in the wardrobe");
+            }
+            if (Hunting) { hunted = true; return true; }
+            if (hunted) { hunted = false; huntEndedAt = GameTime; Stage("the hunt is over"); }
+            if (WaitingForDoor) return true;
+            if (GameTime - closetAt < 2f || GameTime - huntEndedAt < 4f) return true;
+            if (hagwen != null && hagwen.gameObject.activeInHierarchy)
+            {
+                float d = Vector3.Distance(HagwenAt, feet);
+                if (d < 8f) return true;
+                if (d < 14f && SheCouldSee(feet, feet + new Vector3(0f, 1.6f, 0f))) return true;
+                herWayAt = -10f;
+                if (HerWay(feet) < 12f) return true;
+            }
+            if (GameTime - pressedAt < 0.5f) return true;
+            keys.Press(KeyCode.R);
+            pressedAt = GameTime;
+            closetLeftAt = GameTime;
+            Stage("comes out of the wardrobe");
+            evading = false;
+            walker.Forget();
+            return true;
+        }
+        // the doors stand open: step back out into the room
+        closetAt = -10f;
+        if (ClosetFront() is not { } front) return false;
+        var to = front - feet;
+        to.Y = 0f;
+        if (to.Length() < 0.2f) return false;
+        closetLeftAt = GameTime;
+        Steer(to, -3f, true);
+        return true;
+    }
+
+    private bool inTrap;
+
+    /// <summary>Caught in a bear trap: look down at it and hold E until it is worked open.</summary>
+    private bool FreeFromTrap()
+    {
+        BearTrap holding = null;
+        foreach (var t in EngineObject.FindObjectsOfType<BearTrap>(false))
+        {
+            // a trap that held the player before a capture stays shut where it lies: only the one at the feet counts
+            if (!t.playerStuck || !t.CompareTag(BearTrap.HoldingTag) || movement.canControl) continue;
+            var off = t.transform.position - player.transform.position;
+            if (new Vector3(off.X, 0f, off.Z).Length() > 1.2f) continue;
+            holding = t;
+            break;
+        }
+        if (holding == null)
+        {
+            if (inTrap)
+            {
+                inTrap = false;
+                Release(KeyCode.E);
+                Stage("works free of the bear trap");
+                walker.Forget();
+            }
+            return false;
+        }
+        if (!inTrap)
+        {
+            inTrap = true;
+            Stop();
+            Stage($"caught in a bear trap at {Where(player.transform.position)}");
+        }
+        Release(KeyCode.W);
+        var c = holding.GetComponentInChildren<Collider>();
+        var at = c != null ? c.bounds.center : holding.transform.position;
+        var eye = pick.SeeRay.transform;
+        var dir = at - eye.position;
+        if (dir.LengthSquared() < 1e-6f) return true;
+        dir = Vector3.Normalize(dir);
+        Turn(Mathf.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg, MathF.Asin(Mathf.Clamp(dir.Y, -1f, 1f)) * Mathf.Rad2Deg);
+        if (AimHits(eye, holding.gameObject) || Aligned(3f, 3f)) Hold(KeyCode.E); else Release(KeyCode.E);
         return true;
     }
 
