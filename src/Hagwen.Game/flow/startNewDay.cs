@@ -4,6 +4,7 @@ using Hagwen.Game.Enemies;
 using Hagwen.Game.Frontend;
 using Hagwen.Game.Interaction;
 using Hagwen.Game.Player;
+using Hagwen.Game.Weapons;
 
 namespace Hagwen.Game.Flow;
 
@@ -320,6 +321,8 @@ public class startNewDay : MonoBehaviour
         var bed = SceneLookup.Find(SceneContract.PlayerStartPos)?.transform;
         HagwenAI?.KeepFirstRoundAwayFrom(bed);
         if (GrandpaHere && grandpa != null) grandpa.KeepFirstRoundAwayFrom(bed);
+        // a bear trap that held the player when the day ended holds no one in the morning
+        BearTrap.LetGoEverywhere();
         if (managerAmbience != null)
         {
             managerAmbience.fadeUp = false;

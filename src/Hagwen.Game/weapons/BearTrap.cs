@@ -94,6 +94,25 @@ public class BearTrap : MonoBehaviour
 
     public void SetBearTrapON(bool on) => beartrapOn = on;
 
+    /// <summary>
+    /// The night ends with the player carried back to bed: a trap that still held him holds no one now. It lies
+    /// sprung and empty and takes itself away like a trap an item sprang; before, it kept holding a player who was
+    /// no longer in it and never went away.
+    /// </summary>
+    public void LetGoOfThePlayer()
+    {
+        if (!playerStuck) return;
+        playerStuck = false;
+        timerStart = true;
+        timer = AfterItemSeconds;
+    }
+
+    /// <summary>Every trap in the house lets go of the player (the start of a new morning).</summary>
+    public static void LetGoEverywhere()
+    {
+        foreach (var trap in FindObjectsOfType<BearTrap>(true)) trap.LetGoOfThePlayer();
+    }
+
     public void SetTimerTo(float seconds) => timer = seconds;
 
     public bool compareTag(string tag) => tag != null && itemTags.Contains(tag);

@@ -47,6 +47,31 @@ public class TrapTests
         Assert.True(g.H.Call(() => trap != null), "a trap holding the player does not take itself away");
     }
 
+    [Fact]
+    public void ATrapThatHeldThePlayerWhenTheDayEndedLetsGoInTheMorning()
+    {
+        using var h = new Hagwen.Game.Tests.Enemies.HagwenGame(wakeUp: true);
+        h.PlaceHagwen(h.Find("Nav13").position, 0f);
+        var at = h.Find("Nav1").position;
+        BearTrap trap = null;
+        h.Call(() =>
+        {
+            var copy = EngineObject.Instantiate(h.Ai.bearTrap, at, Quaternion.Identity);
+            copy.SetActive(true);
+            trap = copy.GetComponent<BearTrap>();
+        });
+        h.Run(0.3f);
+        h.PlacePlayer(at);
+        h.Run(0.3f);
+        Assert.True(trap.playerStuck);
+        h.Game.Capture();
+        Assert.True(h.RunUntil(() => !h.Game.Driver.NewDayRunning, Flow.HouseGame.WakeUpSeconds + 5f), "the player never got out of bed");
+        Assert.False(trap.playerStuck, "the trap still holds a player who is in bed");
+        Assert.True(h.Call(() => h.Player.GetComponent<Movement>().canControl));
+        h.Run(BearTrap.AfterItemSeconds + 1f);
+        Assert.True(h.Call(() => trap == null), "the empty sprung trap never took itself away");
+    }
+
     [Theory]
     [InlineData("shot")]
     [InlineData("hammer")]
