@@ -2,10 +2,11 @@ namespace Hagwen.Game.Interaction;
 
 /// <summary>
 /// Looks after an item the player has just let go (a drop, a pick-up in its place, a capture): it is let go
-/// between the player's eye and the drop point, clear of walls, furniture and the floor, it falls with continuous
-/// collision so it cannot pass through a thin floor, and for a few seconds after it is let go an item found below
-/// the floor it was dropped over, or with its middle inside something solid, is put back on that floor where it
-/// was let go, so that it can always be picked up again.
+/// between the player's eye and the drop point, clear of walls, furniture and the floor, and falls with continuous
+/// collision. For a few seconds after it is let go, and later whenever it moves (shoved by an enemy or the robot), an
+/// item whose middle passes through a fixed solid in one step is set back on this side of it, and one found under
+/// the floor it was dropped over, or with its middle inside something solid, is put back on that floor where it was
+/// let go, so that it can always be picked up again.
 /// </summary>
 public class DroppedItemRest : MonoBehaviour
 {
@@ -18,10 +19,13 @@ public class DroppedItemRest : MonoBehaviour
     /// <summary>How far below the floor the item's middle may be before it counts as fallen through.</summary>
     public const float BelowFloor = 0.03f;
 
-    /// <summary>Seconds after the release during which the item is watched.</summary>
+    /// <summary>Seconds after the release during which the item is watched at every step; later only while it moves.</summary>
     public const float WatchSeconds = 8f;
 
-    /// <summary>How often the item is put back before the watch ends anyway.</summary>
+    /// <summary>A step's travel beyond this is a move by some other script (the reset point, say), which ends the watch.</summary>
+    public const float MostStepTravel = 1f;
+
+    /// <summary>How often the item is put back where it was let go at most (it is still kept out of what it is shoved into).</summary>
     public const int MostReturns = 3;
 
     /// <summary>What the release ray, the floor search and the solid test meet: everything but the player and the ignore-raycast layer.</summary>
@@ -30,10 +34,13 @@ public class DroppedItemRest : MonoBehaviour
     /// <summary>Where the item was let go, and the floor found under it.</summary>
     public Vector3 releasePoint, floorPoint;
     public bool hasFloor;
+    public Collider floorCollider;
     public float timer;
     public int returns;
     /// <summary>The item's solid collider, whose middle is watched (null: the item's position).</summary>
     public Collider solid;
+    /// <summary>The item's body.</summary>
+    public Rigidbody body;
     /// <summary>Where the item's middle was at the last step.</summary>
     public Vector3 lastMiddle;
 
@@ -45,7 +52,9 @@ public class DroppedItemRest : MonoBehaviour
     /// the line from the eye to the drop point, short of anything solid on it, and at least
     /// <see cref="Clearance"/> above the floor below.
     /// </summary>
-    public static Vector3 ReleasePoint(Vector3 eye, Vector3 at, out Vector3 floor, out bool hasFloor)
+    public static Vector3 ReleasePoint(Vector3 eye, Vector3 at, out Vector3 floor, out bool hasFloor) => ReleasePoint(eye, at, out floor, out hasFloor, out _);
+
+    private static Vector3 ReleasePoint(Vector3 eye, Vector3 at, out Vector3 floor, out bool hasFloor, out Collider floorCollider)
     {
         var point = at;
         var line = at - eye;
@@ -58,6 +67,7 @@ public class DroppedItemRest : MonoBehaviour
         }
         hasFloor = Physics.Raycast(point, -Vector3.UnitY, out var down, FloorSearch, SolidMask, QueryTriggerInteraction.Ignore);
         floor = hasFloor ? down.point : point;
+        floorCollider = hasFloor ? down.collider : null;
         if (hasFloor && point.Y < floor.Y + Clearance)
         {
             // lift it off the floor, but not into what is above
@@ -78,7 +88,7 @@ public class DroppedItemRest : MonoBehaviour
     {
         if (dropped == null || at == null) return;
         var eye = at.parent != null ? at.parent.position : at.position;
-        var point = ReleasePoint(eye, at.position, out var floor, out bool found);
+        var point = ReleasePoint(eye, at.position, out var floor, out bool found, out var floorCollider);
         dropped.transform.position = point;
         if (dropped.GetComponent<Rigidbody>() is { } body)
         {
@@ -89,9 +99,11 @@ public class DroppedItemRest : MonoBehaviour
         rest.releasePoint = point;
         rest.floorPoint = floor;
         rest.hasFloor = found;
+        rest.floorCollider = floorCollider;
         rest.timer = 0f;
         rest.returns = 0;
         rest.solid = null;
+        rest.body = dropped.GetComponent<Rigidbody>();
         foreach (var c in dropped.GetComponents<Collider>())
             if (!c.isTrigger && c.enabled) { rest.solid = c; break; }
         rest.lastMiddle = rest.Middle();
@@ -101,25 +113,40 @@ public class DroppedItemRest : MonoBehaviour
     public override void FixedUpdate()
     {
         timer += Time.fixedDeltaTime;
-        if (timer > WatchSeconds || returns >= MostReturns)
+        if (body != null && body.isKinematic) return;
+        // after the first seconds only a moving item is looked at: one shoved by an enemy or the robot, say
+        if (timer > WatchSeconds && body != null && body.velocity.LengthSquared() < 1e-10f && body.angularVelocity.LengthSquared() < 1e-10f) return;
+        var middle = Middle();
+        if ((middle - lastMiddle).Length() > MostStepTravel)
         {
-            enabled = false;
+            // moved by some other script (the reset point, say): watch it from there
+            lastMiddle = middle;
             return;
         }
-        var middle = Middle();
         if (Crossed(lastMiddle, middle, out var before))
         {
             // it went through a wall, a floor or a piece of furniture in one step: back to this side of it
             MoveMiddleTo(before);
             middle = before;
         }
-        bool fallen = hasFloor && middle.Y < floorPoint.Y - BelowFloor;
-        if (fallen || InsideSolid(middle))
+        if (returns < MostReturns && (Below(middle) || InsideSolid(middle)))
         {
             PutBack();
             middle = Middle();
         }
         lastMiddle = middle;
+    }
+
+    /// <summary>Whether the item lies under the floor it was dropped over (not merely lower, as when it falls off a table's edge).</summary>
+    private bool Below(Vector3 middle)
+    {
+        if (!hasFloor || floorCollider == null || middle.Y >= floorPoint.Y - BelowFloor) return false;
+        int n = Physics.RaycastNonAlloc(middle, Vector3.UnitY, Hits, floorPoint.Y - middle.Y + 0.05f, SolidMask, QueryTriggerInteraction.Ignore);
+        bool under = false;
+        for (int i = 0; i < n; i++)
+            if (Hits[i].collider == floorCollider) { under = true; break; }
+        Array.Clear(Hits, 0, n);
+        return under;
     }
 
     /// <summary>Whether a fixed solid lies between the item's middle at the last step and now; <paramref name="before"/> is a spot short of it.</summary>
@@ -175,7 +202,7 @@ public class DroppedItemRest : MonoBehaviour
     {
         var shift = spot - Middle();
         transform.position += shift;
-        if (GetComponent<Rigidbody>() is { } body)
+        if (body != null)
         {
             body.position = transform.position;
             body.velocity = Vector3.Zero;

@@ -129,13 +129,16 @@ public class DroppedItemTests
     }
 
     /// <summary>
-    /// The player bot's game in which she caught it with the cutting pliers in hand by a wall of the ground floor:
-    /// they used to sink into the floor's slab, out of every reach, and the game could not be won.
+    /// The player bot's games in which she caught it with the cutting pliers in hand on the ground floor: they used
+    /// to sink into the floor's slab (set 1), or the robot shoved them into a wall the next morning (set 4), out of
+    /// every reach, and the game could not be won.
     /// </summary>
-    [Fact]
-    public void InTheBotsGameTheCuttingPliersDroppedAtTheCaptureLieOnTheFloorTheNextMorning()
+    [Theory]
+    [InlineData(1052, 1)]
+    [InlineData(1106, 4)]
+    public void InTheBotsGamesTheCuttingPliersDroppedAtTheCaptureLieOnTheFloorTheNextMorning(int seed, int set)
     {
-        var (bot, host) = BotGame.Start(1052, 1, 1);
+        var (bot, host) = BotGame.Start(seed, 1, set);
         using (host)
         {
             EnemyAIHagwen her;
@@ -161,6 +164,7 @@ public class DroppedItemTests
             for (int i = 0; i < (int)(15f / host.FrameTime) && !driver.NewDayRunning; i++) host.Step();
             for (int i = 0; i < (int)(25f / host.FrameTime) && driver.NewDayRunning; i++) host.Step();
             Assert.False(driver.NewDayRunning, "the morning never came");
+            for (int i = 0; i < (int)(20f / host.FrameTime); i++) host.Step();
             using (host.Enter())
             {
                 var dropped = GameObject.FindGameObjectsWithTag(held.Key).First(o => o.activeInHierarchy && o.name == worldName);
