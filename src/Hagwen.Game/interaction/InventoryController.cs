@@ -309,7 +309,7 @@ public class InventoryController : MonoBehaviour
 
     // ---- the drop ----
 
-    /// <summary>Drops the held item in front of the player.</summary>
+    /// <summary>Drops the held item in front of the player, where it can be picked up again.</summary>
     public virtual void CheckInventory()
     {
         checks++;
@@ -350,6 +350,7 @@ public class InventoryController : MonoBehaviour
         var dropped = Instantiate(template, at.position, at.rotation);
         dropped.name = template.name;
         dropped.SetActive(true);
+        DroppedItemRest.Release(dropped, at);
         if (item.Model == "armborst")
         {
             // the crossbow is not pushed, it falls where it is let go, and so does its dart
@@ -359,6 +360,7 @@ public class InventoryController : MonoBehaviour
                 var dart = Instantiate(newArrow, dropPoint.position, dropPoint.rotation);
                 dart.name = newArrow.name;
                 dart.SetActive(true);
+                DroppedItemRest.Release(dart, dropPoint);
                 Loosen(dart);
                 haveArrow = false;
                 armborstArrowOK = false;

@@ -554,6 +554,7 @@ public class PickUp : MonoBehaviour
                 var dart = Instantiate(template, at.position, at.rotation);
                 dart.name = template.name;
                 dart.SetActive(true);
+                DroppedItemRest.Release(dart, at);
                 InventoryController.Loosen(dart);
             }
         }

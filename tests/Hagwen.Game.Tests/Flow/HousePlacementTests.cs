@@ -53,22 +53,21 @@ public class HousePlacementTests
     public static TheoryData<int> PlacementSets => new() { 1, 2, 3, 4, 5 };
 
     /// <summary>
-    /// The tools and keys the front door needs rest on a floor, a shelf or a table top in every placement set,
+    /// Every item of every placement set (the tools and keys the front door needs and the rest) rests on a floor, a shelf or a table top,
     /// not in the air under a table top or over a shelf (a spot left behind when the furniture changed).
     /// </summary>
     [Theory]
     [MemberData(nameof(PlacementSets))]
-    public void TheFrontDoorsToolsAndKeysRestOnSomething(int set)
+    public void EveryPlacedItemRestsOnSomething(int set)
     {
         using var g = new HouseGame(set, s => s.SetInt(GameSettings.Preset, set));
         g.Host.Step(3);
         using (g.Host.Enter())
         {
-            foreach (var key in new[] { "avbitare", "hammer", "hanglockkey", "exitkey" })
+            foreach (var item in Enumerable.Range(1, SceneContract.PlacementSetSizes[set - 1])
+                         .Select(i => g.Object(SceneContract.PlacementObject(set, i)).transform.GetChild(0).gameObject))
             {
-                var item = Enumerable.Range(1, SceneContract.PlacementSetSizes[set - 1])
-                    .Select(i => g.Object(SceneContract.PlacementObject(set, i)).transform.GetChild(0).gameObject)
-                    .Single(o => o.CompareTag(key));
+                string key = item.tag;
                 var body = item.GetComponent<Collider>();
                 var box = body.bounds;
                 body.enabled = false;

@@ -16,6 +16,8 @@ public class EveryScriptPlacedTests
         ["EnemyEyeCore"] = "the shared core of the two enemies' eyes",
         ["EnemyFootstepCore"] = "the shared core of the two enemies' footsteps",
         ["EnemyRestartCore"] = "the shared core of the two enemies' restart countdowns",
+        // added in play
+        ["DroppedItemRest"] = "given by the inventory to each item the player lets go, for the seconds it takes to come to rest",
         // no place in this house
         ["AIfollow"] = "the maniac follower the wardrobe tells about a hiding player: no such creature walks this house",
         ["gameOverScenes"] = "a persisting marker with no behaviour: the house has nothing to keep across loads, and each load would leave one more copy",
