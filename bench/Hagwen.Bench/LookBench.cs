@@ -18,7 +18,8 @@ namespace Hagwen.Bench;
 /// while the views are drawn, so the pictures are the same every run.
 /// Options: --seconds S (per view and level, default 3, cut into --rounds N taken in turn, default 3),
 /// --width W --height H (default 960 x 540), --out DIR, --only NAME[,NAME] (pictures), --levels 0,1,2,
-/// --pixel-lights N[,N] (lamps lit per pixel instead of the level's own; several are measured in turn).
+/// --pixel-lights N[,N] (lamps lit per pixel instead of the level's own; several are measured in turn),
+/// --no-lod (figures always drawn with their fine meshes).
 /// </summary>
 public static class LookBench
 {
@@ -43,6 +44,7 @@ public static class LookBench
         int[] levels = [0, 1, 2];
         int[] pixelLights = [0];
         int rounds = 3;
+        bool lod = true;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -54,6 +56,7 @@ public static class LookBench
                 case "--only" when i + 1 < args.Length: only = new HashSet<string>(args[++i].Split(',')); break;
                 case "--pixel-lights" when i + 1 < args.Length: pixelLights = args[++i].Split(',').Select(int.Parse).ToArray(); break;
                 case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i])); break;
+                case "--no-lod": lod = false; break;
                 case "--levels" when i + 1 < args.Length: levels = args[++i].Split(',').Select(int.Parse).ToArray(); break;
             }
         }
@@ -83,7 +86,8 @@ public static class LookBench
             cam.farClipPlane = 120f;
             cam.fieldOfView = 60f;
         }
-        var renderer = new SceneRenderer();
+        using (host.Enter()) PrintFigureTriangles();
+        var renderer = new SceneRenderer { DistanceLod = lod, PrePassFigures = Environment.GetEnvironmentVariable("HAGWEN_PREPASS_FIGURES") == "1" };
         Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
         double lowWorst = double.MaxValue;
         try
@@ -166,6 +170,23 @@ public static class LookBench
             foreach (var r in rs) { r.enabled = false; hidden.Add(r); }
         }
         return hidden;
+    }
+
+    /// <summary>The triangles of each moving figure (its mesh renderers under one root), near and far.</summary>
+    static void PrintFigureTriangles()
+    {
+        var figures = new Dictionary<Hagwen.Engine.Transform, (int near, int far, int pieces)>();
+        foreach (var mr in EngineObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (mr.gameObject.isStatic || mr.drawMesh is not Hagwen.Engine.Mesh m) continue;
+            var root = mr.transform;
+            while (root.parent != null && root.parent.parent != null && root.parent.name != "Anchors") root = root.parent;
+            figures.TryGetValue(root, out var f);
+            int far = (m.lodMesh ?? m).triangles.Length / 3;
+            figures[root] = (f.near + m.triangles.Length / 3, f.far + far, f.pieces + 1);
+        }
+        foreach (var (root, f) in figures.Where(kv => kv.Value.near >= 3000).OrderByDescending(kv => kv.Value.near))
+            Console.WriteLine($"  figure {root.name,-24} {f.near,7} triangles ({f.far} far), {f.pieces} pieces");
     }
 
     static void Draw(SceneRenderer renderer, World world, int width, int height)

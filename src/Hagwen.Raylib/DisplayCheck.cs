@@ -9,7 +9,10 @@ namespace Hagwen.Raylib;
 public static class DisplayCheck
 {
     /// <summary>What keeps a window from opening, or null when a display answers (or the platform has no X11).</summary>
-    public static string Problem()
+    public static string Problem() => Problem(4);
+
+    /// <summary>As <see cref="Problem()"/>, asking the X server up to this many times (a tenth of a second apart).</summary>
+    public static string Problem(int attempts)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         string display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -26,7 +29,7 @@ public static class DisplayCheck
             {
                 // a busy X server now and then turns a connection away: ask a few times before giving up
                 IntPtr d = IntPtr.Zero;
-                for (int attempt = 0; attempt < 4 && d == IntPtr.Zero; attempt++)
+                for (int attempt = 0; attempt < attempts && d == IntPtr.Zero; attempt++)
                 {
                     if (attempt > 0) Thread.Sleep(100);
                     d = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);

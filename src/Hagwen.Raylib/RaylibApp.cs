@@ -72,6 +72,14 @@ public sealed class RaylibApp
         for (int attempt = 0; attempt < 4; attempt++)
         {
             if (attempt > 0) Thread.Sleep(150 * attempt);
+            // The window library goes on after a refused connection as if it had a window, and on the process's
+            // first window that takes it down: let the server answer us just before it is asked.
+            if (DisplayCheck.Problem(20) is string refused)
+            {
+                if (attempt < 3) continue;
+                Console.Error.WriteLine("error: " + refused);
+                return 1;
+            }
             RL.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
             if (RL.IsWindowReady()) break;
         }

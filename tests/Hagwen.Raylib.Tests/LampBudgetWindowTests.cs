@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hagwen.Engine;
 using Hagwen.Raylib.Rendering;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EColor = Hagwen.Engine.Color;
 
@@ -17,32 +16,20 @@ public class LampBudgetWindowTests
     /// lit at the vertices, must give the floor the light they give it when every lamp is lit per pixel, at every
     /// quality level (each has its own shaders).
     /// </summary>
-    [WindowTheory(Skip = "Hangs the test host when every test project runs at once (it opens its own window, not through RaylibApp); passes alone: dotnet test tests/Hagwen.Raylib.Tests --filter LampBudget")]
+    [WindowTheory]
     [MemberData(nameof(Levels))]
     public void Lamps_beyond_the_per_pixel_budget_still_light_the_floor(int quality)
     {
-        var world = RingOfLamps(quality, out var cam);
         var samples = new[] { new Vector3(0, 0, 0), new Vector3(2.5f, 0, 0), new Vector3(-1.5f, 0, 1.5f), new Vector3(0, 0, -3f), new Vector3(1f, 0, 2f) };
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.InitWindow(480, 360, "lamp budget test");
-        var renderer = new SceneRenderer { LightCacheFolder = null };
-        try
+        var all = Shoot(quality, LightSelection.MaxLights, samples, out int allVertexLit);
+        var budget = Shoot(quality, -1, samples, out int budgetVertexLit);
+        Assert.Equal(0, allVertexLit);
+        Assert.True(budgetVertexLit > 0, "with ten lamps on the floor some are lit at the vertices");
+        for (int i = 0; i < samples.Length; i++)
         {
-            var all = Shoot(world, cam, renderer, LightSelection.MaxLights, samples, out int allVertexLit);
-            var budget = Shoot(world, cam, renderer, -1, samples, out int budgetVertexLit);
-            Assert.Equal(0, allVertexLit);
-            Assert.True(budgetVertexLit > 0, "with ten lamps on the floor some are lit at the vertices");
-            for (int i = 0; i < samples.Length; i++)
-            {
-                Assert.True(all[i] > 20f, $"the floor at {samples[i]} is lit: {all[i]}");
-                Assert.True(MathF.Abs(budget[i] - all[i]) < 0.12f * all[i] + 3f,
-                    $"at {samples[i]}: {budget[i]} with the budget, {all[i]} with every lamp per pixel");
-            }
-        }
-        finally
-        {
-            renderer.Unload();
-            RL.CloseWindow();
+            Assert.True(all[i] > 20f, $"the floor at {samples[i]} is lit: {all[i]}");
+            Assert.True(MathF.Abs(budget[i] - all[i]) < 0.12f * all[i] + 3f,
+                $"at {samples[i]}: {budget[i]} with the budget, {all[i]} with every lamp per pixel");
         }
     }
 
@@ -82,17 +69,27 @@ public class LampBudgetWindowTests
         return world;
     }
 
-    static float[] Shoot(World world, Camera cam, SceneRenderer renderer, int pixelLights, Vector3[] samples, out int vertexLit)
+    /// <summary>The floor's brightness at the samples in the window's third frame, with this many lamps lit per
+    /// pixel (-1: the level's own budget); the window is opened by the game's own window code.</summary>
+    static float[] Shoot(int quality, int pixelLights, Vector3[] samples, out int vertexLit)
     {
-        renderer.PixelLights = pixelLights;
-        string png = Path.Combine(Path.GetTempPath(), $"hagwen-lamps-{Environment.ProcessId}-{pixelLights}.png");
-        for (int f = 0; f < 3; f++)
+        var world = RingOfLamps(quality, out var cam);
+        string png = Path.Combine(Path.GetTempPath(), $"hagwen-lamps-{Environment.ProcessId}-{quality}-{pixelLights}.png");
+        RaylibApp app = null;
+        SceneRenderer renderer = null;
+        app = new RaylibApp(world, new WindowOptions
         {
-            RL.BeginDrawing();
-            using (world.Enter()) renderer.Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
-            if (f == 2) Assert.True(RaylibApp.WriteScreenshot(png));
-            RL.EndDrawing();
-        }
+            Width = 480, Height = 360, ScreenshotPath = png, ScreenshotFrames = 3, Title = "lamp budget test",
+            BeforeDraw = _ =>
+            {
+                if (renderer != null) return;
+                renderer = app.Renderers.OfType<SceneRenderer>().Single();
+                renderer.LightCacheFolder = null;
+                renderer.PixelLights = pixelLights;
+            },
+        });
+        Assert.Equal(0, app.Run());
+        Assert.NotNull(renderer);
         vertexLit = renderer.VertexLitLamps;
         var img = RL.LoadImage(png);
         try

@@ -23,14 +23,34 @@ public static class Characters
     public static GameObject Compound(string name, Transform parent, Vector3 localPosition, params (Mesh mesh, Material material, Matrix4x4 transform)[] pieces)
     {
         var mats = new List<Material>();
-        var builders = new List<MeshBuilder>();
-        var all = new MeshBuilder();
+        foreach (var (_, mat, _) in pieces) if (!mats.Contains(mat)) mats.Add(mat);
+        var mesh = Merge(name, pieces, mats, m => m);
+        // a few metres off the fine faces and hands cannot be told from a cut with a quarter of the triangles
+        if (pieces.Any(p => Coarser(p.mesh) != p.mesh))
+        {
+            mesh.lodMesh = Merge(name, pieces, mats, Coarser);
+            mesh.lodDistance = FigureLodDistance;
+        }
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterials = mats.ToArray();
+        return go;
+    }
+
+    /// <summary>From how far off a figure's pieces are drawn with their coarse cut.</summary>
+    public const float FigureLodDistance = 4f;
+
+    /// <summary>One mesh of the pieces with a sub-mesh per material (in the order of <paramref name="mats"/>).</summary>
+    static Mesh Merge(string name, (Mesh mesh, Material material, Matrix4x4 transform)[] pieces, List<Material> mats, Func<Mesh, Mesh> cut)
+    {
+        var builders = mats.Select(_ => new MeshBuilder()).ToList();
         foreach (var (mesh, mat, m) in pieces)
         {
             int i = mats.IndexOf(mat);
-            if (i < 0) { mats.Add(mat); builders.Add(new MeshBuilder()); i = mats.Count - 1; }
             builders[i].transform = m;
-            builders[i].AddMesh(mesh);
+            builders[i].AddMesh(cut(mesh));
         }
         // Concatenate the per-material builders into one mesh with a sub-mesh each.
         var meshes = builders.Select(b => b.ToMesh()).ToArray();
@@ -49,12 +69,18 @@ public static class Characters
         mesh2.subMeshCount = Math.Max(1, subs.Length);
         for (int s = 0; s < subs.Length; s++) mesh2.SetTriangles(subs[s], s);
         mesh2.RecalculateBounds();
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.AddComponent<MeshFilter>().sharedMesh = mesh2;
-        go.AddComponent<MeshRenderer>().sharedMaterials = mats.ToArray();
-        return go;
+        return mesh2;
+    }
+
+    /// <summary>The cut of a piece seen from afar: the fine and smooth rounds become plain ones.</summary>
+    static Mesh Coarser(Mesh m)
+    {
+        if (m == FineSphere || m == SmoothSphere) return FarSphere;
+        if (m == FineCapsule) return FarCapsule;
+        if (m == PrimitiveMeshes.sphere) return FarSphere;
+        if (m == PrimitiveMeshes.capsule) return FarCapsule;
+        if (m == JointSphere) return FarJoint;
+        return m;
     }
 
     static (Mesh, Material, Matrix4x4) P(Mesh mesh, Material mat, Vector3 at, Vector3? scale = null, Quaternion? rot = null) => (mesh, mat, At(at, scale, rot));
@@ -77,6 +103,13 @@ public static class Characters
     /// <summary>A light capsule for thin legs (a spider's eight), round enough at their width.</summary>
     static Mesh LimbCapsule => limbCapsule.Value;
     static readonly Lazy<Mesh> limbCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 12, 3); m.isReadOnly = true; return m; });
+    /// <summary>The rounds of a figure seen from a few metres off.</summary>
+    static Mesh FarSphere => farSphere.Value;
+    static readonly Lazy<Mesh> farSphere = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 14, 9); m.isReadOnly = true; return m; });
+    static Mesh FarCapsule => farCapsule.Value;
+    static readonly Lazy<Mesh> farCapsule = new(() => { var m = PrimitiveMeshes.Capsule(0.5f, 2f, 10, 3); m.isReadOnly = true; return m; });
+    static Mesh FarJoint => farJoint.Value;
+    static readonly Lazy<Mesh> farJoint = new(() => { var m = PrimitiveMeshes.Sphere(0.5f, 10, 6); m.isReadOnly = true; return m; });
     /// <summary>A unit box with well rounded edges, for shoes and other blocky bits of a figure.</summary>
     static Mesh RoundCube => roundCube.Value;
     static readonly Lazy<Mesh> roundCube = new(() =>

@@ -34,6 +34,16 @@ public sealed class Mesh
     /// <summary>Increments whenever the geometry changes.</summary>
     public int version { get; private set; }
 
+    /// <summary>A coarser cut of the same shape (same sub-meshes, fewer segments) drawn in its place from
+    /// <see cref="lodDistance"/> metres on, where the eye cannot tell them apart. Drawing only: nothing else reads it.</summary>
+    public Mesh lodMesh;
+
+    /// <summary>From how far (metres from the eye to the nearest point of the drawn bounds) <see cref="lodMesh"/> is drawn.</summary>
+    public float lodDistance = 4f;
+
+    /// <summary>The mesh to draw seen from this far: <see cref="lodMesh"/> from <see cref="lodDistance"/> on, else this one.</summary>
+    public Mesh ForDistance(float distance) => lodMesh != null && distance >= lodDistance ? lodMesh : this;
+
     /// <summary>Set for meshes that never change once built (shared primitives).</summary>
     public bool isReadOnly { get; internal set; }
 

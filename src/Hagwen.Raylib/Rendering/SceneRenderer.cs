@@ -80,6 +80,14 @@ public sealed class SceneRenderer : IBackendRenderer
     /// culled to a few thousand triangles: lighting the pixels, not the vertices, is what costs. On by default.
     /// </summary>
     public bool DepthPrePass { get; set; } = true;
+
+    /// <summary>Draw the coarse cut of a mesh that has one (a figure's) beyond its distance. On by default.</summary>
+    public bool DistanceLod { get; set; } = true;
+
+    /// <summary>Whether the figures' fine meshes go through the depth pass too. Off: a figure near the eye is
+    /// tens of thousands of triangles over a small part of the screen, and on a software rasteriser drawing its
+    /// vertices twice costs more (cellar view: 2-3 ms of the drawing thread) than lighting its few hidden pixels.</summary>
+    public bool PrePassFigures { get; set; }
     /// <summary>The quality level the last frame was drawn at.</summary>
     public RenderQuality Quality { get; private set; }
 
@@ -353,6 +361,7 @@ public sealed class SceneRenderer : IBackendRenderer
             foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
             {
                 if (d.cutout) continue;
+                if (d.batch == null && !PrePassFigures && d.mesh.lodMesh != null) continue;
                 flat.SetMatrix(flat.Loc("mvp"), d.model * _viewProj);
                 // Cells cut fine for their baked light lay their depth down uncut, a hair further back, so
                 // the cut surface still passes where it lies (its depth differs by rounding).
@@ -378,7 +387,8 @@ public sealed class SceneRenderer : IBackendRenderer
         if (depthWrites) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         foreach (ref readonly var d in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque))
         {
-            if (d.cutout && !depthWrites) { Rlgl.EnableDepthMask(); depthWrites = true; }
+            bool ownDepth = d.cutout || (DepthPrePass && d.batch == null && !PrePassFigures && d.mesh.lodMesh != null);
+            if (ownDepth != depthWrites && DepthPrePass) { if (ownDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrites = ownDepth; }
             DrawLit(d.mesh, d.subMesh, d.model, d.bounds, d.texture, d.color, d.emission, d.scale, d.offset, false, d.cutout, d.batch);
         }
         Rlgl.EnableDepthMask();
@@ -428,6 +438,9 @@ public sealed class SceneRenderer : IBackendRenderer
         var bounds = mesh.bounds.Transformed(model);
         if (!GeometryUtility.TestPlanesAABB(_planes, bounds)) return;
         if (!_rooms.Shows(bounds)) return;
+        float sqrDist = bounds.SqrDistance(_eye);
+        // a figure a few metres off is drawn with the coarse cut of its mesh
+        if (mesh.lodMesh != null && DistanceLod) mesh = mesh.ForDistance(MathF.Sqrt(sqrDist));
         var mats = r.drawMaterials;
         for (int i = 0; i < mats.Length; i++)
         {
@@ -448,7 +461,7 @@ public sealed class SceneRenderer : IBackendRenderer
             {
                 renderer = r, mesh = mesh, material = m, subMesh = sub, model = model, bounds = bounds,
                 texture = m.mainTexture, color = m.color, emission = m.emissionColor, scale = m.mainTextureScale, offset = m.mainTextureOffset,
-                cutout = cutout, textureKey = m.mainTexture?.id ?? 0, dist = bounds.SqrDistance(_eye),
+                cutout = cutout, textureKey = m.mainTexture?.id ?? 0, dist = sqrDist,
             });
         }
     }
