@@ -14,9 +14,9 @@ public class PlayerBotTests
     public static TheoryData<int, int, int> Games => new()
     {
         // seed, level ("DiffData"), placement set
-        { 1035, 1, 1 },
+        { 1036, 1, 2 },
         { 1156, 1, 3 },
-        { 1005, 1, 5 },
+        { 1056, 1, 5 },
     };
 
     [Theory]
