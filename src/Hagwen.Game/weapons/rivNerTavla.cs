@@ -24,10 +24,16 @@ public class rivNerTavla : MonoBehaviour, IPointerClickHandler
         BringDown();
     }
 
+    /// <summary>It has come off the wall; it comes down once. Lying on the floor it has lost its frame's collider,
+    /// so letting it go again would drop it through the floor.</summary>
+    public bool CameDown { get; private set; }
+
     private void BringDown()
     {
+        if (CameDown) return;
         var body = GetComponent<Rigidbody>();
         if (body == null) return;
+        CameDown = true;
         body.isKinematic = false;
         if (UseForce) body.AddRelativeForce(Vector3.UnitZ * 150f, ForceMode.Acceleration);
     }
