@@ -11,11 +11,12 @@ public static class BotBench
     /// <summary>
     /// 50 seeded games (placement sets 1 … 5, ten seeds each) on Easy, or the level given with --level (0 Normal,
     /// 1 Easy, 2 Hard, 3 Extreme): the escape rate, the median game time to escape and the captures.
-    /// Options: --level N, --games N (per placement set), --threads N, --verbose.
+    /// Options: --level N, --games N (per placement set), --threads N, --verbose; --seed S --set N plays that one game.
     /// </summary>
     public static int QuickEscape(string[] args)
     {
         int level = 1, perSet = 10, threads = 3;
+        int oneSeed = -1, oneSet = 1;
         bool verbose = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -25,11 +26,14 @@ public static class BotBench
                 case "--games" when i + 1 < args.Length: perSet = int.Parse(args[++i]); break;
                 case "--threads" when i + 1 < args.Length: threads = int.Parse(args[++i]); break;
                 case "--verbose": verbose = true; break;
+                case "--seed" when i + 1 < args.Length: oneSeed = int.Parse(args[++i]); break;
+                case "--set" when i + 1 < args.Length: oneSet = int.Parse(args[++i]); break;
             }
         }
         var games = new List<(int seed, int set)>();
         for (int set = 1; set <= 5; set++)
             for (int k = 0; k < perSet; k++) games.Add((1000 + 17 * k + set, set));
+        if (oneSeed >= 0) { games.Clear(); games.Add((oneSeed, oneSet)); }
         var results = new (bool escaped, float time, int captures, int day, string last)[games.Count];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Parallel.For(0, games.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) }, i =>

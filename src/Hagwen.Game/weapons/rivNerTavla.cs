@@ -24,10 +24,16 @@ public class rivNerTavla : MonoBehaviour, IPointerClickHandler
         BringDown();
     }
 
+    /// <summary>It has come off the wall. It comes down once: while it falls a touch still pushes it, but once it has
+    /// settled on the floor (held still, its frame's collider gone) letting it go again would drop it through the floor.</summary>
+    public bool CameDown { get; private set; }
+
     private void BringDown()
     {
         var body = GetComponent<Rigidbody>();
         if (body == null) return;
+        if (CameDown && body.isKinematic) return;
+        CameDown = true;
         body.isKinematic = false;
         if (UseForce) body.AddRelativeForce(Vector3.UnitZ * 150f, ForceMode.Acceleration);
     }

@@ -51,4 +51,45 @@ public class FallingPictureTests
         Assert.NotNull(marker);
         Assert.True(g.H.Call(() => Vector3.Distance(marker.transform.position, landed)) < 0.6f, "the grandmother was not called to where it fell");
     }
+
+    /// <summary>
+    /// Once down it stays down: the player (or a dart) coming into its reach again does not bring it down a second
+    /// time. Before, a second time let it go without its frame, so it dropped through the floor, came back at the
+    /// reset point in the hall and dropped again every few seconds, calling the grandmother there each time and
+    /// holding her at the foot of the stairs for good.
+    /// </summary>
+    [Fact]
+    public void ThePictureThatCameDownStaysWhereItLiesAndQuiet()
+    {
+        using var g = new ArmedGame();
+        var picture = g.H.Game.Object("RivNerTavla");
+        var body = picture.GetComponent<Rigidbody>();
+        var down = picture.GetComponent<rivNerTavla>();
+        var crash = picture.GetComponentInChildren<objectsFallFloorTavla>();
+        g.H.PlacePlayer(new Vector3(-2.4f, HouseDesign.Upper + 0.05f, -2.4f));
+        Assert.True(g.H.RunUntil(() => crash.touchGround, 4f), "it never came down");
+        g.H.PlacePlayer(g.H.Find("Nav13").position);
+        g.H.Run(7f); // it settles where it lies
+        Assert.True(body.isKinematic, "it did not settle");
+        var lying = g.H.Call(() => picture.transform.position);
+
+        // where it fell its reach may lie in the floor: the player steps into it as the trigger tells it
+        var feet = g.H.Call(() => GameObject.Find("Player").GetComponent<Collider>());
+        g.H.Call(() =>
+        {
+            g.Ai.hagwenHearObject = false;
+            while (GameObject.Find(NoiseMarkers.Hagwen) is { } old) EngineObject.DestroyImmediate(old);
+        });
+        for (int pass = 0; pass < 2; pass++)
+        {
+            g.H.Call(() => down.OnTriggerEnter(feet));
+            g.H.Run(3f);
+        }
+        g.H.Run(6f);
+        Assert.True(body.isKinematic, "it came down again");
+        var now = g.H.Call(() => picture.transform.position);
+        Assert.True(Vector3.Distance(now, lying) < 0.05f, $"it moved from {lying} to {now}");
+        Assert.False(g.Ai.hagwenHearObject, "the picture on the floor keeps calling the grandmother");
+        Assert.Null(g.H.Call(() => GameObject.Find(NoiseMarkers.Hagwen)));
+    }
 }
