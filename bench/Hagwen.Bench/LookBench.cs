@@ -19,7 +19,7 @@ namespace Hagwen.Bench;
 /// Options: --seconds S (per view and level, default 3, cut into --rounds N taken in turn, default 3),
 /// --width W --height H (default 960 x 540), --out DIR, --only NAME[,NAME] (pictures), --levels 0,1,2,
 /// --pixel-lights N[,N] (lamps lit per pixel instead of the level's own; several are measured in turn),
-/// --no-lod (figures always drawn with their fine meshes).
+/// --no-lod (figures always drawn with their fine meshes), --prepass-figures (near figures go through the depth pre-pass too).
 /// </summary>
 public static class LookBench
 {
@@ -44,7 +44,7 @@ public static class LookBench
         int[] levels = [0, 1, 2];
         int[] pixelLights = [0];
         int rounds = 3;
-        bool lod = true;
+        bool lod = true, prePassFigures = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -57,6 +57,7 @@ public static class LookBench
                 case "--pixel-lights" when i + 1 < args.Length: pixelLights = args[++i].Split(',').Select(int.Parse).ToArray(); break;
                 case "--rounds" when i + 1 < args.Length: rounds = Math.Max(1, int.Parse(args[++i])); break;
                 case "--no-lod": lod = false; break;
+                case "--prepass-figures": prePassFigures = true; break;
                 case "--levels" when i + 1 < args.Length: levels = args[++i].Split(',').Select(int.Parse).ToArray(); break;
             }
         }
@@ -87,7 +88,7 @@ public static class LookBench
             cam.fieldOfView = 60f;
         }
         using (host.Enter()) PrintFigureTriangles();
-        var renderer = new SceneRenderer { DistanceLod = lod, PrePassFigures = Environment.GetEnvironmentVariable("HAGWEN_PREPASS_FIGURES") == "1" };
+        var renderer = new SceneRenderer { DistanceLod = lod, PrePassFigures = prePassFigures };
         Console.WriteLine($"OpenGL backend: {Rlgl.GetVersion()}, {width}x{height}");
         double lowWorst = double.MaxValue;
         try

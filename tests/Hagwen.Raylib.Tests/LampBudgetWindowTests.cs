@@ -35,17 +35,9 @@ public class LampBudgetWindowTests
 
     static World RingOfLamps(int quality, out Camera cam)
     {
-        var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 }) { QualityLevel = quality };
+        var world = DarkRoom.FromAbove(quality, 70f, 7f, out cam);
         using (world.Enter())
         {
-            world.GetSystem<RenderEnvironment>().ambientLight = EColor.black;
-            var go = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam = go.AddComponent<Camera>();
-            cam.clearFlags = CameraClearFlags.SolidColor;
-            cam.backgroundColor = EColor.black;
-            cam.fieldOfView = 70f;
-            go.transform.position = new Vector3(0, 7f, -0.5f);
-            go.transform.LookAt(Vector3.Zero);
             var grey = new Hagwen.Engine.Material { color = new EColor(0.8f, 0.8f, 0.8f) };
             for (int x = -4; x < 4; x++)
                 for (int z = -4; z < 4; z++)

@@ -29,18 +29,9 @@ public class QualityWindowTests
     static (float open, float block, float box) Render(int quality)
     {
         string png = Path.Combine(Path.GetTempPath(), $"hagwen-quality-{quality}-{Environment.ProcessId}.png");
-        var world = new World(new WorldOptions { Log = new MemoryLogSink(), Seed = 1 }) { QualityLevel = quality };
-        Camera cam;
+        var world = DarkRoom.FromAbove(quality, 60f, 8f, out var cam);
         using (world.Enter())
         {
-            world.GetSystem<RenderEnvironment>().ambientLight = EColor.black;
-            var go = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam = go.AddComponent<Camera>();
-            cam.clearFlags = CameraClearFlags.SolidColor;
-            cam.backgroundColor = EColor.black;
-            cam.fieldOfView = 60f;
-            go.transform.position = new Vector3(0, 8f, -0.5f);
-            go.transform.LookAt(Vector3.Zero);
             var grey = new Hagwen.Engine.Material { color = new EColor(0.9f, 0.9f, 0.9f) };
             void Box(string name, Vector3 at, Vector3 size, bool isStatic)
             {
